@@ -1,0 +1,69 @@
+namespace Engine.Headless;
+
+/// <summary>One recorded draw call.</summary>
+public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCount, PixelRect? Clip, QuadVertex FirstVertex);
+
+/// <summary>A graphics backend without a device: textures keep their pixels in memory and every draw
+/// call is recorded for tests to inspect.</summary>
+public sealed class HeadlessGraphics : IGraphicsBackend
+{
+    private readonly List<RecordedDraw> _frame = new();
+
+    /// <summary>Draw calls of the last completed frame.</summary>
+    public IReadOnlyList<RecordedDraw> LastFrame { get; private set; } = [];
+
+    public int FramesDrawn { get; private set; }
+    public int TexturesCreated { get; private set; }
+
+    public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        TexturesCreated++;
+        return new MemoryTexture(width, height, rgba);
+    }
+
+    public void UpdateTexture(ITextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not MemoryTexture memory) throw new ArgumentException("Not a headless texture.", nameof(texture));
+        for (int row = 0; row < height; row++)
+            rgba.Slice(row * width * 4, width * 4).CopyTo(memory.Pixels.AsSpan(((y + row) * memory.Width + x) * 4));
+    }
+
+    public IRenderTargetHandle CreateRenderTarget(int width, int height) => new MemoryTarget(width, height);
+
+    public void BeginFrame(IRenderTargetHandle? target, Color clear) => _frame.Clear();
+
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
+        _frame.Add(new RecordedDraw(texture, vertices.Length / 4, clip, vertices.Length > 0 ? vertices[0] : default));
+
+    public void EndFrame()
+    {
+        LastFrame = _frame.ToArray();
+        FramesDrawn++;
+    }
+
+    /// <summary>Headless frames have no pixels: a blank image of the target's size.</summary>
+    public ImageData ReadPixels(IRenderTargetHandle? target) => new(target?.Width ?? 1, target?.Height ?? 1);
+
+    internal sealed class MemoryTexture : ITextureHandle
+    {
+        public MemoryTexture(int width, int height, ReadOnlySpan<byte> rgba)
+        {
+            Width = width;
+            Height = height;
+            Pixels = rgba.Length == width * height * 4 ? rgba.ToArray() : new byte[width * height * 4];
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+        public byte[] Pixels { get; }
+        public void Dispose() { }
+    }
+
+    private sealed class MemoryTarget(int width, int height) : IRenderTargetHandle
+    {
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public ITextureHandle Texture { get; } = new MemoryTexture(width, height, default);
+        public void Dispose() { }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Engine;
+
+/// <summary>Draws a stage: canvases that sort on their own in order of sorting order (ties in hierarchy
+/// order), each canvas's subtree in hierarchy order, with canvas-group alpha and subtree scopes.</summary>
+internal sealed class DrawPass
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<ISubtreeDrawScope> _scopes = new();
+
+    public DrawContext Context { get; } = new();
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public void Draw(Stage stage, IGraphicsBackend graphics, IRenderTargetHandle? target)
+    {
+        Context.Begin(graphics, stage.Screen);
+        graphics.BeginFrame(target, ClearColor);
+        _canvases.Clear();
+        CollectCanvases(stage.Root);
+        // List.Sort is unstable; the hierarchy index keeps ties in order.
+        var ordered = _canvases.Select((canvas, index) => (canvas, index))
+            .OrderBy(x => x.canvas.SortingOrder).ThenBy(x => x.index);
+        foreach (var (canvas, _) in ordered)
+        {
+            Context.Alpha = GroupAlphaAbove(canvas.Node);
+            if (Context.Alpha > 0f) DrawNode(canvas.Node, canvas);
+        }
+        Context.Flush();
+        graphics.EndFrame();
+    }
+
+    private void CollectCanvases(Node node)
+    {
+        if (!node.IsLive) return;
+        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, SortsOnItsOwn: true } canvas) _canvases.Add(canvas);
+        foreach (var child in node.Children) CollectCanvases(child);
+    }
+
+    private void DrawNode(Node node, Canvas current)
+    {
+        if (!node.IsLive) return;
+        float alphaBefore = Context.Alpha;
+        int scopesBefore = _scopes.Count;
+        foreach (var behaviour in node.Behaviours)
+        {
+            if (!behaviour.IsActiveAndEnabled) continue;
+            switch (behaviour)
+            {
+                case Canvas canvas when canvas != current && canvas.SortsOnItsOwn:
+                    Context.Alpha = alphaBefore;
+                    return; // drawn in its own turn
+                case CanvasGroup group:
+                    Context.Alpha = group.IgnoreParentGroups ? group.Alpha : Context.Alpha * group.Alpha;
+                    break;
+            }
+        }
+        if (Context.Alpha > 0f)
+        {
+            foreach (var behaviour in node.Behaviours)
+            {
+                if (!behaviour.IsActiveAndEnabled) continue;
+                if (behaviour is ISubtreeDrawScope scope)
+                {
+                    scope.BeginSubtree(Context);
+                    _scopes.Add(scope);
+                }
+                if (behaviour is Graphic graphic)
+                {
+                    try { graphic.Draw(Context); }
+                    catch (Exception ex) { EngineLog.Exception(ex, $"Drawing {graphic.GetType().Name} on '{node.Name}' failed"); }
+                }
+            }
+            foreach (var child in node.Children) DrawNode(child, current);
+            for (int i = _scopes.Count - 1; i >= scopesBefore; i--) _scopes[i].EndSubtree(Context);
+            _scopes.RemoveRange(scopesBefore, _scopes.Count - scopesBefore);
+        }
+        Context.Alpha = alphaBefore;
+    }
+
+    /// <summary>The alpha the groups above a nested canvas give it.</summary>
+    private static float GroupAlphaAbove(Node node)
+    {
+        float alpha = 1f;
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.GetBehaviour<CanvasGroup>() is not { IsActiveAndEnabled: true } group) continue;
+            alpha *= group.Alpha;
+            if (group.IgnoreParentGroups) break;
+        }
+        return alpha;
+    }
+}

@@ -1,0 +1,138 @@
+namespace Engine;
+
+/// <summary>One running scene world and its frame loop. A frame runs: input, starts, updates, routines,
+/// main-thread work, late updates, canvas fitting, drawing, end-of-frame routines, destruction.</summary>
+public sealed class Stage : IDisposable
+{
+    private static readonly AsyncLocal<Stage?> s_current = new();
+    private static Stage? s_lastCreated;
+    private readonly DrawPass _drawPass = new();
+    private readonly List<Canvas> _canvasScratch = new();
+    private bool _quitting;
+
+    public Stage(IBackend backend, AppPaths paths)
+    {
+        Backend = backend;
+        Paths = paths;
+        Root = new Node("Root") { OwnStage = this };
+        Root.SetStageRoot(this);
+        Builtin = new BuiltinResources(Path.Combine(paths.PackageFolder, "Builtin"));
+        Store = new PlayerStore(Path.Combine(paths.DataFolder, "player.json"));
+        Screen.Resize(backend.Window.Width, backend.Window.Height);
+        MakeCurrent();
+        Dispatcher.BindToCurrentThread();
+    }
+
+    /// <summary>The stage of the running flow (set by the most recent constructor or <see cref="MakeCurrent"/>).</summary>
+    public static Stage? Current => s_current.Value ?? s_lastCreated;
+
+    public IBackend Backend { get; }
+    public AppPaths Paths { get; }
+    public Node Root { get; }
+    public FrameTime Time { get; } = new();
+    public Input Input { get; } = new();
+    public ScreenSpace Screen { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; } = new();
+    public Lifecycle Lifecycle { get; } = new();
+    public BuiltinResources Builtin { get; }
+    public PlayerStore Store { get; }
+    public IRandom Random { get; set; } = new SeededRandom();
+
+    /// <summary>Quads and draw calls of the last frame drawn.</summary>
+    public DrawContext LastDraw => _drawPass.Context;
+
+    public Color ClearColor { get => _drawPass.ClearColor; set => _drawPass.ClearColor = value; }
+
+    /// <summary>Set by <see cref="Quit"/>; the frame loop stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void MakeCurrent()
+    {
+        s_current.Value = this;
+        s_lastCreated = this;
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Tick()
+    {
+        Time.Advance();
+        if (Screen.Resize(Backend.Window.Width, Backend.Window.Height)) Root.MarkDirty();
+        Input.Poll(Backend.Input, Screen.Height);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Lifecycle.RunRoutines(Time, endOfFrame: false);
+        Dispatcher.Pump();
+        Lifecycle.RunLateUpdates();
+        Backend.Audio.Update();
+        FitRootCanvases();
+        _drawPass.Draw(this, Backend.Graphics, null);
+        Lifecycle.RunRoutines(Time, endOfFrame: true);
+        Lifecycle.RunDestroys();
+    }
+
+    /// <summary>Draws the scene as it stands into an off-screen target (screenshots).</summary>
+    public void DrawTo(IRenderTargetHandle target) => _drawPass.Draw(this, Backend.Graphics, target);
+
+    /// <summary>Tells every running behaviour the application was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        Backend.Audio.SetPaused(paused);
+        Lifecycle.Broadcast(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+    }
+
+    /// <summary>Asks the loop to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs quit hooks, destroys the scene and saves the player store; safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        Lifecycle.Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
+        foreach (var child in Root.Children.ToArray()) child.Destroy();
+        Lifecycle.RunDestroys();
+        Store.Save();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (s_current.Value == this) s_current.Value = null;
+        if (s_lastCreated == this) s_lastCreated = null;
+    }
+
+    private void FitRootCanvases()
+    {
+        _canvasScratch.Clear();
+        foreach (var child in Root.Children) CollectRootCanvases(child);
+        foreach (var canvas in _canvasScratch) canvas.FitToScreen();
+    }
+
+    private void CollectRootCanvases(Node node)
+    {
+        if (!node.IsLive) return;
+        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        {
+            _canvasScratch.Add(canvas);
+            return;
+        }
+        foreach (var child in node.Children) CollectRootCanvases(child);
+    }
+}
+
+public static class HeadlessStage
+{
+    /// <summary>A stage on the headless backend with a fixed frame step of 1/60 s and its data in a
+    /// fresh temporary folder (or <paramref name="dataFolder"/>).</summary>
+    public static Stage Create(int width = 1080, int height = 1920, string? dataFolder = null)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "krq-stage-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(dataFolder, Path.Combine(dataFolder, "cache"), AppPaths.FindPackageFolder());
+        var stage = new Stage(new Headless.HeadlessBackend(width, height), paths);
+        stage.Time.FixedStep = 1f / 60f;
+        stage.Random = new SeededRandom(1);
+        return stage;
+    }
+
+    public static Headless.HeadlessBackend Headless(this Stage stage) => (Headless.HeadlessBackend)stage.Backend;
+}
