@@ -1,0 +1,23 @@
+using Engine;
+
+namespace App.Scenes;
+
+/// <summary>Something the program can show: it builds its nodes under the stage root.</summary>
+public interface IScene
+{
+    /// <summary>The name given to --scene.</summary>
+    string Name { get; }
+
+    void Build(Stage stage);
+}
+
+/// <summary>Every scene the program knows, the first one being the default.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<IScene> All { get; } =
+    [
+        new HeadlessDemoScene(),
+    ];
+
+    public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}
