@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>A glyph placed in an atlas page: the page texture, its pixel region and the raster metrics.</summary>
+public readonly record struct AtlasGlyph(Texture Page, TextureRegion Region, float BearingX, float BearingY, int PixelSize);
+
+/// <summary>Rasterises glyphs on first use into white-on-transparent pages packed in shelves, adding a
+/// page when one is full, so only the characters actually drawn take space.</summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    public const int PageSize = 1024;
+    private const int Padding = 1;
+
+    private readonly IGraphicsBackend _graphics;
+    private readonly Font _font;
+    private readonly Dictionary<(int Face, int Codepoint, int Size), AtlasGlyph?> _glyphs = new();
+    private readonly List<Texture> _pages = new();
+    private int _shelfX, _shelfY, _shelfHeight;
+
+    internal GlyphAtlas(IGraphicsBackend graphics, Font font)
+    {
+        _graphics = graphics;
+        _font = font;
+    }
+
+    public IReadOnlyList<Texture> Pages => _pages;
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>The atlas entry for a codepoint at a pixel size, or null for an empty glyph (a space).</summary>
+    public AtlasGlyph? Get(int codepoint, int pixelSize)
+    {
+        int face = Math.Max(_font.FaceFor(codepoint), 0);
+        var key = (face, codepoint, pixelSize);
+        if (_glyphs.TryGetValue(key, out var cached)) return cached;
+        var entry = Rasterize(_font.Faces[face], codepoint, pixelSize);
+        _glyphs[key] = entry;
+        return entry;
+    }
+
+    private AtlasGlyph? Rasterize(IFontFace face, int codepoint, int pixelSize)
+    {
+        var metrics = face.GetGlyph(codepoint, pixelSize);
+        var bitmap = face.Rasterize(codepoint, pixelSize);
+        if (bitmap.Width == 0 || bitmap.Height == 0) return null;
+        int w = Math.Min(bitmap.Width, PageSize - 2 * Padding), h = Math.Min(bitmap.Height, PageSize - 2 * Padding);
+        var page = Reserve(w, h, out int x, out int y);
+        var rgba = new byte[w * h * 4];
+        for (int row = 0; row < h; row++)
+        for (int col = 0; col < w; col++)
+        {
+            int o = (row * w + col) * 4;
+            rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
+            rgba[o + 3] = bitmap.Alpha[row * bitmap.Width + col];
+        }
+        _graphics.UpdateTexture(page.Handle, x, y, w, h, rgba);
+        return new AtlasGlyph(page, new TextureRegion(x, y, w, h), metrics.BearingX, metrics.BearingY, pixelSize);
+    }
+
+    private Texture Reserve(int w, int h, out int x, out int y)
+    {
+        if (_pages.Count == 0) AddPage();
+        if (_shelfX + w + Padding > PageSize)
+        {
+            _shelfY += _shelfHeight + Padding;
+            _shelfX = Padding;
+            _shelfHeight = 0;
+        }
+        if (_shelfY + h + Padding > PageSize) AddPage();
+        x = _shelfX;
+        y = _shelfY;
+        _shelfX += w + Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return _pages[^1];
+    }
+
+    private void AddPage()
+    {
+        var handle = _graphics.CreateTexture(PageSize, PageSize, new byte[PageSize * PageSize * 4]);
+        _pages.Add(new Texture(handle, $"{_font.Name} glyphs {_pages.Count}"));
+        _shelfX = _shelfY = Padding;
+        _shelfHeight = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _glyphs.Clear();
+    }
+}
