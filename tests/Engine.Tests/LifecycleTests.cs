@@ -63,3 +63,63 @@ public class LifecycleTests
         Assert.False(((Node?)parent).IsAlive());
     }
 }
+
+public class LifecycleOrderTests
+{
+    private static (Stage Stage, Node Node, Probe Probe) Live()
+    {
+        var stage = HeadlessStage.Create();
+        var node = new Node("n");
+        node.SetParent(stage.Root);
+        var probe = node.AddBehaviour<Probe>();
+        return (stage, node, probe);
+    }
+
+    [Fact]
+    public void Start_runs_once_before_the_first_update_and_a_behaviour_added_in_update_starts_next_frame()
+    {
+        var (stage, node, probe) = Live();
+        using var _ = stage;
+        Probe? late = null;
+        probe.OnUpdate = () => late ??= node.AddBehaviour<Probe>();
+        stage.Tick();
+        Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.Update"], probe.Journal);
+        Assert.Equal(["p.Awake", "p.OnEnable"], late!.Journal);
+        stage.Tick();
+        Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.Update"], late.Journal);
+        Assert.Equal(1, probe.Journal.Count(j => j == "p.Start"));
+    }
+
+    [Theory]
+    [InlineData("deactivate node", new[] { "p.OnDisable" })]
+    [InlineData("disable behaviour", new[] { "p.OnDisable" })]
+    [InlineData("detach from stage", new[] { "p.OnDisable" })]
+    [InlineData("deactivate then activate", new[] { "p.OnDisable", "p.OnEnable" })]
+    public void Transitions_run_enable_and_disable_hooks(string action, string[] expected)
+    {
+        var (stage, node, probe) = Live();
+        using var _ = stage;
+        stage.Tick();
+        probe.Journal.Clear();
+        switch (action)
+        {
+            case "deactivate node": node.SetActive(false); break;
+            case "disable behaviour": probe.Enabled = false; break;
+            case "detach from stage": node.SetParent(null); break;
+            case "deactivate then activate": node.SetActive(false); node.SetActive(true); break;
+        }
+        Assert.Equal(expected, probe.Journal);
+    }
+
+    [Fact]
+    public void An_exception_in_one_update_is_logged_and_the_others_still_run()
+    {
+        var (stage, node, probe) = Live();
+        using var _ = stage;
+        var second = node.AddBehaviour<Probe>();
+        second.Tag = "q";
+        probe.OnUpdate = () => throw new InvalidOperationException("boom");
+        stage.Tick();
+        Assert.Contains("q.Update", second.Journal);
+    }
+}

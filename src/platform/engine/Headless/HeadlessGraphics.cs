@@ -8,9 +8,13 @@ public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCoun
 public sealed class HeadlessGraphics : IGraphicsBackend
 {
     private readonly List<RecordedDraw> _frame = new();
+    private readonly List<QuadVertex> _quads = new();
 
     /// <summary>Draw calls of the last completed frame.</summary>
     public IReadOnlyList<RecordedDraw> LastFrame { get; private set; } = [];
+
+    /// <summary>The top-left vertex of every quad of the last completed frame, in drawing order.</summary>
+    public IReadOnlyList<QuadVertex> LastFrameQuads { get; private set; } = [];
 
     public int FramesDrawn { get; private set; }
     public int TexturesCreated { get; private set; }
@@ -30,14 +34,22 @@ public sealed class HeadlessGraphics : IGraphicsBackend
 
     public IRenderTargetHandle CreateRenderTarget(int width, int height) => new MemoryTarget(width, height);
 
-    public void BeginFrame(IRenderTargetHandle? target, Color clear) => _frame.Clear();
+    public void BeginFrame(IRenderTargetHandle? target, Color clear)
+    {
+        _frame.Clear();
+        _quads.Clear();
+    }
 
-    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip)
+    {
         _frame.Add(new RecordedDraw(texture, vertices.Length / 4, clip, vertices.Length > 0 ? vertices[0] : default));
+        for (int i = 0; i + 3 < vertices.Length; i += 4) _quads.Add(vertices[i]);
+    }
 
     public void EndFrame()
     {
         LastFrame = _frame.ToArray();
+        LastFrameQuads = _quads.ToArray();
         FramesDrawn++;
     }
 

@@ -76,6 +76,8 @@ public abstract class Behaviour : EngineObject
         else Node?.DestroyBehaviourNow(this);
     }
 
+    internal Behaviour ShallowCopy() => (Behaviour)MemberwiseClone();
+
     internal void ResetLifecycleState()
     {
         Awoken = EnableCalled = Started = DestroyPending = false;

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Implemented by objects held in behaviour fields that must be copied, not shared, when a
+/// node tree is instantiated (for example an event with its own listeners).</summary>
+public interface ICloneOnInstantiate
+{
+    object CloneForInstance();
+}
+
+public sealed partial class Node
+{
+    /// <summary>Copies a node tree with its behaviours and places the copy under <paramref name="parent"/>.
+    /// Behaviour fields are copied; references to nodes and behaviours inside the template point to their
+    /// copies, collections are copied, delegates are not carried over.</summary>
+    public static Node Instantiate(Node template, Node? parent = null)
+    {
+        if (template.IsGone) throw new InvalidOperationException($"Cannot instantiate destroyed {template}.");
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copy = template.CloneTree(map);
+        foreach (var clone in map.Values)
+            if (clone is Behaviour behaviour) FieldRemapper.Remap(behaviour, map);
+        copy.SetParent(parent);
+        return copy;
+    }
+
+    private Node CloneTree(Dictionary<EngineObject, EngineObject> map)
+    {
+        var copy = new Node(Name)
+        {
+            _activeSelf = _activeSelf,
+            _anchorMin = _anchorMin,
+            _anchorMax = _anchorMax,
+            _pivot = _pivot,
+            _anchoredPosition = _anchoredPosition,
+            _sizeDelta = _sizeDelta,
+            _localZ = _localZ,
+            _localRotation = _localRotation,
+            _localScale = _localScale,
+            _eulerHint = _eulerHint,
+        };
+        map[this] = copy;
+        foreach (var behaviour in _behaviours)
+        {
+            if (behaviour.IsGone) continue;
+            var clone = behaviour.ShallowCopy();
+            clone.ResetLifecycleState();
+            clone.Node = copy;
+            copy._behaviours.Add(clone);
+            map[behaviour] = clone;
+        }
+        foreach (var child in _children)
+        {
+            if (child.IsGone) continue;
+            var childCopy = child.CloneTree(map);
+            childCopy.Parent = copy;
+            copy._children.Add(childCopy);
+        }
+        return copy;
+    }
+}
+
+/// <summary>Rewrites the copied fields of a behaviour after a tree copy.</summary>
+internal static class FieldRemapper
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+
+    public static void Remap(Behaviour behaviour, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in FieldsOf(behaviour.GetType()))
+        {
+            var value = field.GetValue(behaviour);
+            if (value is null) continue;
+            field.SetValue(behaviour, Copy(value, field.FieldType, map));
+        }
+    }
+
+    private static object? Copy(object value, Type declared, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case EngineObject obj:
+                return map.TryGetValue(obj, out var mapped) ? mapped : obj;
+            case Delegate:
+                return null;
+            case ICloneOnInstantiate cloneable:
+                return cloneable.CloneForInstance();
+            case string:
+                return value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                for (int i = 0; i < copy.Length; i++)
+                    if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
+                return copy;
+            }
+            case IDictionary or IEnumerable when IsCopyableCollection(value.GetType()):
+                return Activator.CreateInstance(value.GetType(), value);
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsCopyableCollection(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() is var d &&
+        (d == typeof(Dictionary<,>) || d == typeof(HashSet<>) || d == typeof(Queue<>) || d == typeof(Stack<>));
+
+    /// <summary>Reference-typed instance fields of the behaviour's own classes (the engine base excluded).</summary>
+    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Behaviour); current = current.BaseType)
+            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
+        return fields.ToArray();
+    });
+}
