@@ -17,10 +17,8 @@ internal sealed class DrawPass
         graphics.BeginFrame(target, ClearColor);
         _canvases.Clear();
         CollectCanvases(stage.Root);
-        // List.Sort is unstable; the hierarchy index keeps ties in order.
-        var ordered = _canvases.Select((canvas, index) => (canvas, index))
-            .OrderBy(x => x.canvas.SortingOrder).ThenBy(x => x.index);
-        foreach (var (canvas, _) in ordered)
+        SortBySortingOrder(_canvases);
+        foreach (var canvas in _canvases)
         {
             Context.Alpha = GroupAlphaAbove(canvas.Node);
             if (Context.Alpha > 0f) DrawNode(canvas.Node, canvas);
@@ -29,11 +27,27 @@ internal sealed class DrawPass
         graphics.EndFrame();
     }
 
+    /// <summary>Stable insertion sort: ties keep hierarchy order, and the list is short.</summary>
+    private static void SortBySortingOrder(List<Canvas> canvases)
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+
     private void CollectCanvases(Node node)
     {
         if (!node.IsLive) return;
         if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, SortsOnItsOwn: true } canvas) _canvases.Add(canvas);
-        foreach (var child in node.Children) CollectCanvases(child);
+        foreach (var child in node.ChildList) CollectCanvases(child);
     }
 
     private void DrawNode(Node node, Canvas current)
@@ -41,7 +55,7 @@ internal sealed class DrawPass
         if (!node.IsLive) return;
         float alphaBefore = Context.Alpha;
         int scopesBefore = _scopes.Count;
-        foreach (var behaviour in node.Behaviours)
+        foreach (var behaviour in node.BehaviourList)
         {
             if (!behaviour.IsActiveAndEnabled) continue;
             switch (behaviour)
@@ -56,7 +70,7 @@ internal sealed class DrawPass
         }
         if (Context.Alpha > 0f)
         {
-            foreach (var behaviour in node.Behaviours)
+            foreach (var behaviour in node.BehaviourList)
             {
                 if (!behaviour.IsActiveAndEnabled) continue;
                 if (behaviour is ISubtreeDrawScope scope)
@@ -70,7 +84,7 @@ internal sealed class DrawPass
                     catch (Exception ex) { EngineLog.Exception(ex, $"Drawing {graphic.GetType().Name} on '{node.Name}' failed"); }
                 }
             }
-            foreach (var child in node.Children) DrawNode(child, current);
+            foreach (var child in node.ChildList) DrawNode(child, current);
             for (int i = _scopes.Count - 1; i >= scopesBefore; i--) _scopes[i].EndSubtree(Context);
             _scopes.RemoveRange(scopesBefore, _scopes.Count - scopesBefore);
         }

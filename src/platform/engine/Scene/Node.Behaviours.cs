@@ -6,6 +6,8 @@ public sealed partial class Node
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    internal List<Behaviour> BehaviourList => _behaviours;
+
     /// <summary>Attaches a new behaviour; on a live node it is awoken and enabled at once.</summary>
     public T AddBehaviour<T>() where T : Behaviour, new() => (T)Attach(new T());
 

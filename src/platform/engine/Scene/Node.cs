@@ -17,6 +17,9 @@ public sealed partial class Node : EngineObject
 
     public IReadOnlyList<Node> Children => _children;
 
+    /// <summary>The children as a list, for allocation-free iteration inside the engine.</summary>
+    internal List<Node> ChildList => _children;
+
     /// <summary>The stage this node belongs to, or null while it is not under a stage root.</summary>
     public Stage? Stage { get; private set; }
 

@@ -104,7 +104,7 @@ public sealed class Stage : IDisposable
     private void FitRootCanvases()
     {
         _canvasScratch.Clear();
-        foreach (var child in Root.Children) CollectRootCanvases(child);
+        foreach (var child in Root.ChildList) CollectRootCanvases(child);
         foreach (var canvas in _canvasScratch) canvas.FitToScreen();
     }
 
@@ -116,7 +116,7 @@ public sealed class Stage : IDisposable
             _canvasScratch.Add(canvas);
             return;
         }
-        foreach (var child in node.Children) CollectRootCanvases(child);
+        foreach (var child in node.ChildList) CollectRootCanvases(child);
     }
 }
 
