@@ -49,17 +49,7 @@ public sealed class CityScene : Scene
         Above(c, t);
         using (var water = Draw.Vertical(new SKRect(0, _horizon, 0, Height), Colors.Darker(_sky[2], 0.4f), Colors.Darker(_sky[0], 0.5f)))
             c.DrawRect(0, _horizon, Width, Height - _horizon, water);
-        c.Save();
-        c.ClipRect(new SKRect(0, _horizon, Width, Height));
-        c.Translate(0, 2 * _horizon);
-        c.Scale(1, -1);
-        using (var layer = new SKPaint { Color = SKColors.White.WithAlpha(110), ImageFilter = SKImageFilter.CreateBlur(4, 10) })
-        {
-            c.SaveLayer(layer);
-            Above(c, t);
-            c.Restore();
-        }
-        c.Restore();
+        Reflect(c, _horizon, 110, 4, 10, () => Above(c, t));
         using var ripple = Draw.Stroke(_window.WithAlpha(60), 2.5f);
         for (int i = 0; i < 30; i++)
         {

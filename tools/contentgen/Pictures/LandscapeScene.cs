@@ -73,19 +73,11 @@ public sealed class LandscapeScene : Scene
     {
         using (var water = Draw.Vertical(new SKRect(0, _horizon, 0, Height), Colors.Mix(_sky[2], _sky[1], 0.4f), Colors.Darker(_sky[0], 0.35f)))
             c.DrawRect(0, _horizon, Width, Height - _horizon, water);
-        // The mirror image: the scene above the horizon, flipped, faded and softened.
-        c.Save();
-        c.ClipRect(new SKRect(0, _horizon, Width, Height));
-        c.Translate(0, 2 * _horizon);
-        c.Scale(1, -1);
-        using (var layer = new SKPaint { Color = SKColors.White.WithAlpha(95), ImageFilter = SKImageFilter.CreateBlur(3, 6) })
+        Reflect(c, _horizon, 95, 3, 6, () =>
         {
-            c.SaveLayer(layer);
             Glow(c, _sunX, _sunY, 64, _sun, _sun.WithAlpha(90));
             Mountains(c);
-            c.Restore();
-        }
-        c.Restore();
+        });
         using var shimmer = Draw.Stroke(SKColors.White.WithAlpha(70), 3);
         for (int i = 0; i < 26; i++)
         {

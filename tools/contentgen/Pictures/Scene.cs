@@ -78,6 +78,22 @@ public abstract class Scene
         });
     }
 
+    /// <summary>The mirror image of what paintAbove draws, flipped below the horizon, faded and softened.</summary>
+    protected static void Reflect(SKCanvas c, float horizon, byte alpha, float blurX, float blurY, Action paintAbove)
+    {
+        c.Save();
+        c.ClipRect(new SKRect(0, horizon, Width, Height));
+        c.Translate(0, 2 * horizon);
+        c.Scale(1, -1);
+        using (var layer = new SKPaint { Color = SKColors.White.WithAlpha(alpha), ImageFilter = SKImageFilter.CreateBlur(blurX, blurY) })
+        {
+            c.SaveLayer(layer);
+            paintAbove();
+            c.Restore();
+        }
+        c.Restore();
+    }
+
     protected static SKPaint Blurred(SKColor color, float sigma) => new()
     {
         Color = color, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
