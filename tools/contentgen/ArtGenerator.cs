@@ -1,0 +1,104 @@
+using System.Text.Json;
+using ContentGen.Atlases;
+using ContentGen.Audio;
+using ContentGen.Clips;
+using ContentGen.Core;
+using ContentGen.Pictures;
+using SkiaSharp;
+
+namespace ContentGen;
+
+/// <summary>Writes every generated asset under a repository root, in the folders the game and content server read.</summary>
+public sealed class ArtGenerator(string root)
+{
+    public const string AtlasFolder = "assets/GameMain/KRQ/Atlas";
+    public const string SoundFolder = "assets/GameMain/KRQ/Sounds";
+    public const string PictureFolder = "content/pictures";
+    public const string VideoFolder = "content/videos";
+    public const string SheetFolder = "docs/art";
+
+    private static readonly SKColor Backdrop = Colors.Hex(0x2B3A4A);
+
+    public void Run(TextWriter log)
+    {
+        WriteAtlases(log);
+        WritePictures(log);
+        WriteClips(log);
+        WriteSounds(log);
+        WriteCatalog();
+        log.WriteLine("done");
+    }
+
+    public static SortedDictionary<string, byte[]> AtlasFiles(AtlasDef atlas) => AtlasWriter.Build(atlas);
+
+    private void WriteAtlases(TextWriter log)
+    {
+        foreach (var atlas in ArtManifest.Atlases())
+        {
+            foreach (var (file, bytes) in AtlasFiles(atlas)) Save(AtlasFolder, file, bytes);
+            var images = atlas.Sprites.Select(AtlasWriter.Render).ToList();
+            Save(SheetFolder, atlas.Name + ".png", ContactSheet.Build(images, Math.Min(8, images.Count), 150, Backdrop));
+            images.ForEach(i => i.Dispose());
+            log.WriteLine($"atlas {atlas.Name}: {atlas.Sprites.Count} sprites");
+        }
+    }
+
+    private void WritePictures(TextWriter log)
+    {
+        var pictures = PictureCatalog.Pictures().ToList();
+        Parallel.ForEach(pictures, p => Save(PictureFolder, p.Name + ".jpg", PictureRenderer.Jpeg(p.Style, p.Seed)));
+        // Twenty pictures across every style and set, at a glance.
+        var sample = pictures.Where((_, i) => i % (pictures.Count / 20) == 0).Take(20)
+            .Select(p => PictureRenderer.Render(Scene.Create(p.Style, p.Seed), 281, 416, 0)).ToList();
+        Save(SheetFolder, "pictures.png", ContactSheet.Build(sample, 5, 281, Colors.Hex(0x1E252E)));
+        sample.ForEach(i => i.Dispose());
+        log.WriteLine($"pictures: {pictures.Count}");
+    }
+
+    private void WriteClips(TextWriter log)
+    {
+        Directory.CreateDirectory(Path.Combine(root, VideoFolder));
+        Parallel.ForEach(PictureCatalog.Clips(), clip => ClipRenderer.Write(clip, Path.Combine(root, VideoFolder, clip.Name + ".mp4")));
+        log.WriteLine($"clips: {PictureCatalog.Videos}");
+    }
+
+    private void WriteSounds(TextWriter log)
+    {
+        Directory.CreateDirectory(Path.Combine(root, SoundFolder));
+        Parallel.ForEach(SoundBank.Names, name => SoundBank.Write(name, Path.Combine(root, SoundFolder, name + ".ogg")));
+        log.WriteLine($"sounds: {SoundBank.Names.Count}");
+    }
+
+    /// <summary>content/catalog.json: every picture and clip with its kind and size in bytes.</summary>
+    private void WriteCatalog()
+    {
+        var entries = PictureCatalog.Pictures().Select(p => (p.Name, Kind: "picture", File: $"pictures/{p.Name}.jpg"))
+            .Concat(PictureCatalog.Clips().Select(c => (c.Name, Kind: "video", File: $"videos/{c.Name}.mp4")));
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("items");
+            foreach (var (name, kind, file) in entries)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", name);
+                json.WriteString("kind", kind);
+                json.WriteString("file", file);
+                json.WriteNumber("size", new FileInfo(Path.Combine(root, "content", file)).Length);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+        Save("content", "catalog.json", stream.ToArray());
+    }
+
+    private void Save(string folder, string file, byte[] bytes)
+    {
+        string dir = Path.Combine(root, folder);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, file), bytes);
+    }
+}
