@@ -84,7 +84,11 @@ public sealed class EventHub : AppComponent
         _frameClock ??= () => time.FrameCount;
     }
 
-    protected internal override void Update(float elapsed, float realElapsed)
+    protected internal override void Update(float elapsed, float realElapsed) => DeliverPending();
+
+    /// <summary>Delivers, in firing order, the queued records fired in an earlier frame (the host calls this
+    /// once a frame).</summary>
+    public void DeliverPending()
     {
         _updates++;
         long now = CurrentFrame();

@@ -29,7 +29,12 @@ public sealed class SettingsStore : AppComponent
 
     public bool Has(string key) => _values.ContainsKey(CheckKey(key));
 
-    public bool Remove(string key) => _dirty |= _values.Remove(CheckKey(key));
+    public bool Remove(string key)
+    {
+        bool removed = _values.Remove(CheckKey(key));
+        _dirty |= removed;
+        return removed;
+    }
 
     public void RemoveAll()
     {

@@ -1,8 +1,10 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace AppKit;
 
-/// <summary>GZip compression of byte blocks (version lists, cached downloads).</summary>
+/// <summary>GZip compression of byte blocks (version lists, cached downloads), one GZip member per block.</summary>
 public static class GZip
 {
     public static byte[] Compress(ReadOnlySpan<byte> data)
@@ -12,21 +14,24 @@ public static class GZip
         return output.ToArray();
     }
 
-    /// <summary>The original bytes; data that is not GZip or is cut short fails with <see cref="InvalidDataException"/>.</summary>
+    /// <summary>The original bytes. Data that is not GZip, or that was cut short (the trailer's CRC32 and
+    /// length do not match), fails with <see cref="InvalidDataException"/>.</summary>
     public static byte[] Decompress(ReadOnlySpan<byte> data)
     {
-        using var input = new MemoryStream(data.ToArray(), writable: false);
-        using var gzip = new GZipStream(input, CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        try { gzip.CopyTo(output); }
-        catch (Exception ex) when (ex is not InvalidDataException and not OutOfMemoryException)
+        if (data.Length < 18 || data[0] != 0x1F || data[1] != 0x8B) throw new InvalidDataException("The data is not GZip.");
+        byte[] result;
+        using (var input = new MemoryStream(data.ToArray(), writable: false))
+        using (var gzip = new GZipStream(input, CompressionMode.Decompress))
+        using (var output = new MemoryStream())
         {
-            throw new InvalidDataException($"The data is not valid GZip: {ex.Message}", ex);
+            gzip.CopyTo(output);
+            result = output.ToArray();
         }
-        if (input.Length > 0 && output.Length == 0 && !IsGZip(data))
-            throw new InvalidDataException("The data is not valid GZip.");
-        return output.ToArray();
+        // The stream stops quietly at a cut; the trailer tells whether everything arrived.
+        uint crc = BinaryPrimitives.ReadUInt32LittleEndian(data[^8..]);
+        uint length = BinaryPrimitives.ReadUInt32LittleEndian(data[^4..]);
+        if (length != unchecked((uint)result.Length) || crc != Crc32.HashToUInt32(result))
+            throw new InvalidDataException("The GZip data is truncated or damaged.");
+        return result;
     }
-
-    private static bool IsGZip(ReadOnlySpan<byte> data) => data.Length >= 2 && data[0] == 0x1F && data[1] == 0x8B;
 }
