@@ -80,8 +80,11 @@ public sealed class EventHub : AppComponent
 
     protected internal override void OnRegistered()
     {
-        var time = Host!.AppStage.Time;
-        _frameClock ??= () => time.FrameCount;
+        if (_frameClock is null && Host!.Stage is { } stage)
+        {
+            var time = stage.Time;
+            _frameClock = () => time.FrameCount;
+        }
     }
 
     protected internal override void Update(float elapsed, float realElapsed) => DeliverPending();
