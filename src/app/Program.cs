@@ -1,22 +1,46 @@
+using System.Diagnostics;
+using App;
 using App.Scenes;
+using Desktop;
 using Engine;
 
-// Headless for now: builds the chosen scene and runs a fixed number of frames.
-int frames = 120;
-string sceneName = SceneCatalog.All[0].Name;
-for (int i = 0; i < args.Length - 1; i++)
+// Composition root: the desktop backend, one stage, the chosen scene and the frame loop.
+var options = AppOptions.Parse(args, out var optionError);
+if (options is null)
 {
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = n;
-    if (args[i] == "--scene") sceneName = args[i + 1];
+    Console.Error.WriteLine(optionError);
+    return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
 }
-var scene = SceneCatalog.Find(sceneName);
+EngineLog.ConsoleLevel = options.LogLevel;
+var scene = SceneCatalog.Find(options.Scene ?? SceneCatalog.All[0].Name);
 if (scene is null)
 {
-    Console.Error.WriteLine($"Unknown scene '{sceneName}'. Known: {string.Join(", ", SceneCatalog.All.Select(s => s.Name))}");
+    Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", SceneCatalog.All.Select(s => s.Name))}");
     return 2;
 }
-using var stage = HeadlessStage.Create();
-scene.Build(stage);
-for (int i = 0; i < frames && !stage.QuitRequested; i++) stage.Tick();
-Console.WriteLine($"Ran {frames} headless frames of scene '{scene.Name}'.");
-return 0;
+
+DesktopBackend backend;
+try { backend = DesktopBackend.Open(); }
+catch (InvalidOperationException ex)
+{
+    EngineLog.Error(ex.Message);
+    return 1;
+}
+using (backend)
+{
+    var stage = new Stage(backend, AppPaths.ForUser(options.DataDir));
+    scene.Build(stage);
+    int frame = 0;
+    while (!backend.Window.CloseRequested && !stage.QuitRequested && (options.Frames is not { } limit || frame < limit))
+    {
+        backend.Window.PollEvents();
+        stage.Tick();
+        backend.Window.Present(stage.Time.TargetFrameRate);
+        if (++frame == 1)
+            EngineLog.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms from process start.");
+    }
+    bool saved = options.Screenshot is not { } path || ScreenCapture.CaptureToFile(stage, path);
+    EngineLog.Debug($"Ran {frame} frames of scene '{scene.Name}'; last frame {stage.LastDraw.DrawCalls} draw calls, {stage.LastDraw.QuadCount} quads.");
+    stage.Dispose();
+    return saved ? 0 : 1;
+}

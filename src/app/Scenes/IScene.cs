@@ -16,7 +16,8 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<IScene> All { get; } =
     [
-        new HeadlessDemoScene(),
+        new DemoScene(),
+        new StressScene(),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

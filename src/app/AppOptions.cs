@@ -1,0 +1,67 @@
+using Engine;
+
+namespace App;
+
+/// <summary>The program's command line.</summary>
+public sealed record AppOptions
+{
+    public const string Usage =
+        "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME";
+
+    /// <summary>Quit after this many frames (null: run until the window closes).</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    public string? Scene { get; init; }
+
+    /// <summary>The options, or null with an error text for a bad command line.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "--help" or "-h")
+            {
+                error = Usage;
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option '{name}' needs a value. {Usage}";
+                return null;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--frames" when int.TryParse(value, out int frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    break;
+                case "--frames":
+                    error = $"--frames needs a positive whole number, not '{value}'.";
+                    return null;
+                case "--screenshot":
+                    options = options with { Screenshot = value };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+                case "--log-level" when Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level) && Enum.IsDefined(level):
+                    options = options with { LogLevel = level };
+                    break;
+                case "--log-level":
+                    error = $"--log-level must be debug, info, warning, error or none, not '{value}'.";
+                    return null;
+                default:
+                    error = $"Unknown option '{name}'. {Usage}";
+                    return null;
+            }
+        }
+        error = null;
+        return options;
+    }
+}

@@ -1,0 +1,180 @@
+using Engine;
+using Raylib_cs;
+using Color = Engine.Color;
+
+namespace Desktop;
+
+/// <summary>Draws the engine's quad batches with rlgl: one texture bind and one vertex run per batch, clip
+/// rectangles as scissor boxes. Screen frames go to the window's letterboxed viewport; the bars are black.</summary>
+public sealed unsafe class RaylibGraphics : IGraphicsBackend
+{
+    private const int RlTextureFilterLinear = 0x2601, RlTextureMagFilter = 0x2800, RlTextureMinFilter = 0x2801;
+    private const int RlTextureWrapS = 0x2802, RlTextureWrapT = 0x2803, RlClampToEdge = 0x812F;
+    private const int RlSrcAlpha = 0x0302, RlOneMinusSrcAlpha = 0x0303, RlOne = 1, RlFuncAdd = 0x8006;
+    // Quads per vertex run, well inside the default rlgl batch buffer.
+    private const int QuadsPerRun = 1024;
+
+    private readonly RaylibWindow _window;
+    private RaylibRenderTarget? _target;
+    private int _targetHeight;
+    private Viewport _viewport;
+    private PixelRect? _clip;
+
+    public RaylibGraphics(RaylibWindow window) => _window = window;
+
+    /// <summary>False once the window (and its GL context) is gone; handles disposed later free nothing.</summary>
+    public bool DeviceAlive { get; private set; } = true;
+
+    public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        uint id;
+        fixed (byte* pixels = rgba) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"A {width}x{height} texture could not be created.");
+        Rlgl.TextureParameters(id, RlTextureMinFilter, RlTextureFilterLinear);
+        Rlgl.TextureParameters(id, RlTextureMagFilter, RlTextureFilterLinear);
+        Rlgl.TextureParameters(id, RlTextureWrapS, RlClampToEdge);
+        Rlgl.TextureParameters(id, RlTextureWrapT, RlClampToEdge);
+        return new RaylibTexture(this, id, width, height);
+    }
+
+    public void UpdateTexture(ITextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var t = Own(texture);
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > t.Width || y + height > t.Height || rgba.Length < width * height * 4)
+            throw new ArgumentOutOfRangeException(nameof(texture), $"Region {x},{y} {width}x{height} is outside the {t.Width}x{t.Height} texture.");
+        fixed (byte* pixels = rgba) Rlgl.UpdateTexture(t.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
+    }
+
+    public IRenderTargetHandle CreateRenderTarget(int width, int height) => new RaylibRenderTarget(this, width, height);
+
+    public void BeginFrame(IRenderTargetHandle? target, Color clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _target = target as RaylibRenderTarget;
+        if (target is not null && _target is null) throw new ArgumentException("Not a render target of this backend.", nameof(target));
+        _clip = null;
+        Rlgl.DisableScissorTest();
+        if (_target is not null)
+        {
+            Rlgl.EnableFramebuffer(_target.FramebufferId);
+            _viewport = new Viewport(0, 0, _target.Width, _target.Height);
+            _targetHeight = _target.Height;
+            Rlgl.Viewport(0, 0, _target.Width, _target.Height);
+            // Bottom and top swapped against the screen: the top row lands in the texture's first row.
+            SetProjection(_target.Width, 0, _target.Height);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+            _viewport = _window.Viewport;
+            _targetHeight = _window.FramebufferHeight;
+            Rlgl.Viewport(0, 0, _window.FramebufferWidth, _window.FramebufferHeight);
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.Viewport(_viewport.X, _targetHeight - _viewport.Y - _viewport.Height, _viewport.Width, _viewport.Height);
+            SetProjection(_viewport.Width, _viewport.Height, 0);
+        }
+        var (r, g, b, a) = clear.ToBytes();
+        Scissor(new PixelRect(0, 0, _viewport.Width, _viewport.Height));
+        Rlgl.ClearColor(r, g, b, a);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Straight alpha over, with destination alpha accumulating so captured frames stay opaque.
+        Rlgl.SetBlendFactorsSeparate(RlSrcAlpha, RlOneMinusSrcAlpha, RlOne, RlOneMinusSrcAlpha, RlFuncAdd, RlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip)
+    {
+        if (vertices.Length < 4) return;
+        if (clip != _clip)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _clip = clip;
+            if (clip is { } c) Scissor(c);
+            else Rlgl.DisableScissorTest();
+        }
+        uint id = texture is null ? Rlgl.GetTextureIdDefault() : Own(texture).Id;
+        int quads = vertices.Length / 4;
+        for (int start = 0; start < quads; start += QuadsPerRun)
+        {
+            int count = Math.Min(QuadsPerRun, quads - start);
+            Rlgl.CheckRenderBatchLimit(count * 4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var v in vertices.Slice(start * 4, count * 4))
+            {
+                var (r, g, b, a) = v.Color.ToBytes();
+                Rlgl.Color4ub(r, g, b, a);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (_target is null) return;
+        Rlgl.DisableFramebuffer();
+        _target = null;
+    }
+
+    /// <summary>A render target's pixels, or the screen's viewport as drawn (valid until the frame is presented).</summary>
+    public ImageData ReadPixels(IRenderTargetHandle? target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (target is not null)
+        {
+            var t = target as RaylibRenderTarget ?? throw new ArgumentException("Not a render target of this backend.", nameof(target));
+            return Copy(Rlgl.ReadTexturePixels(t.Texture.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8), t.Width, t.Width, t.Height, 0, 0);
+        }
+        var vp = _window.Viewport;
+        // Comes back top row first, the whole framebuffer.
+        var pixels = Rlgl.ReadScreenPixels(_window.FramebufferWidth, _window.FramebufferHeight);
+        return Copy(pixels, _window.FramebufferWidth, vp.Width, vp.Height, vp.X, vp.Y);
+    }
+
+    internal void Shutdown() => DeviceAlive = false;
+
+    private static ImageData Copy(void* source, int sourceWidth, int width, int height, int x, int y)
+    {
+        if (source is null) throw new InvalidOperationException("Pixels could not be read back.");
+        try
+        {
+            var image = new ImageData(width, height);
+            var src = new ReadOnlySpan<byte>(source, sourceWidth * (y + height) * 4);
+            for (int row = 0; row < height; row++)
+                src.Slice(((y + row) * sourceWidth + x) * 4, width * 4).CopyTo(image.Pixels.AsSpan(row * width * 4));
+            return image;
+        }
+        finally { Raylib.MemFree(source); }
+    }
+
+    /// <summary>A clip in target pixels (origin top-left) as a GL scissor box (origin bottom-left).</summary>
+    private void Scissor(PixelRect clip)
+    {
+        Rlgl.EnableScissorTest();
+        if (_target is not null) Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+        else Rlgl.Scissor(_viewport.X + clip.X, _targetHeight - (_viewport.Y + clip.Y + clip.Height), clip.Width, clip.Height);
+    }
+
+    private static void SetProjection(int width, int bottom, int top)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, bottom, top, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static RaylibTexture Own(ITextureHandle texture) =>
+        texture as RaylibTexture ?? throw new ArgumentException("Not a texture of this backend.", nameof(texture));
+}
