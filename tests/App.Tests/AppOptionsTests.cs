@@ -1,0 +1,37 @@
+using Engine;
+
+namespace App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = AppOptions.Parse(
+            ["--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--log-level", "Warning", "--scene", "stress"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Frames = 120, Screenshot = "shot.png", DataDir = "/tmp/d", LogLevel = LogLevel.Warning, Scene = "stress" }, options);
+    }
+
+    [Fact]
+    public void No_options_run_until_the_window_closes_at_info_level()
+    {
+        var options = AppOptions.Parse([], out _)!;
+        Assert.Null(options.Frames);
+        Assert.Equal(LogLevel.Info, options.LogLevel);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--log-level", "7")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--fullscreen", "yes")]
+    public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Contains(args[0], error);
+    }
+}

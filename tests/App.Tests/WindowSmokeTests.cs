@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Desktop;
+
+namespace App.Tests;
+
+/// <summary>Runs the real program in a virtual X display and checks what it showed and logged.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "krq-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_demo_runs_120_frames_in_a_window_and_saves_a_real_screenshot()
+    {
+        string screenshot = Path.Combine(_folder, "last.png");
+        var (exitCode, log) = RunProgram("--frames", "120", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains("First frame after", log);
+        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), out var error);
+        Assert.True(image is not null, error);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Pixels.Length; i += 4 * 97) colours.Add(BitConverter.ToInt32(image.Pixels, i));
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks flat");
+        Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
+    }
+
+    private static (int ExitCode, string Log) RunProgram(params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "App.dll");
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, .. args]) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run could not be started (install xvfb).");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not finish within 90 s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>A private X server and the one window a process can have, for the renderer tests.</summary>
+public sealed class VirtualDisplayWindow : IDisposable
+{
+    private readonly Process _server;
+
+    public VirtualDisplayWindow()
+    {
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 800x600x24 -nolisten tcp") { RedirectStandardOutput = true };
+        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started.");
+        try
+        {
+            var display = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb gave no display number.");
+            // The window library reads the C environment, which Environment.SetEnvironmentVariable leaves alone.
+            setenv("DISPLAY", ":" + display.Trim(), 1);
+            Backend = DesktopBackend.Open(new WindowSettings(200, 300, "renderer test"));
+        }
+        catch
+        {
+            _server.Kill();
+            throw;
+        }
+    }
+
+    [DllImport("libc")]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    public DesktopBackend Backend { get; }
+
+    public void Dispose()
+    {
+        Backend.Dispose();
+        _server.Kill();
+        _server.WaitForExit();
+    }
+}
+
+public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFixture<VirtualDisplayWindow>
+{
+    private RaylibGraphics Graphics => window.Backend.Graphics;
+
+    private static QuadVertex[] Quad(float x, float y, float w, float h, Color color) =>
+    [
+        new(new Vector2(x, y), Vector2.Zero, color),
+        new(new Vector2(x + w, y), new Vector2(1, 0), color),
+        new(new Vector2(x + w, y + h), Vector2.One, color),
+        new(new Vector2(x, y + h), new Vector2(0, 1), color),
+    ];
+
+    private static (byte R, byte G, byte B, byte A) At(ImageData image, int x, int y) => image.GetPixel(x, y).ToBytes();
+
+    [Fact]
+    public void A_render_target_reads_back_top_row_first_with_clips_and_opaque_alpha()
+    {
+        using var target = Graphics.CreateRenderTarget(64, 32);
+        Graphics.BeginFrame(target, Color.Blue);
+        Graphics.DrawQuads(null, Quad(0, 0, 16, 8, Color.Red), null);
+        // Clipped to its right half.
+        Graphics.DrawQuads(null, Quad(32, 16, 32, 16, Color.Green), new PixelRect(48, 0, 16, 32));
+        Graphics.DrawQuads(null, Quad(0, 24, 8, 8, Color.White.WithAlpha(0.5f)), null);
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(target);
+
+        Assert.Equal((64, 32), (image.Width, image.Height));
+        Assert.Equal((255, 0, 0, 255), At(image, 2, 2));
+        Assert.Equal((0, 0, 255, 255), At(image, 2, 12));
+        Assert.Equal((0, 0, 255, 255), At(image, 40, 24));
+        Assert.Equal((0, 255, 0, 255), At(image, 56, 24));
+        var (r, _, b, a) = At(image, 4, 28);
+        Assert.InRange(r, 120, 135);
+        Assert.InRange(b, 250, 255);
+        Assert.Equal(255, a);
+    }
+
+    [Fact]
+    public void A_whole_batch_draws_from_one_texture_with_its_coordinates()
+    {
+        // Left half red, right half green.
+        var pixels = new byte[4 * 2 * 4];
+        for (int i = 0; i < 8; i++)
+        {
+            bool left = i % 4 < 2;
+            pixels[i * 4] = (byte)(left ? 255 : 0);
+            pixels[i * 4 + 1] = (byte)(left ? 0 : 255);
+            pixels[i * 4 + 3] = 255;
+        }
+        using var texture = Graphics.CreateTexture(4, 2, pixels);
+        using var target = Graphics.CreateRenderTarget(40, 10);
+        var quads = new List<QuadVertex>();
+        for (int i = 0; i < 4; i++)
+        {
+            // Each quad samples only the texture's left or right half.
+            float u0 = i % 2 == 0 ? 0f : 0.5f;
+            foreach (var v in Quad(i * 10, 0, 10, 10, Color.White))
+                quads.Add(v with { Uv = new Vector2(u0 + (v.Uv.X > 0 ? 0.5f : 0f), v.Uv.Y) });
+        }
+        Graphics.BeginFrame(target, Color.Black);
+        Graphics.DrawQuads(texture, quads.ToArray(), null);
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(target);
+
+        Assert.Equal((255, 0, 0, 255), At(image, 5, 5));
+        Assert.Equal((0, 255, 0, 255), At(image, 15, 5));
+        Assert.Equal((255, 0, 0, 255), At(image, 25, 5));
+        Assert.Equal((0, 255, 0, 255), At(image, 35, 5));
+    }
+
+    [Fact]
+    public void Texture_updates_land_in_their_region()
+    {
+        using var texture = Graphics.CreateTexture(2, 2, new byte[16]);
+        Graphics.UpdateTexture(texture, 1, 1, 1, 1, [10, 20, 30, 255]);
+        using var target = Graphics.CreateRenderTarget(2, 2);
+        Graphics.BeginFrame(target, Color.Clear);
+        Graphics.DrawQuads(texture, Quad(0, 0, 2, 2, Color.White), null);
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(target);
+        Assert.Equal((10, 20, 30, 255), At(image, 1, 1));
+        Assert.Equal(0, At(image, 0, 0).A);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, 1, 1, 2, 2, new byte[16]));
+    }
+}
