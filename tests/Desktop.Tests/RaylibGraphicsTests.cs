@@ -125,4 +125,33 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Equal(0, At(image, 0, 0).A);
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, 1, 1, 2, 2, new byte[16]));
     }
+
+    [Fact]
+    public void A_landscape_window_draws_into_a_centred_portrait_viewport()
+    {
+        var win = window.Backend.Window;
+        Raylib_cs.Raylib.SetWindowSize(400, 300);
+        for (int i = 0; i < 100 && win.FramebufferWidth != 400; i++)
+        {
+            Thread.Sleep(10);
+            win.PollEvents();
+        }
+        Assert.Equal(new Viewport(87, 0, 225, 300), win.Viewport);
+        Assert.Equal((225, 300), (win.Width, win.Height));
+        // The GL drawable follows the new size from the next buffer swap on.
+        win.Present(0);
+
+        Graphics.BeginFrame(null, Color.Blue);
+        Graphics.DrawQuads(null, Quad(0, 0, 10, 10, Color.Red), null);
+        Graphics.DrawQuads(null, Quad(0, 0, 225, 300, Color.Green), new PixelRect(215, 290, 50, 50));
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(null);
+        win.Present(0);
+
+        Assert.Equal((225, 300), (image.Width, image.Height));
+        Assert.Equal((255, 0, 0, 255), At(image, 5, 5));
+        Assert.Equal((0, 0, 255, 255), At(image, 100, 150));
+        Assert.Equal((0, 255, 0, 255), At(image, 220, 295));
+        Assert.Equal((0, 0, 255, 255), At(image, 210, 295));
+    }
 }
