@@ -37,14 +37,33 @@ public sealed class ScreenSpace
     /// <summary>World point straight to target pixels, for drawing.</summary>
     public Vector2 WorldToTarget(Vector3 world) => ScreenToTarget(WorldToScreen(world));
 
-    /// <summary>A screen point in a node's local rect space (z = 0 plane of the node).</summary>
+    /// <summary>A screen point in a node's local rect space: where the view ray through the point meets
+    /// the node's plane, so nodes tilted out of the screen plane map correctly too.</summary>
     public Vector2 ScreenToLocal(Node node, Vector2 screen)
     {
-        var local = node.InverseTransformPoint(ScreenToWorld(screen));
-        return new Vector2(local.X, local.Y);
+        TryScreenToLocal(node, screen, out var local);
+        return local;
     }
 
-    public bool RectContainsScreenPoint(Node node, Vector2 screen) => node.Rect.Contains(ScreenToLocal(node, screen));
+    /// <summary>False when the node's plane is edge-on to the view and no point of it lies under the screen point.</summary>
+    public bool TryScreenToLocal(Node node, Vector2 screen, out Vector2 local)
+    {
+        var toLocal = node.WorldToLocal;
+        // The view looks along +z; in local space the ray is origin + t * direction, the plane is z = 0.
+        var origin = Vector3.Transform(ScreenToWorld(screen), toLocal);
+        var direction = Vector3.TransformNormal(Vector3.UnitZ, toLocal);
+        if (MathF.Abs(direction.Z) < 1e-6f)
+        {
+            local = new Vector2(origin.X, origin.Y);
+            return false;
+        }
+        float t = -origin.Z / direction.Z;
+        local = new Vector2(origin.X + t * direction.X, origin.Y + t * direction.Y);
+        return true;
+    }
+
+    public bool RectContainsScreenPoint(Node node, Vector2 screen) =>
+        TryScreenToLocal(node, screen, out var local) && node.Rect.Contains(local);
 
     /// <summary>Reference units of a root canvas to screen pixels: multiply by the canvas's scale factor.</summary>
     public static Vector2 CanvasToScreenSize(Vector2 canvasUnits, Canvas root) => canvasUnits * root.ScaleFactor;

@@ -44,6 +44,14 @@ public sealed class DrawContext
     /// <summary>A quad from world-space corners in the order top-left, top-right, bottom-right, bottom-left.</summary>
     public void AddQuad(Texture? texture, ReadOnlySpan<Vector3> worldCorners, Vector2 uvTopLeft, Vector2 uvBottomRight, Color color)
     {
+        ReadOnlySpan<Vector2> uvs = [uvTopLeft, new(uvBottomRight.X, uvTopLeft.Y), uvBottomRight, new(uvTopLeft.X, uvBottomRight.Y)];
+        AddQuad(texture, worldCorners, uvs, color);
+    }
+
+    /// <summary>A quad with its own texture coordinate per corner (same corner order), for shapes such as
+    /// radial fills whose corners are not a texture rectangle.</summary>
+    public void AddQuad(Texture? texture, ReadOnlySpan<Vector3> worldCorners, ReadOnlySpan<Vector2> uvs, Color color)
+    {
         var handle = texture?.Handle;
         if (_vertices.Count > _batchStart && (handle != _batchTexture || _batchClip != Clip)) Flush();
         if (_vertices.Count == _batchStart)
@@ -52,10 +60,7 @@ public sealed class DrawContext
             _batchClip = Clip;
         }
         var c = Tint(color);
-        _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[0]), uvTopLeft, c));
-        _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[1]), new Vector2(uvBottomRight.X, uvTopLeft.Y), c));
-        _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[2]), uvBottomRight, c));
-        _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[3]), new Vector2(uvTopLeft.X, uvBottomRight.Y), c));
+        for (int i = 0; i < 4; i++) _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[i]), uvs[i], c));
         QuadCount++;
     }
 

@@ -15,9 +15,7 @@ internal sealed class DrawPass
     {
         Context.Begin(graphics, stage.Screen);
         graphics.BeginFrame(target, ClearColor);
-        _canvases.Clear();
-        CollectCanvases(stage.Root);
-        SortBySortingOrder(_canvases);
+        CanvasOrder.Collect(stage.Root, _canvases);
         foreach (var canvas in _canvases)
         {
             Context.Alpha = GroupAlphaAbove(canvas.Node);
@@ -25,29 +23,6 @@ internal sealed class DrawPass
         }
         Context.Flush();
         graphics.EndFrame();
-    }
-
-    /// <summary>Stable insertion sort: ties keep hierarchy order, and the list is short.</summary>
-    private static void SortBySortingOrder(List<Canvas> canvases)
-    {
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var item = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = item;
-        }
-    }
-
-    private void CollectCanvases(Node node)
-    {
-        if (!node.IsLive) return;
-        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, SortsOnItsOwn: true } canvas) _canvases.Add(canvas);
-        foreach (var child in node.ChildList) CollectCanvases(child);
     }
 
     private void DrawNode(Node node, Canvas current)
@@ -102,5 +77,35 @@ internal sealed class DrawPass
             if (group.IgnoreParentGroups) break;
         }
         return alpha;
+    }
+}
+
+/// <summary>The order canvases draw in: by sorting order, ties in hierarchy order. Pointer input walks
+/// the same list backwards so that what is drawn on top is hit first.</summary>
+internal static class CanvasOrder
+{
+    public static void Collect(Node root, List<Canvas> into)
+    {
+        into.Clear();
+        CollectFrom(root, into);
+        // Insertion sort: stable, and the list is nearly always already in order.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var canvas = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortingOrder > canvas.SortingOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = canvas;
+        }
+    }
+
+    private static void CollectFrom(Node node, List<Canvas> into)
+    {
+        if (!node.IsLive) return;
+        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, SortsOnItsOwn: true } canvas) into.Add(canvas);
+        foreach (var child in node.ChildList) CollectFrom(child, into);
     }
 }

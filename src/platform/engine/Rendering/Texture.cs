@@ -15,8 +15,12 @@ public sealed class Texture : IDisposable
     public int Height => Handle.Height;
     public bool IsDisposed { get; private set; }
 
-    public static Texture FromImage(IGraphicsBackend graphics, ImageData image, string name = "") =>
-        new(graphics.CreateTexture(image.Width, image.Height, image.Pixels), name);
+    /// <summary>The pixels kept on the CPU side when the texture was made readable, else null.</summary>
+    public ImageData? Readable { get; private init; }
+
+    /// <summary>Uploads an image; <paramref name="keepReadable"/> keeps its pixels for reads such as alpha hit tests.</summary>
+    public static Texture FromImage(IGraphicsBackend graphics, ImageData image, string name = "", bool keepReadable = false) =>
+        new(graphics.CreateTexture(image.Width, image.Height, image.Pixels), name) { Readable = keepReadable ? image : null };
 
     public void Dispose()
     {

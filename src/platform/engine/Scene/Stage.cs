@@ -1,7 +1,7 @@
 namespace Engine;
 
-/// <summary>One running scene world and its frame loop. A frame runs: input, starts, updates, routines,
-/// main-thread work, late updates, canvas fitting, drawing, end-of-frame routines, destruction.</summary>
+/// <summary>One running scene world and its frame loop. A frame runs: input, starts, pointer events, updates,
+/// routines, main-thread work, late updates, canvas fitting, layout, drawing, end-of-frame routines, destruction.</summary>
 public sealed class Stage : IDisposable
 {
     private static readonly AsyncLocal<Stage?> s_current = new();
@@ -19,6 +19,7 @@ public sealed class Stage : IDisposable
         Builtin = new BuiltinResources(Path.Combine(paths.PackageFolder, "Builtin"));
         Store = new PlayerStore(Path.Combine(paths.DataFolder, "player.json"));
         Screen.Resize(backend.Window.Width, backend.Window.Height);
+        Ui = new UI.UiSystem(this);
         MakeCurrent();
         Dispatcher.BindToCurrentThread();
     }
@@ -37,6 +38,9 @@ public sealed class Stage : IDisposable
     public BuiltinResources Builtin { get; }
     public PlayerStore Store { get; }
     public IRandom Random { get; set; } = new SeededRandom();
+
+    /// <summary>Pointer events and layout of UI elements.</summary>
+    public UI.UiSystem Ui { get; }
 
     /// <summary>Quads and draw calls of the last frame drawn.</summary>
     public DrawContext LastDraw => _drawPass.Context;
@@ -59,12 +63,14 @@ public sealed class Stage : IDisposable
         if (Screen.Resize(Backend.Window.Width, Backend.Window.Height)) Root.MarkDirty();
         Input.Poll(Backend.Input, Screen.Height);
         Lifecycle.RunStarts();
+        Ui.Pointer.Process();
         Lifecycle.RunUpdates();
         Lifecycle.RunRoutines(Time, endOfFrame: false);
         Dispatcher.Pump();
         Lifecycle.RunLateUpdates();
         Backend.Audio.Update();
         FitRootCanvases();
+        Ui.Layout.RebuildAll();
         _drawPass.Draw(this, Backend.Graphics, null);
         Lifecycle.RunRoutines(Time, endOfFrame: true);
         Lifecycle.RunDestroys();

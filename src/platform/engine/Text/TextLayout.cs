@@ -13,8 +13,13 @@ public enum TextAnchor
 /// <summary>How a text is laid out: size in local units, wrapping width, alignment, line spacing.</summary>
 public readonly record struct TextSettings(float Size, TextAnchor Alignment = TextAnchor.UpperLeft, bool Wrap = true, float LineSpacing = 1f);
 
-/// <summary>One laid-out glyph: its pen position (X) and baseline (Y) in the rect's local space.</summary>
-public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline, float Advance, int Line);
+/// <summary>A piece of text with its own style: a size (null: the settings' size), a colour (null: the
+/// text's colour) and bold.</summary>
+public readonly record struct TextSpan(string Text, float? Size = null, Color? Color = null, bool Bold = false);
+
+/// <summary>One laid-out glyph: its pen position (X) and baseline (Y) in the rect's local space, and its style.</summary>
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline, float Advance, int Line,
+    float Size, Color? Color = null, bool Bold = false);
 
 /// <summary>The result of laying out a text in a rect.</summary>
 public sealed class TextBlock
@@ -24,6 +29,9 @@ public sealed class TextBlock
     /// <summary>Width of each line.</summary>
     public List<float> LineWidths { get; } = new();
 
+    /// <summary>Lowest point (baseline minus descent) of each line, in the rect's local space.</summary>
+    public List<float> LineBottoms { get; } = new();
+
     /// <summary>Widest line and total height of the block.</summary>
     public Vector2 Size { get; internal set; }
 
@@ -31,28 +39,47 @@ public sealed class TextBlock
 }
 
 /// <summary>Lays text out: splits lines at line feeds, wraps at spaces (and between CJK characters)
-/// when a width is given, and aligns the block in a rect.</summary>
+/// when a width is given, and aligns the block in a rect. Spans of different sizes share a line; each
+/// line is as tall as its largest glyphs.</summary>
 public static class TextLayout
 {
+    /// <summary>Extra advance of a bold glyph, and the offset of its second stroke, per unit of size.</summary>
+    private const float BoldWidening = 0.05f;
+
     /// <summary>Width of the text without wrapping and the height of its lines.</summary>
-    public static Vector2 Measure(Font font, string text, TextSettings settings) =>
-        Layout(font, text, new RectF(0, 0, float.PositiveInfinity, 0), settings with { Wrap = false }).Size;
+    public static Vector2 Measure(Font font, string text, TextSettings settings) => Measure(font, [new TextSpan(text)], settings);
+
+    public static Vector2 Measure(Font font, IReadOnlyList<TextSpan> spans, TextSettings settings) =>
+        Layout(font, spans, new RectF(0, 0, float.PositiveInfinity, 0), settings with { Wrap = false }).Size;
 
     /// <summary>Height the text needs when wrapped to the given width.</summary>
     public static float PreferredHeight(Font font, string text, TextSettings settings, float width) =>
-        Layout(font, text, new RectF(0, 0, width, 0), settings with { Wrap = true }).Size.Y;
+        PreferredHeight(font, [new TextSpan(text)], settings, width);
 
-    public static TextBlock Layout(Font font, string text, RectF rect, TextSettings settings)
+    public static float PreferredHeight(Font font, IReadOnlyList<TextSpan> spans, TextSettings settings, float width) =>
+        Layout(font, spans, new RectF(0, 0, width, 0), settings with { Wrap = true }).Size.Y;
+
+    public static TextBlock Layout(Font font, string text, RectF rect, TextSettings settings) =>
+        Layout(font, [new TextSpan(text ?? "")], rect, settings);
+
+    /// <summary>Lays spans out; span sizes are scaled by <paramref name="spanScale"/> (best fit shrinks them with the text).</summary>
+    public static TextBlock Layout(Font font, IReadOnlyList<TextSpan> spans, RectF rect, TextSettings settings, float spanScale = 1f)
     {
         var block = new TextBlock();
-        var metrics = font.LineMetrics(settings.Size);
-        float lineStep = metrics.LineHeight * settings.LineSpacing;
         float maxWidth = settings.Wrap ? rect.Width : float.PositiveInfinity;
-        var lines = BreakLines(font, text ?? "", settings.Size, maxWidth);
+        var lines = BreakLines(font, spans, settings.Size, spanScale, maxWidth);
 
-        float blockHeight = lines.Count == 0 ? 0 : metrics.Ascent + metrics.Descent + lineStep * (lines.Count - 1);
-        float widest = 0;
-        foreach (var line in lines) widest = Math.Max(widest, line.Width);
+        // Baselines from the top of the block: each line steps down by its own line height.
+        var baselines = new float[lines.Count];
+        float y = 0, blockHeight = 0, widest = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var m = font.LineMetrics(lines[i].MaxSize);
+            y = i == 0 ? -m.Ascent : y - m.LineHeight * settings.LineSpacing;
+            baselines[i] = y;
+            blockHeight = m.Descent - y;
+            widest = Math.Max(widest, lines[i].Width);
+        }
         block.Size = new Vector2(widest, blockHeight);
 
         int column = (int)settings.Alignment % 3, row = (int)settings.Alignment / 3;
@@ -65,41 +92,78 @@ public static class TextLayout
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float baseline = top - metrics.Ascent - lineStep * i;
+            float baseline = top + baselines[i];
             float width = float.IsInfinity(rect.Width) ? line.Width : rect.Width;
             float x = rect.X + column switch { 0 => 0, 1 => (width - line.Width) / 2f, _ => width - line.Width };
-            foreach (var (codepoint, advance) in line.Glyphs)
+            foreach (var g in line.Glyphs)
             {
-                block.Glyphs.Add(new PlacedGlyph(codepoint, x, baseline, advance, i));
-                x += advance;
+                block.Glyphs.Add(new PlacedGlyph(g.Codepoint, x, baseline, g.Advance, i, g.Size, g.Color, g.Bold));
+                x += g.Advance;
             }
             block.LineWidths.Add(line.Width);
+            block.LineBottoms.Add(baseline - font.LineMetrics(line.MaxSize).Descent);
         }
         return block;
     }
 
-    private sealed class Line
+    /// <summary>The largest whole size in [min, max] at which the text fits the rect (the minimum when none
+    /// does). Span sizes shrink in proportion to the text's own size.</summary>
+    public static int BestFitSize(Font font, IReadOnlyList<TextSpan> spans, RectF rect, TextSettings settings, int minSize, int maxSize)
     {
-        public List<(int Codepoint, float Advance)> Glyphs { get; } = new();
-        public float Width { get; set; }
+        minSize = Math.Max(1, minSize);
+        maxSize = Math.Max(minSize, maxSize);
+        float baseSize = settings.Size > 0 ? settings.Size : maxSize;
+        int lo = minSize, hi = maxSize, best = minSize;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var size = Layout(font, spans, rect, settings with { Size = mid }, mid / baseSize).Size;
+            if (size.X <= rect.Width + 0.001f && size.Y <= rect.Height + 0.001f)
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else hi = mid - 1;
+        }
+        return best;
     }
 
-    private static List<Line> BreakLines(Font font, string text, float size, float maxWidth)
+    private readonly record struct StyledGlyph(int Codepoint, float Advance, float Size, Color? Color, bool Bold);
+
+    private sealed class Line(float baseSize)
+    {
+        public List<StyledGlyph> Glyphs { get; } = new();
+        public float Width { get; set; }
+
+        /// <summary>The size the line's height comes from: its largest glyph, or the base size when empty.</summary>
+        public float MaxSize => Glyphs.Count == 0 ? baseSize : Glyphs.Max(g => g.Size);
+    }
+
+    private static List<Line> BreakLines(Font font, IReadOnlyList<TextSpan> spans, float baseSize, float spanScale, float maxWidth)
     {
         var lines = new List<Line>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        var line = new Line(baseSize);
+        lines.Add(line);
+        int lastBreak = -1; // glyph index after which the line may break
+        foreach (var span in spans)
         {
-            var line = new Line();
-            lines.Add(line);
-            int lastBreak = -1; // glyph index after which the line may break
-            foreach (var rune in paragraph.EnumerateRunes())
+            float size = span.Size is { } s ? s * spanScale : baseSize;
+            foreach (var rune in (span.Text ?? "").Replace("\r\n", "\n").EnumerateRunes())
             {
                 int cp = rune.Value;
-                float advance = font.Glyph(cp, size, out _).Advance;
+                if (cp == '\n')
+                {
+                    TrimTrailingSpaces(line);
+                    line = new Line(size);
+                    lines.Add(line);
+                    lastBreak = -1;
+                    continue;
+                }
+                float advance = font.Glyph(cp, size, out _).Advance + (span.Bold && cp != ' ' ? size * BoldWidening : 0);
                 bool overflow = line.Width + advance > maxWidth && line.Glyphs.Count > 0 && cp != ' ';
                 if (overflow)
                 {
-                    var next = new Line();
+                    var next = new Line(size);
                     if (lastBreak >= 0 && lastBreak < line.Glyphs.Count)
                     {
                         next.Glyphs.AddRange(line.Glyphs.Skip(lastBreak));
@@ -114,12 +178,12 @@ public static class TextLayout
                 }
                 if (cp == ' ') lastBreak = line.Glyphs.Count + 1;
                 else if (IsWideBreakable(cp)) lastBreak = line.Glyphs.Count;
-                line.Glyphs.Add((cp, advance));
+                line.Glyphs.Add(new StyledGlyph(cp, advance, size, span.Color, span.Bold));
                 line.Width += advance;
                 if (IsWideBreakable(cp)) lastBreak = line.Glyphs.Count;
             }
-            TrimTrailingSpaces(line);
         }
+        TrimTrailingSpaces(line);
         return lines;
     }
 
@@ -136,23 +200,30 @@ public static class TextLayout
     private static bool IsWideBreakable(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
-    /// <summary>Draws a laid-out block: each glyph rasterised at the on-screen pixel size for crisp text.</summary>
-    public static void Draw(DrawContext context, Font font, TextBlock block, float size, in Matrix4x4 localToWorld, Color color,
-        Vector2 offset = default)
+    /// <summary>Draws a laid-out block, each glyph rasterised at its on-screen pixel size for crisp text.
+    /// Glyphs take their span colour (its alpha scaled by <paramref name="color"/>'s) unless
+    /// <paramref name="ignoreSpanColors"/> is set, as for outlines and shadows. Only the first
+    /// <paramref name="lineCount"/> lines are drawn when it is given.</summary>
+    public static void Draw(DrawContext context, Font font, TextBlock block, in Matrix4x4 localToWorld, Color color,
+        Vector2 offset = default, bool ignoreSpanColors = false, int lineCount = int.MaxValue)
     {
         float pixelsPerUnit = PixelsPerUnit(context.Screen, localToWorld);
-        int pixelSize = Math.Max(1, (int)MathF.Round(size * pixelsPerUnit));
         float unitsPerPixel = 1f / Math.Max(pixelsPerUnit, 1e-6f);
         foreach (var glyph in block.Glyphs)
         {
+            if (glyph.Line >= lineCount) break;
+            int pixelSize = Math.Max(1, (int)MathF.Round(glyph.Size * pixelsPerUnit));
             if (font.Atlas.Get(glyph.Codepoint, pixelSize) is not { } entry) continue;
+            var tint = !ignoreSpanColors && glyph.Color is { } own ? own with { A = own.A * color.A } : color;
             var page = entry.Page;
             float x = glyph.X + offset.X + entry.BearingX * unitsPerPixel;
             float top = glyph.Baseline + offset.Y + entry.BearingY * unitsPerPixel;
             var rect = new RectF(x, top - entry.Region.Height * unitsPerPixel, entry.Region.Width * unitsPerPixel, entry.Region.Height * unitsPerPixel);
             var uv0 = new Vector2(entry.Region.X / (float)page.Width, entry.Region.Y / (float)page.Height);
             var uv1 = new Vector2((entry.Region.X + entry.Region.Width) / (float)page.Width, (entry.Region.Y + entry.Region.Height) / (float)page.Height);
-            context.AddQuad(page, localToWorld, rect, uv0, uv1, color);
+            context.AddQuad(page, localToWorld, rect, uv0, uv1, tint);
+            // Faux bold: a second stroke a little to the right.
+            if (glyph.Bold) context.AddQuad(page, localToWorld, rect with { X = rect.X + glyph.Size * BoldWidening }, uv0, uv1, tint);
         }
     }
 

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>An outline or shadow copy of a text: its colour and offset in local units.</summary>
+public readonly record struct TextEffect(Color Color, Vector2 Distance);
+
+/// <summary>Draws a text in its rect: font, size, colour, alignment, wrapping or overflow, line spacing,
+/// best fit between a min and max size, an outline and a shadow, and (unless turned off) the rich-text
+/// tags &lt;b&gt;, &lt;color=…&gt; and &lt;size=…&gt;. With vertical truncation, lines that do not fit whole are not drawn.</summary>
+public sealed class Text : UiGraphic, ILayoutElement
+{
+    private readonly record struct LayoutKey(string Value, Font? Font, int Size, TextAnchor Alignment, HorizontalWrapMode Wrap,
+        bool BestFit, int MinSize, int MaxSize, float LineSpacing, bool RichText, RectF Rect);
+
+    private LayoutKey? _layoutKey;
+    private TextBlock? _block;
+    private int _visibleLines;
+    private LayoutKey? _spansKey;
+    private List<TextSpan> _spans = new();
+    private LayoutKey? _preferredKey;
+    private Vector2 _preferred;
+
+    public string Value { get; set; } = "";
+    public Font? Font { get; set; }
+    public int FontSize { get; set; } = 14;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool BestFit { get; set; }
+    public int MinSize { get; set; } = 10;
+    public int MaxSize { get; set; } = 40;
+    public float LineSpacing { get; set; } = 1f;
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Drawn four times, offset by ± the distance on each axis, under the text.</summary>
+    public TextEffect? Outline { get; set; }
+
+    /// <summary>Drawn once, offset by the distance, under the outline.</summary>
+    public TextEffect? Shadow { get; set; }
+
+    /// <summary>The size the text draws at: the best-fit size when best fit is on, else <see cref="FontSize"/>.</summary>
+    public int DrawnSize => BestFit ? EffectiveSize(Key()) : FontSize;
+
+    /// <summary>The current layout (null without a font), recomputed only when text, settings or rect change.</summary>
+    public TextBlock? CurrentLayout()
+    {
+        var key = Key();
+        if (_layoutKey == key) return _block;
+        _layoutKey = key;
+        if (key.Font is not { } font)
+        {
+            _block = null;
+            return null;
+        }
+        int size = EffectiveSize(key);
+        _block = TextLayout.Layout(font, Spans(key), key.Rect, Settings(key, size), size / (float)Math.Max(1, FontSize));
+        _visibleLines = _block.LineCount;
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            _visibleLines = 0;
+            while (_visibleLines < _block.LineCount && _block.LineBottoms[_visibleLines] >= key.Rect.Y - 0.01f) _visibleLines++;
+        }
+        return _block;
+    }
+
+    /// <summary>Lines drawn after truncation.</summary>
+    public int VisibleLineCount => CurrentLayout() is null ? 0 : _visibleLines;
+
+    protected internal override void Draw(DrawContext context)
+    {
+        if (CurrentLayout() is not { } block || Font is not { } font) return;
+        var matrix = Node.LocalToWorld;
+        var color = DrawColor;
+        if (Shadow is { } shadow)
+            TextLayout.Draw(context, font, block, matrix, EffectColor(shadow, color), shadow.Distance, ignoreSpanColors: true, _visibleLines);
+        if (Outline is { } outline)
+        {
+            var d = outline.Distance;
+            ReadOnlySpan<Vector2> offsets = [new(d.X, d.Y), new(d.X, -d.Y), new(-d.X, d.Y), new(-d.X, -d.Y)];
+            foreach (var offset in offsets)
+                TextLayout.Draw(context, font, block, matrix, EffectColor(outline, color), offset, ignoreSpanColors: true, _visibleLines);
+        }
+        TextLayout.Draw(context, font, block, matrix, color, lineCount: _visibleLines);
+    }
+
+    private static Color EffectColor(TextEffect effect, Color text) => effect.Color with { A = effect.Color.A * text.A };
+
+    public int LayoutPriority => 0;
+
+    /// <summary>Preferred width is the unwrapped width; preferred height is the height at the current width.</summary>
+    public LayoutSizes GetLayoutSizes(Axis axis)
+    {
+        var key = Key();
+        if (_preferredKey != key)
+        {
+            _preferredKey = key;
+            _preferred = Vector2.Zero;
+            if (key.Font is { } font)
+            {
+                var settings = Settings(key, FontSize);
+                var spans = Spans(key);
+                float width = TextLayout.Measure(font, spans, settings).X;
+                float height = key.Wrap == HorizontalWrapMode.Wrap
+                    ? TextLayout.PreferredHeight(font, spans, settings, key.Rect.Width)
+                    : TextLayout.Measure(font, spans, settings).Y;
+                _preferred = new Vector2(width, height);
+            }
+        }
+        return new LayoutSizes(0, axis == Axis.Horizontal ? _preferred.X : _preferred.Y, -1);
+    }
+
+    private LayoutKey Key() => new(Value ?? "", Font, FontSize, Alignment, HorizontalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
+        RichText, Node.Rect);
+
+    private TextSettings Settings(LayoutKey key, int size) =>
+        new(size, key.Alignment, key.Wrap == HorizontalWrapMode.Wrap, key.LineSpacing);
+
+    private List<TextSpan> Spans(LayoutKey key)
+    {
+        if (_spansKey is { } k && k.Value == key.Value && k.RichText == key.RichText) return _spans;
+        _spansKey = key;
+        _spans = key.RichText ? Engine.RichText.Parse(key.Value) : [new TextSpan(key.Value)];
+        return _spans;
+    }
+
+    private int EffectiveSize(LayoutKey key) =>
+        key.BestFit && key.Font is { } font
+            ? TextLayout.BestFitSize(font, Spans(key), key.Rect, Settings(key, FontSize), key.MinSize, key.MaxSize)
+            : key.Size;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Base of layout groups: places the node's active children (those not ignoring layout) inside
+/// its rect minus padding, aligned by <see cref="ChildAlignment"/>, and reports the size they need.
+/// Placed children are anchored to the group's top-left corner.</summary>
+public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+{
+    private readonly LayoutSizes[] _totals = new LayoutSizes[2];
+
+    public Padding Padding { get; set; }
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    public int LayoutPriority => 0;
+
+    /// <summary>The children being laid out, collected at the start of each rebuild.</summary>
+    protected List<Node> LaidOut { get; } = new();
+
+    public LayoutSizes GetLayoutSizes(Axis axis) => _totals[(int)axis];
+
+    public void CalculateLayout(Axis axis)
+    {
+        if (axis == Axis.Horizontal) CollectChildren();
+        _totals[(int)axis] = Calculate(axis);
+    }
+
+    public abstract void SetLayout(Axis axis);
+
+    protected abstract LayoutSizes Calculate(Axis axis);
+
+    protected internal override void OnEnable() => Stage?.Ui.Layout.Register(this);
+    protected internal override void OnDisable() => Stage?.Ui.Layout.Unregister(this);
+
+    private void CollectChildren()
+    {
+        LaidOut.Clear();
+        foreach (var child in Node.Children)
+            if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child)) LaidOut.Add(child);
+    }
+
+    protected float PaddingAlong(Axis axis) => axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;
+
+    /// <summary>0, 0.5 or 1: where surplus space goes along an axis (x from the left, y from the top).</summary>
+    protected float AlignmentOn(Axis axis) =>
+        axis == Axis.Horizontal ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;
+
+    /// <summary>Offset from the start edge (left or top) where content needing this much space begins.</summary>
+    protected float StartOffset(Axis axis, float requiredWithoutPadding)
+    {
+        float available = Size(Node, axis);
+        float surplus = available - (requiredWithoutPadding + PaddingAlong(axis));
+        return (axis == Axis.Horizontal ? Padding.Left : Padding.Top) + surplus * AlignmentOn(axis);
+    }
+
+    protected static float Size(Node node, Axis axis) => axis == Axis.Horizontal ? node.Rect.Width : node.Rect.Height;
+
+    /// <summary>Places a child at <paramref name="position"/> from the group's left or top edge, optionally
+    /// sizing it. Values are only written when they change, so a settled layout dirties nothing.</summary>
+    protected static void SetChildAlongAxis(Node child, Axis axis, float position, float? size = null)
+    {
+        var topLeft = new Vector2(0, 1);
+        if (child.AnchorMin != topLeft) child.AnchorMin = topLeft;
+        if (child.AnchorMax != topLeft) child.AnchorMax = topLeft;
+        int i = (int)axis;
+        var sizeDelta = child.SizeDelta;
+        if (size is { } s && sizeDelta[i] != s)
+        {
+            sizeDelta[i] = s;
+            child.SizeDelta = sizeDelta;
+        }
+        float extent = sizeDelta[i];
+        var anchored = child.AnchoredPosition;
+        float value = axis == Axis.Horizontal ? position + extent * child.Pivot.X : -position - extent * (1 - child.Pivot.Y);
+        if (anchored[i] != value)
+        {
+            anchored[i] = value;
+            child.AnchoredPosition = anchored;
+        }
+    }
+}

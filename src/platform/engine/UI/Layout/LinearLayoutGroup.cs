@@ -1,0 +1,108 @@
+namespace Engine.UI;
+
+/// <summary>Lines children up along one axis with spacing. With "control child size" the group sizes
+/// children between their min and preferred sizes and hands surplus to flexible ones ("force expand"
+/// makes every child flexible); without it children keep their size and are only placed.</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+    public bool ControlChildWidth { get; set; }
+    public bool ControlChildHeight { get; set; }
+    public bool ForceExpandWidth { get; set; }
+    public bool ForceExpandHeight { get; set; }
+
+    protected abstract Axis MainAxis { get; }
+
+    private bool Controls(Axis axis) => axis == Axis.Horizontal ? ControlChildWidth : ControlChildHeight;
+    private bool Expands(Axis axis) => axis == Axis.Horizontal ? ForceExpandWidth : ForceExpandHeight;
+
+    private LayoutSizes ChildSizes(Node child, Axis axis)
+    {
+        LayoutSizes sizes;
+        if (Controls(axis)) sizes = LayoutUtility.GetSizes(child, axis);
+        else
+        {
+            float current = axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
+            sizes = new LayoutSizes(current, current, 0);
+        }
+        return Expands(axis) ? sizes with { Flexible = Math.Max(sizes.Flexible, 1) } : sizes;
+    }
+
+    protected override LayoutSizes Calculate(Axis axis)
+    {
+        float padding = PaddingAlong(axis);
+        float min = padding, preferred = padding, flexible = 0;
+        bool along = axis == MainAxis;
+        for (int i = 0; i < LaidOut.Count; i++)
+        {
+            var c = ChildSizes(LaidOut[i], axis);
+            if (along)
+            {
+                float gap = i > 0 ? Spacing : 0;
+                min += c.Min + gap;
+                preferred += c.Preferred + gap;
+                flexible += c.Flexible;
+            }
+            else
+            {
+                min = Math.Max(min, c.Min + padding);
+                preferred = Math.Max(preferred, c.Preferred + padding);
+                flexible = Math.Max(flexible, c.Flexible);
+            }
+        }
+        return new LayoutSizes(min, Math.Max(min, preferred), flexible);
+    }
+
+    public override void SetLayout(Axis axis)
+    {
+        float size = Size(Node, axis);
+        bool control = Controls(axis);
+        float alignment = AlignmentOn(axis);
+        if (axis != MainAxis)
+        {
+            float inner = size - PaddingAlong(axis);
+            foreach (var child in LaidOut)
+            {
+                var c = ChildSizes(child, axis);
+                float required = Math.Clamp(inner, c.Min, c.Flexible > 0 ? size : c.Preferred);
+                float start = StartOffset(axis, required);
+                if (control) SetChildAlongAxis(child, axis, start, required);
+                else SetChildAlongAxis(child, axis, start + (required - Extent(child, axis)) * alignment);
+            }
+            return;
+        }
+
+        var totals = GetLayoutSizes(axis);
+        float position = axis == Axis.Horizontal ? Padding.Left : Padding.Top;
+        float flexibleShare = 0;
+        float surplus = size - totals.Preferred;
+        if (surplus > 0)
+        {
+            if (totals.Flexible == 0) position = StartOffset(axis, totals.Preferred - PaddingAlong(axis));
+            else flexibleShare = surplus / totals.Flexible;
+        }
+        float minToPreferred = totals.Min != totals.Preferred ? Math.Clamp((size - totals.Min) / (totals.Preferred - totals.Min), 0, 1) : 0;
+        foreach (var child in LaidOut)
+        {
+            var c = ChildSizes(child, axis);
+            float childSize = c.Min + (c.Preferred - c.Min) * minToPreferred + c.Flexible * flexibleShare;
+            if (control) SetChildAlongAxis(child, axis, position, childSize);
+            else SetChildAlongAxis(child, axis, position + (childSize - Extent(child, axis)) * alignment);
+            position += childSize + Spacing;
+        }
+    }
+
+    private static float Extent(Node child, Axis axis) => axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
+}
+
+/// <summary>Lays children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override Axis MainAxis => Axis.Horizontal;
+}
+
+/// <summary>Lays children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    protected override Axis MainAxis => Axis.Vertical;
+}
