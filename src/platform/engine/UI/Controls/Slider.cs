@@ -1,0 +1,85 @@
+namespace Engine.UI;
+
+/// <summary>A value between a min and a max picked by pressing or dragging along the track. The fill
+/// node's anchors stretch from the start to the value; the handle's anchors sit at the value. Grabbing
+/// the handle keeps it where it was grabbed instead of jumping its centre to the pointer.</summary>
+public sealed class Slider : Selectable, IDragHandler
+{
+    private float _value;
+    private float _min;
+    private float _max = 1f;
+    private System.Numerics.Vector2 _grab;
+
+    public Node? FillRect { get; set; }
+    public Node? HandleRect { get; set; }
+    public TrackDirection Direction { get; set; }
+    public bool WholeNumbers { get; set; }
+    public UiEvent<float> ValueChanged { get; } = new();
+
+    public float MinValue { get => _min; set { _min = value; Set(_value, notify: true); } }
+    public float MaxValue { get => _max; set { _max = value; Set(_value, notify: true); } }
+
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public float NormalizedValue
+    {
+        get => _max == _min ? 0f : Math.Clamp((_value - _min) / (_max - _min), 0f, 1f);
+        set => Value = _min + (_max - _min) * Math.Clamp(value, 0f, 1f);
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (!IsInteractable()) return;
+        _grab = Track.GrabOffset(HandleRect, e.Position);
+        FollowPointer(e);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (IsInteractable()) FollowPointer(e);
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ShowValue();
+    }
+
+    /// <summary>Follows the pointer from the first pixel, before the drag threshold is passed.</summary>
+    protected internal override void Update()
+    {
+        base.Update();
+        if (IsPointerDown && IsInteractable() && Stage is { } stage && stage.Input.PointerHeld) FollowPointer(stage.Ui.Pointer.State);
+    }
+
+    private void FollowPointer(PointerEvent e)
+    {
+        var container = HandleRect?.Parent ?? FillRect?.Parent ?? Node;
+        NormalizedValue = Track.ValueAt(container, e.Position, Direction, _grab);
+    }
+
+    private void Set(float value, bool notify)
+    {
+        float lo = Math.Min(_min, _max), hi = Math.Max(_min, _max);
+        value = Math.Clamp(value, lo, hi);
+        if (WholeNumbers) value = MathF.Round(value);
+        if (value == _value) { ShowValue(); return; }
+        _value = value;
+        ShowValue();
+        if (notify) ValueChanged.Invoke(value);
+    }
+
+    private void ShowValue()
+    {
+        float n = NormalizedValue;
+        if (FillRect.IsAlive()) Track.SetAnchors(FillRect, Direction, 0f, n);
+        if (HandleRect.IsAlive()) Track.SetAnchors(HandleRect, Direction, n, n);
+    }
+}
