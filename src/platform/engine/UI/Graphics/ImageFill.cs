@@ -5,14 +5,14 @@ namespace Engine.UI;
 /// <summary>Draws the filled part of an image: the unit square (the drawn rect in 0..1 units) clipped to
 /// a half-plane (horizontal and vertical fills) or to a wedge about the fill centre (radial fills, whose
 /// angles are taken in those units as well), then drawn as a fan of quads with matching texture coordinates.</summary>
-internal static class ImageFill
+public static class ImageFill
 {
     // Per origin: the centre of the sweep and the angle (degrees, anticlockwise from +x) where a clockwise fill begins.
     private static readonly (Vector2 Centre, float Start)[] s_radial90 = [(new(0, 0), 90), (new(0, 1), 0), (new(1, 1), 270), (new(1, 0), 180)];
     private static readonly (Vector2 Centre, float Start)[] s_radial180 = [(new(0.5f, 0), 180), (new(0, 0.5f), 90), (new(0.5f, 1), 0), (new(1, 0.5f), 270)];
     private static readonly float[] s_radial360Start = [270, 0, 90, 180];
 
-    public static void Draw(DrawContext context, Texture? texture, (Vector2 TopLeft, Vector2 BottomRight) uv, in Matrix4x4 matrix,
+    internal static void Draw(DrawContext context, Texture? texture, (Vector2 TopLeft, Vector2 BottomRight) uv, in Matrix4x4 matrix,
         RectF rect, Color color, Image image)
     {
         float amount = image.FillAmount;
@@ -40,7 +40,7 @@ internal static class ImageFill
     }
 
     /// <summary>The filled region as convex polygons in unit-square coordinates.</summary>
-    internal static List<List<Vector2>> Fill(FillMethod method, int origin, bool clockwise, float amount)
+    public static List<List<Vector2>> Fill(FillMethod method, int origin, bool clockwise, float amount)
     {
         var square = new List<Vector2> { new(0, 0), new(1, 0), new(1, 1), new(0, 1) };
         if (amount >= 1f) return [square];
