@@ -52,7 +52,7 @@ public sealed class ScreenSpace
         // The view looks along +z; in local space the ray is origin + t * direction, the plane is z = 0.
         var origin = Vector3.Transform(ScreenToWorld(screen), toLocal);
         var direction = Vector3.TransformNormal(Vector3.UnitZ, toLocal);
-        if (MathF.Abs(direction.Z) < 1e-6f)
+        if (MathF.Abs(direction.Z) < 1e-6f * direction.Length())
         {
             local = new Vector2(origin.X, origin.Y);
             return false;

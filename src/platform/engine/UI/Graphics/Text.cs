@@ -14,7 +14,7 @@ public readonly record struct TextEffect(Color Color, Vector2 Distance);
 /// tags &lt;b&gt;, &lt;color=…&gt; and &lt;size=…&gt;. With vertical truncation, lines that do not fit whole are not drawn.</summary>
 public sealed class Text : UiGraphic, ILayoutElement
 {
-    private readonly record struct LayoutKey(string Value, Font? Font, int Size, TextAnchor Alignment, HorizontalWrapMode Wrap,
+    private readonly record struct LayoutKey(string Value, Font? Font, int Size, TextAnchor Alignment, HorizontalWrapMode Wrap, VerticalWrapMode Vertical,
         bool BestFit, int MinSize, int MaxSize, float LineSpacing, bool RichText, RectF Rect);
 
     private LayoutKey? _layoutKey;
@@ -60,7 +60,7 @@ public sealed class Text : UiGraphic, ILayoutElement
         int size = EffectiveSize(key);
         _block = TextLayout.Layout(font, Spans(key), key.Rect, Settings(key, size), size / (float)Math.Max(1, FontSize));
         _visibleLines = _block.LineCount;
-        if (VerticalOverflow == VerticalWrapMode.Truncate)
+        if (key.Vertical == VerticalWrapMode.Truncate)
         {
             _visibleLines = 0;
             while (_visibleLines < _block.LineCount && _block.LineBottoms[_visibleLines] >= key.Rect.Y - 0.01f) _visibleLines++;
@@ -114,7 +114,7 @@ public sealed class Text : UiGraphic, ILayoutElement
         return new LayoutSizes(0, axis == Axis.Horizontal ? _preferred.X : _preferred.Y, -1);
     }
 
-    private LayoutKey Key() => new(Value ?? "", Font, FontSize, Alignment, HorizontalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
+    private LayoutKey Key() => new(Value ?? "", Font, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
         RichText, Node.Rect);
 
     private TextSettings Settings(LayoutKey key, int size) =>
