@@ -40,7 +40,7 @@ public readonly record struct ScaleBlock(float Normal, float Highlighted, float 
 /// graphic or scaling a node.</summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private SelectionState? _shown;
+    private (SelectionState, Transition)? _shown;
     private Color _tintFrom = Color.White, _tintTo = Color.White;
     private float _scaleFrom = 1f, _scaleTo = 1f;
     private float _progress = 1f;
@@ -109,8 +109,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private void ShowState(bool instant)
     {
         var state = State;
-        if (_shown == state && !instant) return;
-        _shown = state;
+        if (_shown == (state, Transition) && !instant) return;
+        _shown = (state, Transition);
         _tintFrom = TargetGraphic?.TransitionTint ?? Color.White;
         _scaleFrom = CurrentScaleFactor();
         _tintTo = Transition == Transition.ColorTint ? Colors.For(state) : Color.White;
@@ -121,8 +121,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private void Apply()
     {
-        if (TargetGraphic.IsAlive() && Transition == Transition.ColorTint)
-            TargetGraphic.TransitionTint = Color.Lerp(_tintFrom, _tintTo, _progress);
+        if (TargetGraphic.IsAlive()) TargetGraphic.TransitionTint = Color.Lerp(_tintFrom, _tintTo, _progress);
         if (Transition != Transition.Scale || !(ScaleTarget ?? Node).IsAlive()) return;
         var target = ScaleTarget ?? Node;
         _baseScale ??= target.LocalScale;
