@@ -41,6 +41,6 @@ public sealed class DemoText : Graphic
             _block = TextLayout.Layout(Font, Text, Node.Rect, Settings);
             _laidOut = key;
         }
-        TextLayout.Draw(context, Font, _block, Settings.Size, Node.LocalToWorld, Color);
+        TextLayout.Draw(context, Font, _block, Node.LocalToWorld, Color);
     }
 }
