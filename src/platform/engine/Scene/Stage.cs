@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One running scene world and its frame loop. A frame runs: input, starts, updates, routines,
+/// <summary>One running scene world and its frame loop. A frame runs: input, starts, updates, tweens, routines,
 /// main-thread work, late updates, canvas fitting, drawing, end-of-frame routines, destruction.</summary>
 public sealed class Stage : IDisposable
 {
@@ -37,6 +37,7 @@ public sealed class Stage : IDisposable
     public BuiltinResources Builtin { get; }
     public PlayerStore Store { get; }
     public IRandom Random { get; set; } = new SeededRandom();
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Quads and draw calls of the last frame drawn.</summary>
     public DrawContext LastDraw => _drawPass.Context;
@@ -60,6 +61,7 @@ public sealed class Stage : IDisposable
         Input.Poll(Backend.Input, Screen.Height);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunRoutines(Time, endOfFrame: false);
         Dispatcher.Pump();
         Lifecycle.RunLateUpdates();
