@@ -11,16 +11,6 @@ public sealed class HeadlessWindow(int width, int height) : IWindowBackend
     public void Present(int targetFrameRate) => PresentCount++;
 }
 
-/// <summary>Video is not decoded headless: every open fails with a clear error.</summary>
-public sealed class NoVideoDecoder : IVideoDecoder
-{
-    public IVideoStream? Open(string path, int width, int height, out string? error)
-    {
-        error = "video decoding is not available in this backend";
-        return null;
-    }
-}
-
 /// <summary>The backend for tests and headless runs: no device, recorded draws, scripted input.</summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -33,7 +23,7 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessGraphics Graphics { get; } = new();
     public HeadlessInput Input { get; } = new();
     public SilentAudio Audio { get; } = new();
-    public IVideoDecoder Video { get; set; } = new NoVideoDecoder();
+    public IVideoDecoder Video { get; set; } = new SyntheticVideoDecoder();
     public HeadlessImageCodec Images { get; } = new();
     public FixedFont Fonts { get; } = new();
 
