@@ -47,7 +47,7 @@ public sealed class MotionDemoScene : IScene
     {
         var counter = AddBox(canvas, "Counter", new Vector2(380, 500), new Vector2(120, 60), Color.FromBytes(0x45, 0x7B, 0x9D));
         var coin = AddBox(canvas, "Coin", new Vector2(-380, 400), new Vector2(60, 60), Gold);
-        var graphic = coin.GetBehaviour<SolidBox>()!;
+        var graphic = coin.GetBehaviour<DemoRect>()!;
         var start = coin.AnchoredPosition;
         stage.Tweens.CreateSequence()
             .Append(coin.TweenPath([new Vector3(0, 620, 0), new Vector3(380, 500, 0)], 1.2f).WithEase(Ease.InOutSine))
@@ -132,14 +132,8 @@ public sealed class MotionDemoScene : IScene
     {
         var node = new Node(name) { AnchoredPosition = position, SizeDelta = size };
         node.SetParent(parent);
-        node.AddBehaviour<SolidBox>().Color = color;
+        node.AddBehaviour<DemoRect>().Color = color;
         return node;
-    }
-
-    /// <summary>A solid rect, standing in for the image element.</summary>
-    private sealed class SolidBox : Graphic
-    {
-        protected override void Draw(DrawContext context) => context.AddRect(Node.LocalToWorld, Node.Rect, Color);
     }
 
     /// <summary>Shows a video player's texture over the node's rect.</summary>

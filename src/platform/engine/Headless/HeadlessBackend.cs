@@ -11,6 +11,16 @@ public sealed class HeadlessWindow(int width, int height) : IWindowBackend
     public void Present(int targetFrameRate) => PresentCount++;
 }
 
+/// <summary>A decoder for backends without video: every open fails with a clear error.</summary>
+public sealed class NoVideoDecoder : IVideoDecoder
+{
+    public IVideoStream? Open(string path, int width, int height, out string? error)
+    {
+        error = "video decoding is not available in this backend";
+        return null;
+    }
+}
+
 /// <summary>The backend for tests and headless runs: no device, recorded draws, scripted input.</summary>
 public sealed class HeadlessBackend : IBackend
 {
