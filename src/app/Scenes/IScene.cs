@@ -18,6 +18,7 @@ public static class SceneCatalog
     [
         new DemoScene(),
         new StressScene(),
+        new MotionDemoScene(),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -26,7 +26,7 @@ public sealed class DesktopBackend : IBackend
     public RaylibGraphics Graphics { get; }
     public RaylibInput Input { get; }
     public IAudioBackend Audio { get; }
-    public IVideoDecoder Video { get; set; } = new NoVideoDecoder();
+    public IVideoDecoder Video { get; set; } = new FfmpegVideoDecoder();
     public SkiaImageCodec Images { get; } = new();
     public SkiaFontLoader Fonts { get; } = new();
 

@@ -11,7 +11,7 @@ public sealed class HeadlessWindow(int width, int height) : IWindowBackend
     public void Present(int targetFrameRate) => PresentCount++;
 }
 
-/// <summary>Video is not decoded headless: every open fails with a clear error.</summary>
+/// <summary>A decoder for backends without video: every open fails with a clear error.</summary>
 public sealed class NoVideoDecoder : IVideoDecoder
 {
     public IVideoStream? Open(string path, int width, int height, out string? error)
@@ -33,7 +33,7 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessGraphics Graphics { get; } = new();
     public HeadlessInput Input { get; } = new();
     public SilentAudio Audio { get; } = new();
-    public IVideoDecoder Video { get; set; } = new NoVideoDecoder();
+    public IVideoDecoder Video { get; set; } = new SyntheticVideoDecoder();
     public HeadlessImageCodec Images { get; } = new();
     public FixedFont Fonts { get; } = new();
 

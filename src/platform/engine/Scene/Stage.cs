@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One running scene world and its frame loop. A frame runs: input, starts, pointer events, updates,
+/// <summary>One running scene world and its frame loop. A frame runs: input, starts, pointer events, updates, tweens,
 /// routines, main-thread work, late updates, canvas fitting, layout, drawing, end-of-frame routines, destruction.</summary>
 public sealed class Stage : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed class Stage : IDisposable
     public BuiltinResources Builtin { get; }
     public PlayerStore Store { get; }
     public IRandom Random { get; set; } = new SeededRandom();
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Pointer events and layout of UI elements.</summary>
     public UI.UiSystem Ui { get; }
@@ -65,6 +66,7 @@ public sealed class Stage : IDisposable
         Lifecycle.RunStarts();
         Ui.Pointer.Process();
         Lifecycle.RunUpdates();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunRoutines(Time, endOfFrame: false);
         Dispatcher.Pump();
         Lifecycle.RunLateUpdates();
