@@ -1,0 +1,18 @@
+namespace KRQFramework;
+
+/// <summary>Text-keyed dictionary that authors fill in scenes and configuration assets: ordinary
+/// dictionary behaviour (the indexer fails on a missing key, <c>Add</c> refuses a present one).</summary>
+public class KRQValueDictionary<TValue> : Dictionary<string, TValue>
+{
+    public KRQValueDictionary() : base(StringComparer.Ordinal) { }
+}
+
+/// <summary>Text to text: network addresses, A/B and QR values, test device ids.</summary>
+public class UKRQStringDictionary : KRQValueDictionary<string>
+{
+}
+
+/// <summary>Text to typed value: custom values, ad settings, remote configuration.</summary>
+public class UKRQGroupDictionary : KRQValueDictionary<UKRQGroup>
+{
+}
