@@ -1,0 +1,51 @@
+using Game.Tests.Support;
+using KRQMahjong;
+
+namespace Game.Tests;
+
+public class FreeRuleTests
+{
+    private static readonly (int, int, int) Tile = (10, 10, 1);
+
+    public static TheoryData<string, (int X, int Y, int Layer)[], bool> Cases => new()
+    {
+        { "alone", new (int, int, int)[0], false },
+        { "covered from the next layer", new[] { (11, 11, 2) }, true },
+        { "covered from two layers up with nothing between", new[] { (9, 10, 3) }, true },
+        { "higher tile two units off does not cover", new[] { (12, 10, 2) }, false },
+        { "a tile below never covers", new[] { (10, 10, 0) }, false },
+        { "neighbours at x - 2 and x + 2", new[] { (8, 10, 1), (12, 10, 1) }, true },
+        { "neighbours at x +/- 2 with y off by one", new[] { (8, 11, 1), (12, 9, 1) }, true },
+        { "neighbours at x +/- 2 with y off by two", new[] { (8, 12, 1), (12, 10, 1) }, false },
+        { "neighbours at x - 3 and x + 3", new[] { (7, 10, 1), (13, 10, 1) }, false },
+        { "neighbour on one side only", new[] { (8, 10, 1), (6, 10, 1) }, false },
+        { "side neighbours on another layer", new[] { (8, 10, 0), (12, 10, 0) }, false },
+        { "same-layer overlaps at x +/- 1", new[] { (9, 10, 1), (11, 11, 1) }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FreeRuleOverStates(string name, (int X, int Y, int Layer)[] others, bool blocked)
+    {
+        var tile = new KRQMahjongState(ToPos(Tile));
+        var states = others.Select(o => new KRQMahjongState(ToPos(o))).Append(tile).ToList();
+
+        Assert.True(blocked == KRQFreeRule.IsBlocked(tile.pos, states.Select(s => s.pos).ToArray()), name);
+        Assert.True(blocked != new KRQMahjongDealer(new LowestRandom()).GetOperableKRQMahjong(states).Contains(tile), name);
+    }
+
+    [Fact]
+    public void InactiveSimulatedStatesNeitherCoverNorCloseIn()
+    {
+        var tile = new KRQMahjongState(new TilePos(10, 10, 0));
+        var cover = new KRQMahjongState(new TilePos(10, 10, 1)) { active = false };
+        var left = new KRQMahjongState(new TilePos(8, 10, 0));
+        var right = new KRQMahjongState(new TilePos(12, 10, 0)) { active = false };
+
+        var free = new KRQMahjongDealer(new LowestRandom()).GetOperableKRQMahjong(new() { tile, cover, left, right });
+
+        Assert.Equal(new[] { tile, left }, free);
+    }
+
+    private static TilePos ToPos((int X, int Y, int Layer) t) => new(t.X, t.Y, t.Layer);
+}

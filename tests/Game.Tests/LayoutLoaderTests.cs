@@ -1,0 +1,61 @@
+using Game.Tests.Support;
+using KRQMahjong;
+
+namespace Game.Tests;
+
+public class LayoutLoaderTests
+{
+    [Fact]
+    public void ReadsTheStoredForm()
+    {
+        Assert.True(KRQLayoutLoader.TryParse("""{"list":[{"x":1,"y":2,"layer":3},{"x":-4,"y":0,"layer":0}]}""", out var map, out _));
+
+        Assert.Equal(new[] { new TilePos(1, 2, 3), new TilePos(-4, 0, 0) }, map.list.Select(t => t.ToPos()));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("""{"list":[null]}""")]
+    [InlineData("""{"list":[{"x":"one"}]}""")]
+    public void RefusesBrokenText(string text) =>
+        Assert.False(KRQLayoutLoader.TryParse(text, out _, out var error) || error == null);
+
+    [Theory]
+    [InlineData("level_001", true)]
+    [InlineData("../secret", false)]
+    [InlineData("a/b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("..", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void LoadsOnlySafeNamesUnderTheLayoutFolder(string? name, bool loaded)
+    {
+        var log = new RecordingLog();
+        var asked = new List<string>();
+
+        var map = KRQLayoutLoader.Load(path => { asked.Add(path); return """{"list":[]}"""; }, name, log);
+
+        Assert.Equal(loaded, map != null);
+        Assert.Equal(loaded ? new[] { "LevelConfig/" + name } : Array.Empty<string>(), asked);
+        Assert.Equal(loaded ? 0 : 1, log.Errors.Count);
+    }
+
+    [Fact]
+    public void MissingLayoutIsLogged()
+    {
+        var log = new RecordingLog();
+
+        Assert.Null(KRQLayoutLoader.Load(_ => null, "level_999", log));
+        Assert.Contains("LevelConfig/level_999", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void ValidatorNamesOverlapsAndCoverOrder()
+    {
+        var problems = KRQLayoutValidator.Check(Fixtures.Layout((0, 0, 1), (1, 1, 1), (0, 0, 0), (4, 0, 0)));
+
+        Assert.Contains(problems, p => p.Contains("overlap on one layer"));
+        Assert.Contains(problems, p => p.Contains("which covers it"));
+    }
+}

@@ -1,0 +1,42 @@
+using Game.Tests.Support;
+using KRQMahjong;
+
+namespace Game.Tests;
+
+public class ShippedDealTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
+    public void EverySeededDealClearsInHandOutOrder(string name)
+    {
+        var layout = ShippedLayouts.Load(name);
+        var rules = Fixtures.ShippedIconRules();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var dealer = new KRQMahjongDealer(new SeededRandom(seed));
+
+            var result = dealer.Deal(layout, seed % 4 == 0 ? new[] { 1, 1 } : null);
+
+            Assert.True(result.Success, result.Error);
+            HandOutReplay.AssertClears(dealer.HandOut, result.States, rules);
+        }
+    }
+}
+
+public class IndependentSolverAgreementTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
+    public void IndependentSolverClearsSeededDeals(string name)
+    {
+        var layout = ShippedLayouts.Load(name);
+        var rules = Fixtures.ShippedIconRules();
+        for (int seed = 100; seed < 104; seed++)
+        {
+            var result = new KRQMahjongDealer(new SeededRandom(seed)).Deal(layout, seed % 2 == 0 ? new[] { 2, 1 } : null);
+
+            var solver = new IndependentSolver(result.States.Select(s => (s.pos.X, s.pos.Y, s.pos.Z)), result.States.Select(s => rules.MatchClass(s.iconId)));
+            Assert.True(solver.CanClear(), $"seed {seed}: the independent solver finds no clearing");
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using KRQMahjong;
+
+namespace BoardTool;
+
+/// <summary>The command line: deal, validate, solve and show boards with the game's own rules and dealer.</summary>
+public static class Commands
+{
+    public const string Usage = """
+        usage:
+          boardtool deal --layout FILE --seed N [--special A,B] [--icons FILE]
+          boardtool validate FILE...
+          boardtool solve FILE
+          boardtool show FILE
+        """;
+
+    private const string IconLogicPath = "assets/GameMain/KRQ/Configs/MahjongIconLogic.json";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "deal" => Deal(new Options(args[1..]), output, errors),
+                "validate" when args.Length > 1 => Validate(args[1..], output),
+                "solve" when args.Length == 2 => Solve(args[1], output),
+                "show" when args.Length == 2 => Show(args[1], output, errors),
+                _ => Fail(errors, Usage),
+            };
+        }
+        catch (Exception e) when (e is UsageException or IOException or JsonException or UnauthorizedAccessException)
+        {
+            return Fail(errors, e.Message);
+        }
+    }
+
+    private static int Deal(Options options, TextWriter output, TextWriter errors)
+    {
+        var layout = ReadLayout(options.Required("--layout"));
+        int seed = options.Int("--seed");
+        int[]? special = options.IntList("--special");
+        var icons = KRQIconRules.From(KRQMahjongSkinData.ParseIconLogic(File.ReadAllText(IconLogicFile(options)), new WriterLog(errors)));
+        var result = new KRQMahjongDealer(new SeededRandom(seed), new WriterLog(errors)).Deal(layout, special);
+        if (!result.Success) return 1;
+        output.WriteLine(DealtBoard.From(seed, result.States, icons).ToJson());
+        return 0;
+    }
+
+    private static int Validate(string[] files, TextWriter output)
+    {
+        int failed = 0;
+        foreach (string file in files)
+        {
+            var problems = KRQLayoutLoader.TryParse(File.ReadAllText(file), out var layout, out var error)
+                ? KRQLayoutValidator.Check(layout)
+                : new List<string> { error! };
+            output.WriteLine(problems.Count == 0 ? $"{file}: ok, {layout.list.Count} tiles, {Layers(layout)} layers" : $"{file}: FAILED");
+            foreach (string problem in problems) output.WriteLine("  " + problem);
+            if (problems.Count > 0) failed++;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static int Solve(string file, TextWriter output)
+    {
+        var board = DealtBoard.Parse(File.ReadAllText(file));
+        var rules = board.IconRules();
+        var slots = board.Tiles.Select(t => new TilePos(t.X, t.Y, t.Layer)).ToList();
+        var classes = board.Tiles.Select(t => rules.MatchClass(t.IconId)).ToArray();
+        var search = new KRQClearingSearch(slots, classes);
+        var outcome = search.Run(new SeededRandom(board.Seed));
+        output.WriteLine(outcome switch
+        {
+            KRQSearchOutcome.Found => $"solvable: {board.Tiles.Count} tiles cleared in {search.Order.Count} matches",
+            KRQSearchOutcome.NoOrder => "unsolvable: no order of matches clears the board",
+            _ => $"undecided: no clearing found within {KRQClearingSearch.DefaultNodeLimit} search steps",
+        });
+        return outcome == KRQSearchOutcome.Found ? 0 : 1;
+    }
+
+    private static int Show(string file, TextWriter output, TextWriter errors)
+    {
+        var layout = ReadLayout(file);
+        if (layout.list.Count == 0) return Fail(errors, $"{file}: the layout has no slots.");
+        output.Write(LayoutPicture.Draw(layout));
+        output.WriteLine($"{layout.list.Count} tiles, {Layers(layout)} layers");
+        return 0;
+    }
+
+    private static MapData ReadLayout(string file) =>
+        KRQLayoutLoader.TryParse(File.ReadAllText(file), out var layout, out var error)
+            ? layout
+            : throw new UsageException($"{file}: {error}");
+
+    private static int Layers(MapData layout) => layout.list.Count == 0 ? 0 : layout.list.Max(t => t.layer) + 1;
+
+    /// <summary>The given icon logic, or the game's own found from the current folder upward.</summary>
+    private static string IconLogicFile(Options options)
+    {
+        if (options.Optional("--icons") is { } given) return given;
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, IconLogicPath);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new UsageException($"Can not find {IconLogicPath} above the current folder; give it with --icons FILE.");
+    }
+
+    private static int Fail(TextWriter errors, string message)
+    {
+        errors.WriteLine(message);
+        return 2;
+    }
+
+    private sealed class WriterLog(TextWriter writer) : IKRQPlayLog
+    {
+        public void Error(string message) => writer.WriteLine(message);
+    }
+}

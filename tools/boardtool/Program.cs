@@ -1,0 +1,3 @@
+using BoardTool;
+
+return Commands.Run(args, Console.Out, Console.Error);
