@@ -15,10 +15,7 @@ public sealed class MotionDemoScene : IScene
     public void Build(Stage stage)
     {
         stage.ClearColor = Color.FromBytes(0x1D, 0x35, 0x57);
-        var canvas = new Node("Canvas");
-        canvas.SetParent(stage.Root);
-        canvas.AddBehaviour<Canvas>();
-        canvas.AddBehaviour<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var canvas = DemoAssets.CreateCanvas(stage);
 
         BuildTiles(canvas);
         BuildCoin(stage, canvas);
