@@ -3,16 +3,12 @@ namespace Engine.UI;
 /// <summary>A value from 0 to 1 shown by a handle whose length is <see cref="Size"/> of the track; dragging
 /// the handle moves it, pressing the track elsewhere brings the handle's centre to the pointer.
 /// With <see cref="NumberOfSteps"/> above 1 the value snaps to that many evenly spaced steps.</summary>
-public sealed class Scrollbar : Selectable, IDragHandler
+public sealed class Scrollbar : TrackControl
 {
     private float _value;
     private float _size = 0.2f;
-    private System.Numerics.Vector2 _grab;
 
-    public Node? HandleRect { get; set; }
-    public TrackDirection Direction { get; set; }
     public int NumberOfSteps { get; set; }
-    public UiEvent<float> ValueChanged { get; } = new();
 
     public float Value
     {
@@ -29,30 +25,9 @@ public sealed class Scrollbar : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnPointerDown(PointerEvent e)
-    {
-        base.OnPointerDown(e);
-        if (!IsInteractable()) return;
-        _grab = Track.GrabOffset(HandleRect, e.Position);
-        FollowPointer(e);
-    }
-
-    public void OnDrag(PointerEvent e)
-    {
-        if (IsInteractable()) FollowPointer(e);
-    }
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        ShowValue();
-    }
-
-    private void FollowPointer(PointerEvent e)
-    {
-        if (HandleRect?.Parent is not { } container) return;
-        Value = Track.ValueAt(container, e.Position, Direction, _grab, _size);
-    }
+    protected override Node? TrackRect => HandleRect?.Parent;
+    protected override float HandleLength => _size;
+    protected override void SetFromTrack(float position) => Value = position;
 
     private void Set(float value, bool notify)
     {
@@ -64,7 +39,7 @@ public sealed class Scrollbar : Selectable, IDragHandler
         if (notify) ValueChanged.Invoke(value);
     }
 
-    private void ShowValue()
+    protected override void ShowValue()
     {
         if (!HandleRect.IsAlive()) return;
         float start = _value * (1 - _size);

@@ -1,20 +1,15 @@
 namespace Engine.UI;
 
 /// <summary>A value between a min and a max picked by pressing or dragging along the track. The fill
-/// node's anchors stretch from the start to the value; the handle's anchors sit at the value. Grabbing
-/// the handle keeps it where it was grabbed instead of jumping its centre to the pointer.</summary>
-public sealed class Slider : Selectable, IDragHandler
+/// node's anchors stretch from the start to the value; the handle's anchors sit at the value.</summary>
+public sealed class Slider : TrackControl
 {
     private float _value;
     private float _min;
     private float _max = 1f;
-    private System.Numerics.Vector2 _grab;
 
     public Node? FillRect { get; set; }
-    public Node? HandleRect { get; set; }
-    public TrackDirection Direction { get; set; }
     public bool WholeNumbers { get; set; }
-    public UiEvent<float> ValueChanged { get; } = new();
 
     public float MinValue { get => _min; set { _min = value; Set(_value, notify: true); } }
     public float MaxValue { get => _max; set { _max = value; Set(_value, notify: true); } }
@@ -33,36 +28,15 @@ public sealed class Slider : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnPointerDown(PointerEvent e)
-    {
-        base.OnPointerDown(e);
-        if (!IsInteractable()) return;
-        _grab = Track.GrabOffset(HandleRect, e.Position);
-        FollowPointer(e);
-    }
-
-    public void OnDrag(PointerEvent e)
-    {
-        if (IsInteractable()) FollowPointer(e);
-    }
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        ShowValue();
-    }
+    protected override Node? TrackRect => HandleRect?.Parent ?? FillRect?.Parent ?? Node;
+    protected override float HandleLength => 0f;
+    protected override void SetFromTrack(float position) => NormalizedValue = position;
 
     /// <summary>Follows the pointer from the first pixel, before the drag threshold is passed.</summary>
     protected internal override void Update()
     {
         base.Update();
         if (IsPointerDown && IsInteractable() && Stage is { } stage && stage.Input.PointerHeld) FollowPointer(stage.Ui.Pointer.State);
-    }
-
-    private void FollowPointer(PointerEvent e)
-    {
-        var container = HandleRect?.Parent ?? FillRect?.Parent ?? Node;
-        NormalizedValue = Track.ValueAt(container, e.Position, Direction, _grab);
     }
 
     private void Set(float value, bool notify)
@@ -76,7 +50,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (notify) ValueChanged.Invoke(value);
     }
 
-    private void ShowValue()
+    protected override void ShowValue()
     {
         float n = NormalizedValue;
         if (FillRect.IsAlive()) Track.SetAnchors(FillRect, Direction, 0f, n);
