@@ -25,9 +25,10 @@ internal sealed class UiRaycaster
     private static Graphic? Walk(ScreenSpace space, Node node, Canvas current, Vector2 screen, bool blocked)
     {
         if (!node.IsLive) return null;
-        var behaviours = node.Behaviours;
-        foreach (var behaviour in behaviours)
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
         {
+            var behaviour = behaviours[i];
             if (!behaviour.IsActiveAndEnabled) continue;
             switch (behaviour)
             {
@@ -36,18 +37,18 @@ internal sealed class UiRaycaster
                 case CanvasGroup group:
                     blocked = group.IgnoreParentGroups ? !group.BlocksPointer : blocked || !group.BlocksPointer;
                     break;
-                case RectMask when !space.RectContainsScreenPoint(node, screen):
+                case RectMask when !Contains(space, node, screen):
                     return null;
             }
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
             if (Walk(space, children[i], current, screen, blocked) is { } hit) return hit;
         if (blocked) return null;
         for (int i = behaviours.Count - 1; i >= 0; i--)
         {
             if (behaviours[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic &&
-                space.RectContainsScreenPoint(node, screen) && FiltersAgree(node, screen))
+                Contains(space, node, screen) && FiltersAgree(node, screen))
                 return graphic;
         }
         return null;
@@ -55,9 +56,24 @@ internal sealed class UiRaycaster
 
     private static bool FiltersAgree(Node node, Vector2 screen)
     {
-        foreach (var behaviour in node.Behaviours)
-            if (behaviour is IHitTestFilter { } filter && behaviour.IsActiveAndEnabled && !filter.IsHit(screen)) return false;
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is IHitTestFilter { } filter && behaviours[i].IsActiveAndEnabled && !filter.IsHit(screen)) return false;
         return true;
+    }
+
+    /// <summary>Whether the node's rect contains the screen point. A node lying flat in the screen plane (the
+    /// usual case) is solved in two dimensions without inverting its matrix; a tilted one goes the general way.</summary>
+    private static bool Contains(ScreenSpace space, Node node, Vector2 screen)
+    {
+        var m = node.LocalToWorld;
+        if (m.M13 != 0 || m.M23 != 0) return space.RectContainsScreenPoint(node, screen);
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det == 0) return false;
+        var world = space.ScreenToWorld(screen);
+        float x = world.X - m.M41, y = world.Y - m.M42;
+        var local = new Vector2((x * m.M22 - y * m.M21) / det, (y * m.M11 - x * m.M12) / det);
+        return node.Rect.Contains(local);
     }
 
     /// <summary>Whether the canvas groups above a canvas's node keep the pointer out.</summary>

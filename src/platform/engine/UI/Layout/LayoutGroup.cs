@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
@@ -8,6 +9,11 @@ namespace Engine.UI;
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 {
     private readonly LayoutSizes[] _totals = new LayoutSizes[2];
+
+    // The layout elements of the laid-out children, picked out once per rebuild: child i owns
+    // _elements[_elementStarts[i] .. _elementStarts[i + 1]).
+    private readonly List<ILayoutElement> _elements = new();
+    private readonly List<int> _elementStarts = new();
 
     public Padding Padding { get; set; }
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -35,8 +41,38 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private void CollectChildren()
     {
         LaidOut.Clear();
-        foreach (var child in Node.Children)
-            if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child)) LaidOut.Add(child);
+        _elements.Clear();
+        _elementStarts.Clear();
+        var children = Node.ChildList;
+        for (int c = 0; c < children.Count; c++)
+        {
+            var child = children[c];
+            if (!child.IsLive) continue;
+            int start = _elements.Count;
+            bool ignored = false;
+            var behaviours = child.BehaviourList;
+            for (int i = 0; i < behaviours.Count && !ignored; i++)
+            {
+                if (behaviours[i] is not ILayoutElement element || !behaviours[i].IsActiveAndEnabled) continue;
+                ignored = element is LayoutElement { IgnoreLayout: true };
+                _elements.Add(element);
+            }
+            if (ignored)
+            {
+                _elements.RemoveRange(start, _elements.Count - start);
+                continue;
+            }
+            _elementStarts.Add(start);
+            LaidOut.Add(child);
+        }
+        _elementStarts.Add(_elements.Count);
+    }
+
+    /// <summary>The combined layout sizes of the laid-out child at <paramref name="index"/>.</summary>
+    protected LayoutSizes ChildLayoutSizes(int index, Axis axis)
+    {
+        int start = _elementStarts[index];
+        return LayoutUtility.Combine(CollectionsMarshal.AsSpan(_elements)[start.._elementStarts[index + 1]], axis);
     }
 
     protected float PaddingAlong(Axis axis) => axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;

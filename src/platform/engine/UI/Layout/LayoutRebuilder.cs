@@ -4,38 +4,86 @@ namespace Engine.UI;
 /// up through nested layout groups, then lets controllers size and place from the root down.</summary>
 public static class LayoutRebuilder
 {
+    /// <summary>A node with layout controllers, found in a walk from the root down.</summary>
+    private readonly record struct Entry(Node Node, int FirstController, int ControllerCount, bool Calculates);
+
+    private sealed class Plan
+    {
+        public readonly List<Entry> Entries = new();
+        public readonly List<Behaviour> Controllers = new();
+    }
+
+    // Main thread only; a rebuild started from inside a rebuild takes a fresh plan.
+    private static Plan? s_spare;
+
     /// <summary>Lays out the subtree at <paramref name="root"/> now, without waiting for the end of the frame.</summary>
     public static void ForceRebuild(Node root)
     {
-        Calculate(root, Axis.Horizontal);
-        Apply(root, Axis.Horizontal);
-        Calculate(root, Axis.Vertical);
-        Apply(root, Axis.Vertical);
+        var plan = s_spare ?? new Plan();
+        s_spare = null;
+        try
+        {
+            Collect(plan, root, parentCalculates: true);
+            Calculate(plan, Axis.Horizontal);
+            Apply(plan, Axis.Horizontal);
+            Calculate(plan, Axis.Vertical);
+            Apply(plan, Axis.Vertical);
+        }
+        finally
+        {
+            plan.Entries.Clear();
+            plan.Controllers.Clear();
+            s_spare = plan;
+        }
     }
 
-    private static void Calculate(Node node, Axis axis)
+    /// <summary>Lists, root first, the nodes reached through nodes with controllers. Sizes are calculated
+    /// only along an unbroken run of layout groups from the root; fitters go first among a node's controllers.</summary>
+    private static void Collect(Plan plan, Node node, bool parentCalculates)
     {
-        if (!node.IsLive || !HasController(node, groupsOnly: true)) return;
-        foreach (var child in node.Children) Calculate(child, axis);
-        foreach (var behaviour in node.Behaviours)
-            if (behaviour is ILayoutController controller && behaviour.IsActiveAndEnabled) controller.CalculateLayout(axis);
+        if (!node.IsLive) return;
+        int first = plan.Controllers.Count, fitters = 0;
+        bool hasGroup = false;
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is not ILayoutController || !behaviour.IsActiveAndEnabled) continue;
+            if (behaviour is ContentSizeFitter) plan.Controllers.Insert(first + fitters++, behaviour);
+            else plan.Controllers.Add(behaviour);
+            hasGroup |= behaviour is LayoutGroup;
+        }
+        int count = plan.Controllers.Count - first;
+        if (count == 0) return;
+        bool calculates = parentCalculates && hasGroup;
+        plan.Entries.Add(new Entry(node, first, count, calculates));
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(plan, children[i], calculates);
     }
 
-    /// <summary>Self-sizing controllers (fitters) first, so groups place children in the final rect.</summary>
-    private static void Apply(Node node, Axis axis)
+    /// <summary>Leaves up: walking the root-first list backwards reaches every child before its parent.</summary>
+    private static void Calculate(Plan plan, Axis axis)
     {
-        if (!node.IsLive || !HasController(node, groupsOnly: false)) return;
-        foreach (var behaviour in node.Behaviours)
-            if (behaviour is ContentSizeFitter { IsActiveAndEnabled: true } fitter) fitter.SetLayout(axis);
-        foreach (var behaviour in node.Behaviours)
-            if (behaviour is ILayoutController controller and not ContentSizeFitter && behaviour.IsActiveAndEnabled) controller.SetLayout(axis);
-        foreach (var child in node.Children) Apply(child, axis);
+        for (int e = plan.Entries.Count - 1; e >= 0; e--)
+        {
+            var entry = plan.Entries[e];
+            if (!entry.Calculates) continue;
+            for (int i = 0; i < entry.ControllerCount; i++) ((ILayoutController)plan.Controllers[entry.FirstController + i]).CalculateLayout(axis);
+        }
     }
 
-    internal static bool HasController(Node node, bool groupsOnly)
+    /// <summary>Root down, self-sizing controllers (fitters) first, so groups place children in the final rect.</summary>
+    private static void Apply(Plan plan, Axis axis)
     {
-        foreach (var behaviour in node.Behaviours)
-            if (behaviour.IsActiveAndEnabled && (groupsOnly ? behaviour is LayoutGroup : behaviour is ILayoutController)) return true;
+        foreach (var entry in plan.Entries)
+            for (int i = 0; i < entry.ControllerCount; i++) ((ILayoutController)plan.Controllers[entry.FirstController + i]).SetLayout(axis);
+    }
+
+    internal static bool HasLayoutGroup(Node node)
+    {
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is LayoutGroup { IsActiveAndEnabled: true }) return true;
         return false;
     }
 }
@@ -59,7 +107,7 @@ public sealed class LayoutSystem
         {
             if (!controller.IsActiveAndEnabled) continue;
             var root = controller.Node;
-            while (root.Parent is { } parent && LayoutRebuilder.HasController(parent, groupsOnly: true)) root = parent;
+            while (root.Parent is { } parent && LayoutRebuilder.HasLayoutGroup(parent)) root = parent;
             if (_rootSet.Add(root)) _roots.Add(root);
         }
         if (_roots.Count > 1) _roots.Sort((a, b) => Depth(a).CompareTo(Depth(b)));

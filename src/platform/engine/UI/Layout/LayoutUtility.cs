@@ -6,19 +6,35 @@ public static class LayoutUtility
     /// <summary>Min, preferred (never below min) and flexible size along an axis; zero where nothing has an opinion.</summary>
     public static LayoutSizes GetSizes(Node node, Axis axis)
     {
-        var min = new Pick();
-        var preferred = new Pick();
-        var flexible = new Pick();
-        foreach (var behaviour in node.Behaviours)
+        var combined = new Combined();
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is ILayoutElement element && behaviours[i].IsActiveAndEnabled) combined.Offer(element, axis);
+        return combined.Result;
+    }
+
+    /// <summary>The same combination over elements already picked out of a node's behaviours.</summary>
+    internal static LayoutSizes Combine(ReadOnlySpan<ILayoutElement> elements, Axis axis)
+    {
+        var combined = new Combined();
+        foreach (var element in elements) combined.Offer(element, axis);
+        return combined.Result;
+    }
+
+    private struct Combined
+    {
+        private Pick _min, _preferred, _flexible;
+
+        public void Offer(ILayoutElement element, Axis axis)
         {
-            if (behaviour is not ILayoutElement element || !behaviour.IsActiveAndEnabled) continue;
             var sizes = element.GetLayoutSizes(axis);
             int priority = element.LayoutPriority;
-            min.Offer(sizes.Min, priority);
-            preferred.Offer(sizes.Preferred, priority);
-            flexible.Offer(sizes.Flexible, priority);
+            _min.Offer(sizes.Min, priority);
+            _preferred.Offer(sizes.Preferred, priority);
+            _flexible.Offer(sizes.Flexible, priority);
         }
-        return new LayoutSizes(min.Value, Math.Max(min.Value, preferred.Value), flexible.Value);
+
+        public readonly LayoutSizes Result => new(_min.Value, Math.Max(_min.Value, _preferred.Value), _flexible.Value);
     }
 
     /// <summary>True when a layout group should leave the node alone.</summary>

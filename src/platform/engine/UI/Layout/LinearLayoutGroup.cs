@@ -5,6 +5,9 @@ namespace Engine.UI;
 /// makes every child flexible); without it children keep their size and are only placed.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    // Per axis, the sizes each laid-out child asked for in the calculate pass, reused when placing.
+    private readonly List<LayoutSizes>[] _childSizes = [new(), new()];
+
     public float Spacing { get; set; }
     public bool ControlChildWidth { get; set; }
     public bool ControlChildHeight { get; set; }
@@ -16,13 +19,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private bool Controls(Axis axis) => axis == Axis.Horizontal ? ControlChildWidth : ControlChildHeight;
     private bool Expands(Axis axis) => axis == Axis.Horizontal ? ForceExpandWidth : ForceExpandHeight;
 
-    private LayoutSizes ChildSizes(Node child, Axis axis)
+    private LayoutSizes ChildSizes(int index, Axis axis)
     {
         LayoutSizes sizes;
-        if (Controls(axis)) sizes = LayoutUtility.GetSizes(child, axis);
+        if (Controls(axis)) sizes = ChildLayoutSizes(index, axis);
         else
         {
-            float current = axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
+            float current = Extent(LaidOut[index], axis);
             sizes = new LayoutSizes(current, current, 0);
         }
         return Expands(axis) ? sizes with { Flexible = Math.Max(sizes.Flexible, 1) } : sizes;
@@ -33,9 +36,12 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float padding = PaddingAlong(axis);
         float min = padding, preferred = padding, flexible = 0;
         bool along = axis == MainAxis;
+        var sizes = _childSizes[(int)axis];
+        sizes.Clear();
         for (int i = 0; i < LaidOut.Count; i++)
         {
-            var c = ChildSizes(LaidOut[i], axis);
+            var c = ChildSizes(i, axis);
+            sizes.Add(c);
             if (along)
             {
                 float gap = i > 0 ? Spacing : 0;
@@ -58,12 +64,14 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float size = Size(Node, axis);
         bool control = Controls(axis);
         float alignment = AlignmentOn(axis);
+        var sizes = _childSizes[(int)axis];
         if (axis != MainAxis)
         {
             float inner = size - PaddingAlong(axis);
-            foreach (var child in LaidOut)
+            for (int i = 0; i < LaidOut.Count; i++)
             {
-                var c = ChildSizes(child, axis);
+                var child = LaidOut[i];
+                var c = sizes[i];
                 float required = Math.Clamp(inner, c.Min, c.Flexible > 0 ? size : c.Preferred);
                 float start = StartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
@@ -82,9 +90,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
             else flexibleShare = surplus / totals.Flexible;
         }
         float minToPreferred = totals.Min != totals.Preferred ? Math.Clamp((size - totals.Min) / (totals.Preferred - totals.Min), 0, 1) : 0;
-        foreach (var child in LaidOut)
+        for (int i = 0; i < LaidOut.Count; i++)
         {
-            var c = ChildSizes(child, axis);
+            var child = LaidOut[i];
+            var c = sizes[i];
             float childSize = c.Min + (c.Preferred - c.Min) * minToPreferred + c.Flexible * flexibleShare;
             if (control) SetChildAlongAxis(child, axis, position, childSize);
             else SetChildAlongAxis(child, axis, position + (childSize - Extent(child, axis)) * alignment);
