@@ -19,6 +19,7 @@ public static class SceneCatalog
         new DemoScene(),
         new StressScene(),
         new MotionDemoScene(),
+        new UiGalleryScene(),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

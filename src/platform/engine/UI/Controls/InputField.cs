@@ -16,11 +16,22 @@ public sealed class InputField : Selectable
     private double _focusTime;
     private Node? _caretNode;
 
+    private Text? _textComponent;
+    private Graphic? _placeholder;
+
     /// <summary>Shows the text (rich text is turned off on it).</summary>
-    public Text? TextComponent { get; set; }
+    public Text? TextComponent
+    {
+        get => _textComponent;
+        set { _textComponent = value; ShowText(); }
+    }
 
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => _placeholder;
+        set { _placeholder = value; ShowText(); }
+    }
 
     public int CharacterLimit { get; set; }
     public Color CaretColor { get; set; } = Color.Black;

@@ -8,7 +8,14 @@ public sealed class Slider : TrackControl
     private float _min;
     private float _max = 1f;
 
-    public Node? FillRect { get; set; }
+    private Node? _fillRect;
+
+    /// <summary>Stretched by its anchors from the start of the track to the value, from the moment it is set.</summary>
+    public Node? FillRect
+    {
+        get => _fillRect;
+        set { _fillRect = value; ShowValue(); }
+    }
     public bool WholeNumbers { get; set; }
 
     public float MinValue { get => _min; set { _min = value; Set(_value, notify: true); } }

@@ -9,8 +9,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public UiEvent<bool> ValueChanged { get; } = new();
 
-    /// <summary>Shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    private Graphic? _graphic;
+
+    /// <summary>Shown while on; it takes the current state as soon as it is set.</summary>
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
 
     public bool IsOn
     {

@@ -8,8 +8,14 @@ namespace Engine.UI;
 public abstract class TrackControl : Selectable, IDragHandler
 {
     private Vector2 _grab;
+    private Node? _handleRect;
 
-    public Node? HandleRect { get; set; }
+    /// <summary>Moved (and for a scrollbar sized) by its anchors to show the value, from the moment it is set.</summary>
+    public Node? HandleRect
+    {
+        get => _handleRect;
+        set { _handleRect = value; ShowValue(); }
+    }
     public TrackDirection Direction { get; set; }
     public UiEvent<float> ValueChanged { get; } = new();
 
