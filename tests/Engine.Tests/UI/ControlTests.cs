@@ -114,6 +114,60 @@ public class ControlTests
         Assert.Equal(7f, slider.Value); // 27.5% from the left is 72.5% of the way from the right
     }
 
+    /// <summary>A 400-wide scrollbar at x 100..500 whose handle is a quarter of the track: 300 units of travel,
+    /// the handle's centre runs from 150 to 450.</summary>
+    [Theory]
+    [InlineData("press on the track brings the handle's centre there", TrackDirection.LeftToRight, 0, "m 400 120 | p | r", 0.8333f)]
+    [InlineData("the grabbed point of the handle stays under the pointer", TrackDirection.LeftToRight, 0, "m 120 120 | p | m 135 120 | m 270 120 | r", 0.5f)]
+    [InlineData("steps snap the value", TrackDirection.LeftToRight, 5, "m 400 120 | p | r", 0.75f)]
+    [InlineData("right to left runs from the right edge", TrackDirection.RightToLeft, 0, "m 200 120 | p | r", 0.8333f)]
+    [InlineData("past the end clamps", TrackDirection.LeftToRight, 0, "m 300 120 | p | m 320 120 | m 900 120 | r", 1f)]
+    public void Scrollbar_follows_the_pointer_along_its_track(string name, TrackDirection direction, int steps, string script, float expected)
+    {
+        using var ui = new UiFixture();
+        var node = ui.ImageBox(ui.Canvas, "Bar", 100, 100, 400, 40);
+        var handle = UiFixture.Box(node, "Handle", 0, 0, 0, 0);
+        handle.StretchToParent();
+        var bar = node.AddBehaviour<Scrollbar>();
+        bar.Size = 0.25f;
+        bar.Direction = direction;
+        bar.NumberOfSteps = steps;
+        bar.HandleRect = handle;
+        ui.Tick();
+        ui.Run(script);
+        Assert.True(MathF.Abs(expected - bar.Value) < 1e-3f, $"{name}: {bar.Value}");
+        float start = direction == TrackDirection.LeftToRight ? bar.Value * 0.75f : (1 - bar.Value) * 0.75f;
+        Assert.Equal(start, handle.AnchorMin.X, 3);
+        Assert.Equal(start + 0.25f, handle.AnchorMax.X, 3);
+    }
+
+    [Fact]
+    public void Parts_assigned_after_a_control_started_show_its_state_at_once()
+    {
+        using var ui = new UiFixture();
+        var toggle = ui.ImageBox(ui.Canvas, "Toggle", 0, 0, 50, 50).AddBehaviour<Toggle>();
+        var check = ui.ImageBox(toggle.Node, "Check", 0, 0, 10, 10).GetBehaviour<Image>()!;
+        toggle.Graphic = check;
+        Assert.False(check.Enabled);
+
+        var slider = ui.ImageBox(ui.Canvas, "Slider", 0, 100, 400, 40).AddBehaviour<Slider>();
+        slider.Value = 0.25f;
+        var fill = UiFixture.Box(slider.Node, "Fill", 0, 0, 0, 0);
+        var handle = UiFixture.Box(slider.Node, "Handle", 0, 0, 20, 40);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        Assert.Equal(0.25f, fill.AnchorMax.X, 3);
+        Assert.Equal(0.25f, handle.AnchorMin.X, 3);
+
+        var field = ui.ImageBox(ui.Canvas, "Field", 0, 200, 400, 60).AddBehaviour<InputField>();
+        field.Text = "early";
+        var placeholder = ui.TextBox(field.Node, "Type…", 400, 60);
+        field.Placeholder = placeholder;
+        field.TextComponent = ui.TextBox(field.Node, "", 400, 60);
+        Assert.Equal("early", field.TextComponent.Value);
+        Assert.False(placeholder.Enabled);
+    }
+
     [Fact]
     public void Scroll_view_clamps_springs_back_glides_and_reports_its_position()
     {
