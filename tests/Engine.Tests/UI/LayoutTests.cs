@@ -53,6 +53,47 @@ public class LayoutTests
         Assert.True(expected == Rects(group), $"{name}: {Rects(group)}");
     }
 
+    public static TheoryData<string, Action<HorizontalLayoutGroup>, string> HorizontalCases => new()
+    {
+        { "keeps sizes, padding and spacing", g => { g.Padding = new Padding(10, 0, 20, 0); g.Spacing = 5; }, "10,20,100,50; 115,20,80,30" },
+        { "lower right", g => g.ChildAlignment = TextAnchor.LowerRight, "120,350,100,50; 220,370,80,30" },
+        { "controls size at preferred", g => { g.ControlChildWidth = g.ControlChildHeight = true; g.Spacing = 5; }, "0,0,120,60; 125,0,90,40" },
+        { "force expand shares the surplus", g => { g.ControlChildWidth = g.ForceExpandWidth = true; g.Spacing = 10; }, "0,0,160,50; 170,0,130,30" },
+        { "force expand height fills the cross axis", g =>
+            {
+                g.ControlChildHeight = g.ForceExpandHeight = true; g.Padding = new Padding(0, 0, 10, 20);
+            }, "0,10,100,370; 100,10,80,370" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HorizontalCases))]
+    public void Horizontal_group_places_children(string name, Action<HorizontalLayoutGroup> configure, string expected)
+    {
+        var (ui, group) = Group(configure, (100, 50, 120, 60), (80, 30, 90, 40));
+        using var _ = ui;
+        Assert.True(expected == Rects(group), $"{name}: {Rects(group)}");
+    }
+
+    [Fact]
+    public void A_disabled_group_leaves_its_children_and_a_fitter_below_a_plain_child_still_runs()
+    {
+        using var ui = new UiFixture();
+        var outer = UiFixture.Box(ui.Canvas, "Outer", 0, 0, 500, 500);
+        var vertical = outer.AddBehaviour<VerticalLayoutGroup>();
+        vertical.ControlChildWidth = vertical.ForceExpandWidth = true;
+        var plain = UiFixture.Box(outer, "Plain", 0, 0, 10, 40);
+        var label = ui.TextBox(plain, "Hello", 10, 10, size: 20);
+        label.Node.AddBehaviour<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        ui.Tick();
+        Assert.Equal(500, plain.Rect.Width, 3);
+        Assert.Equal(50, label.Node.Rect.Width, 3);
+
+        vertical.Enabled = false;
+        plain.SizeDelta = new Vector2(10, 40);
+        ui.Tick();
+        Assert.Equal(10, plain.Rect.Width, 3);
+    }
+
     [Fact]
     public void Horizontal_group_controls_widths_and_aligns_heights()
     {

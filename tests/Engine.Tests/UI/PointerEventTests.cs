@@ -61,6 +61,11 @@ public class PointerEventTests
         "D.Enter D.Down D.PotentialDrag D.Exit D.BeginDrag D.Drag T.Enter D.Drag D.Up T.Drop D.EndDrag")]
     [InlineData("drag in a scroll view", "m 300 1000 | p | m 300 1005 | m 300 1020 | m 300 1060 | r",
         "Item.Enter S.Enter Item.Down S.PotentialDrag S.BeginDrag Item.Up S.Drag S.Drag Item.Drop S.EndDrag")]
+    [InlineData("drag released over nothing", "m 600 200 | p | m 600 250 | m 900 600 | r",
+        "D.Enter D.Down D.PotentialDrag D.BeginDrag D.Drag D.Exit D.Drag D.Up D.EndDrag")]
+    [InlineData("tap in a scroll view", "m 300 1000 | p | r", "Item.Enter S.Enter Item.Down S.PotentialDrag Item.Up Item.Click")]
+    [InlineData("drag from the scroll view out onto a tap target", "m 300 1000 | p | m 300 700 | m 200 200 | r",
+        "Item.Enter S.Enter Item.Down S.PotentialDrag Item.Exit S.Exit S.BeginDrag Item.Up S.Drag T.Enter S.Drag T.Drop S.EndDrag")]
     public void Events_arrive_in_order(string name, string script, string expected)
     {
         var (ui, journal, _) = Scene();

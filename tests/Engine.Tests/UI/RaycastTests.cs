@@ -43,6 +43,13 @@ public class RaycastTests
             case "nested canvas below its parent's order":
                 NestedCanvas(ui, "Below", -1);
                 break;
+            case "equal sorting orders go by hierarchy":
+                NestedCanvas(ui, "Earlier", 2);
+                NestedCanvas(ui, "Later", 2);
+                break;
+            case "disabled image":
+                ui.ImageBox(ui.Canvas, "Disabled", 100, 100, 200, 200).GetBehaviour<Image>()!.Enabled = false;
+                break;
             case "group not blocking":
                 ui.ImageBox(ui.Canvas, "Passive", 100, 100, 200, 200).AddBehaviour<CanvasGroup>().BlocksPointer = false;
                 break;
@@ -107,6 +114,8 @@ public class RaycastTests
     [InlineData("hit-test filter refuses", "Back")]
     [InlineData("higher sorting order wins over hierarchy", "High")]
     [InlineData("nested canvas below its parent's order", "Back")]
+    [InlineData("equal sorting orders go by hierarchy", "Later")]
+    [InlineData("disabled image", "Back")]
     [InlineData("group not blocking", "Back")]
     [InlineData("group not blocking, child ignoring parent groups", "Inner")]
     [InlineData("group not blocking above a nested canvas", "Back")]
@@ -121,6 +130,24 @@ public class RaycastTests
         ui.MoveTo(200, 200);
         ui.Tick();
         Assert.Equal(expected, ui.Stage.Ui.Pointer.Hovered?.Name);
+    }
+
+    /// <summary>A 200 × 200 box centred on (300, 300), turned in the screen plane or tilted out of it.</summary>
+    [Theory]
+    [InlineData(45f, 0f, 300, 300, true)]
+    [InlineData(45f, 0f, 215, 215, false)]
+    [InlineData(45f, 0f, 300, 420, true)]
+    [InlineData(0f, 60f, 340, 300, true)]
+    [InlineData(0f, 60f, 370, 300, false)]
+    [InlineData(0f, 90f, 300, 300, false)]
+    public void Turned_and_tilted_elements_are_hit_where_they_are_seen(float turn, float tilt, float x, float y, bool hit)
+    {
+        using var ui = new UiFixture();
+        var box = ui.ImageBox(ui.Canvas, "Box", 0, 0, 200, 200);
+        box.Pivot = new Vector2(0.5f, 0.5f);
+        box.AnchoredPosition = new Vector2(300, 300);
+        box.LocalEulerAngles = new Vector3(0, tilt, turn);
+        Assert.Equal(hit, ui.Stage.Ui.Pointer.Raycast(new Vector2(x, y))?.Node == box);
     }
 
     [Fact]

@@ -13,7 +13,11 @@ public class TextAndImageTests
     [InlineData("ab ab", 50, 100, true, 1, 100, 45)]
     [InlineData("ab ab", 50, 100, false, 1, 100, 21)]
     [InlineData("<size=40>ab</size>", 100, 100, false, 1, 100, 50)]
-    public void Best_fit_picks_the_largest_size_that_fits(string value, float w, float h, bool wrap, int min, int max, int expected)
+    [InlineData("ab ab", 50, 100, true, 1, 100, 29, 2f)]
+    [InlineData("ab ab", 50, 60, true, 1, 100, 37, 0.5f)]
+    [InlineData("Hello", 100, 40, false, 50, 60, 50)]
+    public void Best_fit_picks_the_largest_size_that_fits(string value, float w, float h, bool wrap, int min, int max, int expected,
+        float lineSpacing = 1f)
     {
         using var ui = new UiFixture();
         var text = ui.TextBox(ui.Canvas, value, w, h, size: 20);
@@ -21,6 +25,7 @@ public class TextAndImageTests
         text.BestFit = true;
         text.MinSize = min;
         text.MaxSize = max;
+        text.LineSpacing = lineSpacing;
         Assert.Equal(expected, text.DrawnSize);
     }
 
