@@ -13,14 +13,15 @@ public static class LayoutRebuilder
         public readonly List<Behaviour> Controllers = new();
     }
 
-    // Main thread only; a rebuild started from inside a rebuild takes a fresh plan.
-    private static Plan? s_spare;
+    // One per thread (stages of parallel tests run on their own threads); a rebuild started from inside
+    // a rebuild takes a fresh plan.
+    [ThreadStatic] private static Plan? t_spare;
 
     /// <summary>Lays out the subtree at <paramref name="root"/> now, without waiting for the end of the frame.</summary>
     public static void ForceRebuild(Node root)
     {
-        var plan = s_spare ?? new Plan();
-        s_spare = null;
+        var plan = t_spare ?? new Plan();
+        t_spare = null;
         try
         {
             Collect(plan, root, parentCalculates: true);
@@ -33,7 +34,7 @@ public static class LayoutRebuilder
         {
             plan.Entries.Clear();
             plan.Controllers.Clear();
-            s_spare = plan;
+            t_spare = plan;
         }
     }
 
