@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static App.Scenes.GalleryColors;
 
 namespace App.Scenes;
 
@@ -8,16 +9,6 @@ namespace App.Scenes;
 /// controls, a scroll view with its scrollbar, nested clipping masks, an event trigger and the layout groups.</summary>
 public sealed class UiGalleryScene : IScene
 {
-    private static readonly Color Felt = Color.FromBytes(0x17, 0x4a, 0x38);
-    private static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
-    private static readonly Color Paper = Color.FromBytes(0xfb, 0xf4, 0xe2);
-    private static readonly Color Blue = Color.FromBytes(0x45, 0x7b, 0x9d);
-    private static readonly Color Red = Color.FromBytes(0xe6, 0x39, 0x46);
-    private static readonly Color Gold = Color.FromBytes(0xff, 0xc8, 0x3d);
-    private static readonly Color Teal = Color.FromBytes(0x2a, 0x9d, 0x8f);
-    private static readonly Color Orange = Color.FromBytes(0xf4, 0xa2, 0x61);
-    private static readonly Color Shade = Color.FromBytes(0xd9, 0xcc, 0xae);
-
     public string Name => "ui-gallery";
 
     public void Build(Stage stage)
@@ -86,11 +77,7 @@ public sealed class UiGalleryScene : IScene
 
     private static void BuildTexts(GalleryKit kit, Node body)
     {
-        var grid = body.AddBehaviour<GridLayoutGroup>();
-        grid.CellSize = new Vector2(470, 108);
-        grid.Spacing = new Vector2(20, 14);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        GalleryKit.TwoColumns(body, cellHeight: 108, rowGap: 14);
 
         var fit = kit.Sample(body, "best fit, sizes 12 to 60");
         fit.Value = "Best fit shrinks this long sentence until all of it fits in its box.";
@@ -114,11 +101,7 @@ public sealed class UiGalleryScene : IScene
 
     private static void BuildControls(GalleryKit kit, Node body)
     {
-        var grid = body.AddBehaviour<GridLayoutGroup>();
-        grid.CellSize = new Vector2(470, 126);
-        grid.Spacing = new Vector2(20, 20);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        GalleryKit.TwoColumns(body, cellHeight: 126, rowGap: 20);
 
         var buttons = kit.Cell(body, "Buttons", out var buttonCaption);
         buttonCaption.Value = "buttons: tint, scale, not interactable";
@@ -302,13 +285,6 @@ public sealed class UiGalleryScene : IScene
 /// assembled from plain images and texts.</summary>
 internal sealed class GalleryKit(DemoAssets assets)
 {
-    private static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
-    private static readonly Color Muted = Color.FromBytes(0x3e, 0x27, 0x14, 0xb0);
-    private static readonly Color Box = Color.FromBytes(0xff, 0xfb, 0xf0);
-    private static readonly Color Accent = Color.FromBytes(0x45, 0x7b, 0x9d);
-    private static readonly Color Track = Color.FromBytes(0xd9, 0xcc, 0xae);
-    private static readonly Color Gold = Color.FromBytes(0xff, 0xc8, 0x3d);
-
     private const float HeadingHeight = 58, CaptionHeight = 34;
 
     public DemoAssets Assets { get; } = assets;
@@ -327,6 +303,16 @@ internal sealed class GalleryKit(DemoAssets assets)
         var node = new Node(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = bottomLeft, SizeDelta = size };
         node.SetParent(parent);
         return node;
+    }
+
+    /// <summary>Lays the body's children out in two columns of cells.</summary>
+    public static void TwoColumns(Node body, float cellHeight, float rowGap)
+    {
+        var grid = body.AddBehaviour<GridLayoutGroup>();
+        grid.CellSize = new Vector2(470, cellHeight);
+        grid.Spacing = new Vector2(20, rowGap);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
     }
 
     /// <summary>A child that asks its layout group for a fixed height.</summary>
@@ -421,7 +407,7 @@ internal sealed class GalleryKit(DemoAssets assets)
         var image = node.AddBehaviour<Image>();
         image.Sprite = Assets.Panel;
         image.Type = ImageType.Sliced;
-        image.Color = Accent;
+        image.Color = Blue;
         Label(Stretch(node, "Label"), label, 32, Color.White, TextAnchor.MiddleCenter);
         return node.AddBehaviour<Button>();
     }
@@ -433,7 +419,7 @@ internal sealed class GalleryKit(DemoAssets assets)
         Fill(frame, Ink);
         var inside = Inset(frame, 3);
         var background = Fill(inside, Box);
-        var check = Fill(Inset(inside, 6), Accent);
+        var check = Fill(Inset(inside, 6), Blue);
         Label(DemoAssets.Place(node, "Label", Vector2.Zero, Vector2.One, new Vector2(50, 0), Vector2.Zero), label, 28, Ink, TextAnchor.MiddleLeft)
             .HorizontalOverflow = HorizontalWrapMode.Overflow;
         var toggle = node.AddBehaviour<Toggle>();
@@ -445,14 +431,14 @@ internal sealed class GalleryKit(DemoAssets assets)
     public Slider Slider(Node node)
     {
         Fill(node, Color.Clear);
-        Fill(DemoAssets.Place(node, "Track", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), Track);
+        Fill(DemoAssets.Place(node, "Track", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), Shade);
         var fill = Stretch(DemoAssets.Place(node, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), "Fill");
         Fill(fill, Gold);
         var handle = DemoAssets.Place(DemoAssets.Place(node, "Handle Area", Vector2.Zero, Vector2.One, new Vector2(20, 0), new Vector2(-20, 0)),
             "Handle", Vector2.Zero, new Vector2(0, 1), new Vector2(-20, -2), new Vector2(20, 2));
         var knob = handle.AddBehaviour<Image>();
         knob.Sprite = Assets.Panel;
-        knob.Color = Accent;
+        knob.Color = Blue;
         var slider = node.AddBehaviour<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -475,4 +461,20 @@ internal sealed class GalleryKit(DemoAssets assets)
         field.CaretColor = Ink;
         return field;
     }
+}
+
+/// <summary>The gallery's colours.</summary>
+internal static class GalleryColors
+{
+    public static readonly Color Felt = Color.FromBytes(0x17, 0x4a, 0x38);
+    public static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
+    public static readonly Color Muted = Color.FromBytes(0x3e, 0x27, 0x14, 0xb0);
+    public static readonly Color Paper = Color.FromBytes(0xfb, 0xf4, 0xe2);
+    public static readonly Color Box = Color.FromBytes(0xff, 0xfb, 0xf0);
+    public static readonly Color Shade = Color.FromBytes(0xd9, 0xcc, 0xae);
+    public static readonly Color Blue = Color.FromBytes(0x45, 0x7b, 0x9d);
+    public static readonly Color Red = Color.FromBytes(0xe6, 0x39, 0x46);
+    public static readonly Color Gold = Color.FromBytes(0xff, 0xc8, 0x3d);
+    public static readonly Color Teal = Color.FromBytes(0x2a, 0x9d, 0x8f);
+    public static readonly Color Orange = Color.FromBytes(0xf4, 0xa2, 0x61);
 }
