@@ -159,6 +159,12 @@ public class ControlTests
         Assert.Equal(0.25f, fill.AnchorMax.X, 3);
         Assert.Equal(0.25f, handle.AnchorMin.X, 3);
 
+        var bar = ui.ImageBox(ui.Canvas, "Bar", 500, 0, 20, 400).AddBehaviour<Scrollbar>();
+        var barHandle = UiFixture.Box(bar.Node, "Handle", 0, 0, 0, 0);
+        bar.HandleRect = barHandle;
+        bar.Direction = TrackDirection.BottomToTop;
+        Assert.Equal((Vector2.Zero, new Vector2(1, 0.2f)), (barHandle.AnchorMin, barHandle.AnchorMax));
+
         var field = ui.ImageBox(ui.Canvas, "Field", 0, 200, 400, 60).AddBehaviour<InputField>();
         field.Text = "early";
         var placeholder = ui.TextBox(field.Node, "Type…", 400, 60);

@@ -31,7 +31,8 @@ internal static class Track
         return IsReversed(direction) ? 1f - value : value;
     }
 
-    /// <summary>Sets a node's anchors along the axis to [min, max] of the container, in the track's direction.</summary>
+    /// <summary>Sets a node's anchors along the axis to [min, max] of the container, in the track's direction;
+    /// across the track the node spans the container (its size delta still makes it thicker or thinner).</summary>
     public static void SetAnchors(Node node, TrackDirection direction, float min, float max)
     {
         if (IsReversed(direction)) (min, max) = (1f - max, 1f - min);
@@ -40,6 +41,8 @@ internal static class Track
         var anchorMax = node.AnchorMax;
         anchorMin[i] = min;
         anchorMax[i] = max;
+        anchorMin[1 - i] = 0f;
+        anchorMax[1 - i] = 1f;
         if (node.AnchorMin != anchorMin) node.AnchorMin = anchorMin;
         if (node.AnchorMax != anchorMax) node.AnchorMax = anchorMax;
     }

@@ -9,6 +9,7 @@ public abstract class TrackControl : Selectable, IDragHandler
 {
     private Vector2 _grab;
     private Node? _handleRect;
+    private TrackDirection _direction;
 
     /// <summary>Moved (and for a scrollbar sized) by its anchors to show the value, from the moment it is set.</summary>
     public Node? HandleRect
@@ -16,7 +17,11 @@ public abstract class TrackControl : Selectable, IDragHandler
         get => _handleRect;
         set { _handleRect = value; ShowValue(); }
     }
-    public TrackDirection Direction { get; set; }
+    public TrackDirection Direction
+    {
+        get => _direction;
+        set { _direction = value; ShowValue(); }
+    }
     public UiEvent<float> ValueChanged { get; } = new();
 
     /// <summary>The rect the value runs along, or null when there is none to follow.</summary>
