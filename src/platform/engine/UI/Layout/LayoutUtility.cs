@@ -27,8 +27,15 @@ public static class LayoutUtility
 
         public void Offer(ILayoutElement element, Axis axis)
         {
-            var sizes = element.GetLayoutSizes(axis);
-            int priority = element.LayoutPriority;
+            // The engine's own elements are called directly: one interface call site seeing several
+            // types is several times slower, and layout runs over every laid-out child each frame.
+            var (sizes, priority) = element switch
+            {
+                LayoutElement e => (e.GetLayoutSizes(axis), e.LayoutPriority),
+                Image e => (e.GetLayoutSizes(axis), e.LayoutPriority),
+                Text e => (e.GetLayoutSizes(axis), e.LayoutPriority),
+                _ => (element.GetLayoutSizes(axis), element.LayoutPriority),
+            };
             _min.Offer(sizes.Min, priority);
             _preferred.Offer(sizes.Preferred, priority);
             _flexible.Offer(sizes.Flexible, priority);
