@@ -61,6 +61,24 @@ public class TextAndImageTests
     }
 
     [Fact]
+    public void Preferred_height_follows_the_width_and_the_unwrapped_width_does_not()
+    {
+        using var ui = new UiFixture();
+        var text = ui.TextBox(ui.Canvas, "ab ab", 100, 10, size: 20);
+        Assert.Equal(new LayoutSizes(0, 46, -1), text.GetLayoutSizes(Axis.Horizontal));
+        Assert.Equal(20, text.GetLayoutSizes(Axis.Vertical).Preferred, 3);
+        text.Node.SizeDelta = new Vector2(30, 10);
+        Assert.Equal(46, text.GetLayoutSizes(Axis.Horizontal).Preferred, 3);
+        Assert.Equal(44, text.GetLayoutSizes(Axis.Vertical).Preferred, 3);
+        text.Value = "ab";
+        Assert.Equal(new LayoutSizes(0, 20, -1), text.GetLayoutSizes(Axis.Horizontal));
+        Assert.Equal(20, text.GetLayoutSizes(Axis.Vertical).Preferred, 3);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.Value = "ab ab";
+        Assert.Equal(20, text.GetLayoutSizes(Axis.Vertical).Preferred, 3);
+    }
+
+    [Fact]
     public void Mixed_sizes_make_a_line_as_tall_as_its_largest_glyphs()
     {
         using var ui = new UiFixture();

@@ -22,8 +22,9 @@ public sealed class Text : UiGraphic, ILayoutElement
     private int _visibleLines;
     private LayoutKey? _spansKey;
     private List<TextSpan> _spans = new();
-    private LayoutKey? _preferredKey;
-    private Vector2 _preferred;
+    private LayoutKey? _widthKey, _heightKey;
+    private Vector2 _unwrapped;
+    private float _preferredHeight;
 
     public string Value { get; set; } = "";
     public Font? Font { get; set; }
@@ -92,26 +93,27 @@ public sealed class Text : UiGraphic, ILayoutElement
 
     public int LayoutPriority => 0;
 
-    /// <summary>Preferred width is the unwrapped width; preferred height is the height at the current width.</summary>
+    /// <summary>Preferred width is the unwrapped width; preferred height is the height at the current width.
+    /// Each is measured again only when what it depends on changed (the width never on a resize).</summary>
     public LayoutSizes GetLayoutSizes(Axis axis)
     {
         var key = Key();
-        if (_preferredKey != key)
+        var widthKey = key with { Rect = default };
+        if (_widthKey != widthKey)
         {
-            _preferredKey = key;
-            _preferred = Vector2.Zero;
-            if (key.Font is { } font)
-            {
-                var settings = Settings(key, FontSize);
-                var spans = Spans(key);
-                float width = TextLayout.Measure(font, spans, settings).X;
-                float height = key.Wrap == HorizontalWrapMode.Wrap
-                    ? TextLayout.PreferredHeight(font, spans, settings, key.Rect.Width)
-                    : TextLayout.Measure(font, spans, settings).Y;
-                _preferred = new Vector2(width, height);
-            }
+            _widthKey = widthKey;
+            _heightKey = null;
+            _unwrapped = key.Font is { } font ? TextLayout.Measure(font, Spans(key), Settings(key, FontSize)) : Vector2.Zero;
         }
-        return new LayoutSizes(0, axis == Axis.Horizontal ? _preferred.X : _preferred.Y, -1);
+        if (axis == Axis.Horizontal) return new LayoutSizes(0, _unwrapped.X, -1);
+        if (key.Wrap == HorizontalWrapMode.Overflow) return new LayoutSizes(0, _unwrapped.Y, -1);
+        var heightKey = key with { Rect = new RectF(0, 0, key.Rect.Width, 0) };
+        if (_heightKey != heightKey)
+        {
+            _heightKey = heightKey;
+            _preferredHeight = key.Font is { } font ? TextLayout.PreferredHeight(font, Spans(key), Settings(key, FontSize), key.Rect.Width) : 0;
+        }
+        return new LayoutSizes(0, _preferredHeight, -1);
     }
 
     private LayoutKey Key() => new(Value ?? "", Font, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
