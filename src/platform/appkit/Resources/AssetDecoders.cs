@@ -5,7 +5,7 @@ using Engine;
 namespace AppKit;
 
 /// <summary>The decoders of the standard asset types: text, bytes, textures, sprites, sprite atlases,
-/// audio clips and timeline clips.</summary>
+/// audio clips, timeline clips and prefabs (as template nodes).</summary>
 public static class AssetDecoders
 {
     public static IEnumerable<IAssetDecoder> Standard(Stage stage) =>
@@ -18,6 +18,7 @@ public static class AssetDecoders
         new Decoder<SpriteAtlas>(file => SpriteAtlasReader.Prepare(stage, file)),
         new Decoder<AudioClip>(file => () => Audio(stage, file)),
         new Decoder<TimelineAsset>(file => Timeline(file)),
+        new PrefabReader(),
     ];
 
     /// <summary>The file name of the asset without its folder and extension.</summary>

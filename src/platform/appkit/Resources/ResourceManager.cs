@@ -124,6 +124,7 @@ public sealed class ResourceManager : AppComponent, IAssetReader
         _byObject.Remove(asset);
         _assets.Remove((entry.Name, entry.Type));
         Release(asset);
+        foreach (var dependency in entry.Dependencies) UnloadAsset(dependency);
     }
 
     /// <summary>The loaded asset of that name (the first type loaded under it), or null.</summary>
@@ -197,11 +198,64 @@ public sealed class ResourceManager : AppComponent, IAssetReader
 
     private void Finish(Entry entry, Task<Func<object>> prepared)
     {
-        if (!_assets.TryGetValue((entry.Name, entry.Type), out var current) || current != entry) return;
-        object? asset = null;
+        if (!IsCurrent(entry)) return;
+        object? made = null;
         string? error = null;
-        try { asset = prepared.Result(); }
+        try { made = prepared.Result(); }
         catch (Exception ex) { error = (ex as AggregateException)?.GetBaseException().Message ?? ex.Message; }
+        if (made is DependentAsset dependent) LoadNeeds(entry, dependent);
+        else Complete(entry, made, error);
+    }
+
+    // Needs load through the shared cache; a need that is still on its way to this very entry would
+    // wait for itself, so such a cycle fails the load.
+    private void LoadNeeds(Entry entry, DependentAsset dependent)
+    {
+        var loaded = new object?[dependent.Needs.Count];
+        int remaining = loaded.Length;
+        string? failure = null;
+        void Arrived()
+        {
+            if (--remaining > 0) return;
+            if (!IsCurrent(entry) || failure is not null)
+            {
+                foreach (var asset in loaded) if (asset is not null) UnloadAsset(asset);
+                if (IsCurrent(entry)) Complete(entry, null, failure);
+                return;
+            }
+            entry.Dependencies = loaded!;
+            object? built = null;
+            try { built = dependent.Build(loaded!); }
+            catch (Exception ex) { failure = ex.Message; }
+            if (built is null) foreach (var asset in loaded) UnloadAsset(asset!);
+            Complete(entry, built, failure);
+        }
+        if (remaining == 0)
+        {
+            remaining = 1;
+            Arrived();
+            return;
+        }
+        for (int i = 0; i < loaded.Length; i++)
+        {
+            int index = i;
+            var need = dependent.Needs[i];
+            if (_assets.TryGetValue((need.AssetName, need.AssetType), out var other) && (other == entry || entry.Chain.Contains(other)))
+            {
+                failure ??= $"'{need.AssetName}' includes itself.";
+                Arrived();
+                continue;
+            }
+            LoadAsset(need.AssetName, need.AssetType, 0, new LoadAssetCallbacks(
+                (_, asset, _, _) => { loaded[index] = asset; Arrived(); },
+                (_, _, message, _) => { failure ??= message; Arrived(); }));
+            if (_assets.TryGetValue((need.AssetName, need.AssetType), out var started) && started.Asset is null)
+                started.Chain.UnionWith([entry, .. entry.Chain]);
+        }
+    }
+
+    private void Complete(Entry entry, object? asset, string? error)
+    {
         var waiters = entry.Waiters.ToArray();
         entry.Waiters.Clear();
         if (asset is null)
@@ -215,6 +269,8 @@ public sealed class ResourceManager : AppComponent, IAssetReader
         _byObject[asset] = entry;
         foreach (var waiter in waiters) Succeed(waiter, entry);
     }
+
+    private bool IsCurrent(Entry entry) => _assets.TryGetValue((entry.Name, entry.Type), out var current) && current == entry;
 
     private void Succeed(Waiter waiter, Entry entry)
     {
@@ -258,6 +314,12 @@ public sealed class ResourceManager : AppComponent, IAssetReader
         public object? Asset { get; set; }
         public int References { get; set; }
         public List<Waiter> Waiters { get; } = new();
+
+        /// <summary>Assets this one was built from, each holding one reference.</summary>
+        public IReadOnlyList<object> Dependencies { get; set; } = [];
+
+        /// <summary>Loading entries that wait for this one (to refuse cycles).</summary>
+        public HashSet<Entry> Chain { get; } = new();
     }
 
     private readonly record struct Waiter(LoadAssetCallbacks Callbacks, object? UserData, long Frame, long Started);
