@@ -40,6 +40,7 @@ public sealed class AppHost : Behaviour
         host.Register(new DataTableStore());
         var packageFolder = (host.Assets as PackageAssetReader)?.PackageFolder ?? stage.Paths.PackageFolder;
         host.Register(new ResourceManager(packageFolder, Path.Combine(stage.Paths.DataFolder, "Resources")));
+        host.Register(new UiManager());
         return host;
     }
 
