@@ -41,6 +41,7 @@ public sealed class AppHost : Behaviour
         var packageFolder = (host.Assets as PackageAssetReader)?.PackageFolder ?? stage.Paths.PackageFolder;
         host.Register(new ResourceManager(packageFolder, Path.Combine(stage.Paths.DataFolder, "Resources")));
         host.Register(new UiManager());
+        host.Register(new SoundManager());
         return host;
     }
 
