@@ -42,6 +42,7 @@ public sealed class AppHost : Behaviour
         host.Register(new ResourceManager(packageFolder, Path.Combine(stage.Paths.DataFolder, "Resources")));
         host.Register(new UiManager());
         host.Register(new SoundManager());
+        host.Register(new EntityManager());
         return host;
     }
 

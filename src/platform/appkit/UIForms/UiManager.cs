@@ -10,13 +10,17 @@ public sealed class UiManager : AppComponent
 {
     private readonly List<UiGroup> _groups = new();
     private readonly Dictionary<int, PendingOpen> _loading = new();
-    private readonly Dictionary<UiFormLogic, object> _templates = new();
+    private readonly InstanceTemplates _templates;
     private readonly ObjectPool<UiFormLogic> _pool;
     private Type _groupHelperType = typeof(UiGroupHelper);
     private Node? _instanceRoot;
     private int _serial;
 
-    public UiManager() => _pool = new ObjectPool<UiFormLogic>("UI form instances", 16, 60f, Release);
+    public UiManager()
+    {
+        _pool = new ObjectPool<UiFormLogic>("UI form instances", 16, 60f, Release);
+        _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
+    }
 
     /// <summary>Closed instances kept for reuse.</summary>
     public int InstanceCapacity { get => _pool.Capacity; set => _pool.Capacity = value; }
@@ -142,7 +146,7 @@ public sealed class UiManager : AppComponent
     public bool IsLoadingUiForm(string uiFormAssetName) => _loading.Values.Any(p => p.AssetName == uiFormAssetName);
 
     /// <summary>The form is open and managed here.</summary>
-    public bool IsValidUiForm(UiFormLogic? uiForm) => uiForm is not null && !uiForm.IsGone && uiForm.IsOpen && _templates.ContainsKey(uiForm);
+    public bool IsValidUiForm(UiFormLogic? uiForm) => uiForm is not null && !uiForm.IsGone && uiForm.IsOpen && _templates.Contains(uiForm);
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
@@ -166,15 +170,12 @@ public sealed class UiManager : AppComponent
             return;
         }
         var group = GetUiGroup(pending.GroupName)!;
-        var node = Node.Instantiate((Node)asset, group.Node);
-        if (node.GetBehaviour<UiFormLogic>() is not { } form)
+        if (_templates.Instantiate<UiFormLogic>(asset, group.Node, typeof(UiFormLogic), addMissing: false) is not { } form)
         {
-            node.Destroy();
             resources.UnloadAsset(asset);
             Fail(pending, $"UI form '{assetName}' has no form logic on its root node.");
             return;
         }
-        _templates[form] = asset;
         _pool.Register(form, spawned: true, pending.AssetName);
         Open(form, pending, group, isNew: true, duration);
     }
@@ -225,8 +226,7 @@ public sealed class UiManager : AppComponent
     {
         try { form.OnRecycle(); }
         catch (Exception ex) { EngineLog.Exception(ex, $"Recycling UI form '{form.UiFormAssetName}'"); }
-        form.Node.Destroy();
-        if (_templates.Remove(form, out var template)) Host?.Get<ResourceManager>()?.UnloadAsset(template);
+        _templates.Release(form);
     }
 
     private Node MakeInstanceRoot()
