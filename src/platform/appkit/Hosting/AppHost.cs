@@ -43,6 +43,8 @@ public sealed class AppHost : Behaviour
         host.Register(new UiManager());
         host.Register(new SoundManager());
         host.Register(new EntityManager());
+        host.Register(new DownloadManager(stage.Paths.DataFolder));
+        host.Register(new WebRequestManager());
         return host;
     }
 
