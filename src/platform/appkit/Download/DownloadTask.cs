@@ -29,49 +29,18 @@ internal sealed class DownloadTask(int serialId, string path, string uri, Uri ad
     public async Task Run(HttpClient http, TimeSpan timeout, int bufferSize)
     {
         Status = DownloadStatus.Running;
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(Cancel.Token);
         try
         {
-            idle.CancelAfter(timeout);
-            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, idle.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-            long? expected = response.Content.Headers.ContentLength;
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            await using (var body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false))
-            await using (var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize, useAsync: true))
-            {
-                var buffer = new byte[bufferSize];
-                int read;
-                while ((read = await body.ReadAsync(buffer, idle.Token).ConfigureAwait(false)) > 0)
-                {
-                    await file.WriteAsync(buffer.AsMemory(0, read), idle.Token).ConfigureAwait(false);
-                    Interlocked.Add(ref _length, read);
-                    idle.CancelAfter(timeout);
-                }
-                await file.FlushAsync(idle.Token).ConfigureAwait(false);
-            }
-            if (expected is { } total && total != Length)
-                throw new IOException($"the reply ended after {Length} of {total} bytes");
+            await ContentFetch.ToFileAsync(http, address.AbsoluteUri, TemporaryPath, bufferSize, timeout,
+                read => Interlocked.Add(ref _length, read), Cancel.Token).ConfigureAwait(false);
             File.Move(TemporaryPath, Path, overwrite: true);
             Status = DownloadStatus.Succeeded;
         }
         catch (Exception ex)
         {
-            Error = ex switch
-            {
-                OperationCanceledException when Cancel.IsCancellationRequested => "the download was removed",
-                OperationCanceledException => $"no data for {timeout.TotalSeconds:0.#} s (timed out)",
-                _ => ex.Message,
-            };
-            TryDelete(TemporaryPath);
+            Error = ex is OperationCanceledException ? "the download was removed" : ex.Message;
+            ContentFetch.TryDelete(TemporaryPath);
             Status = DownloadStatus.Failed;
         }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

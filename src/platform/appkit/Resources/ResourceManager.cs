@@ -7,7 +7,7 @@ namespace AppKit;
 /// GameMain/... of the read-only package folder, or of the read-write folder in updatable mode) off the
 /// main thread, decodes each once and shares it, counts references, and keeps per-owner records of the
 /// assets that forms and entities hold. Every callback runs on the main thread on a later frame.</summary>
-public sealed class ResourceManager : AppComponent, IAssetReader
+public sealed partial class ResourceManager : AppComponent, IAssetReader
 {
     private const string Prefix = "Assets/";
     private readonly Dictionary<Type, IAssetDecoder> _decoders = new();
@@ -67,6 +67,7 @@ public sealed class ResourceManager : AppComponent, IAssetReader
 
     public HasAssetResult HasAsset(string assetName)
     {
+        if (IsNotReady(assetName)) return HasAssetResult.NotReady;
         if (FileOf(assetName) is null) return HasAssetResult.NotExist;
         return IsBinary(assetName) ? HasAssetResult.BinaryOnDisk : HasAssetResult.AssetOnDisk;
     }
@@ -90,6 +91,11 @@ public sealed class ResourceManager : AppComponent, IAssetReader
         if (!_decoders.TryGetValue(assetType, out var decoder))
         {
             Fail(waiter, assetName, LoadResourceStatus.TypeError, $"Assets of type {assetType.Name} cannot be loaded.");
+            return;
+        }
+        if (IsNotReady(assetName))
+        {
+            Fail(waiter, assetName, LoadResourceStatus.NotReady, $"Asset '{assetName}' must be updated before it can load.");
             return;
         }
         if (FileOf(assetName) is not { } file)
@@ -186,10 +192,12 @@ public sealed class ResourceManager : AppComponent, IAssetReader
     {
         _stage = Host!.AppStage;
         foreach (var decoder in AssetDecoders.Standard(_stage)) SetDecoder(decoder);
+        _updater = new ResourceUpdater(ReadOnlyPath, ReadWritePath, _stage, Fire);
     }
 
     protected internal override void Shutdown()
     {
+        _updater?.Shutdown();
         _owners.Clear();
         foreach (var asset in _byObject.Keys.ToArray()) Release(asset);
         _byObject.Clear();
