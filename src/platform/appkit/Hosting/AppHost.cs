@@ -45,6 +45,7 @@ public sealed class AppHost : Behaviour
         host.Register(new EntityManager());
         host.Register(new DownloadManager(stage.Paths.DataFolder));
         host.Register(new WebRequestManager());
+        host.Register(new SceneManager());
         return host;
     }
 
