@@ -10,8 +10,7 @@ namespace AppKit;
 /// paths come from outside: only http(s) addresses are fetched and a path must stay inside the folder.</summary>
 public sealed class DownloadManager : AppComponent
 {
-    private readonly List<DownloadTask> _waiting = new();
-    private readonly List<DownloadTask> _working = new();
+    private readonly AgentQueue<DownloadTask> _queue = new();
     private readonly HttpClient _http;
     private readonly Stopwatch _speedClock = Stopwatch.StartNew();
     private long _speedBytes;
@@ -44,8 +43,8 @@ public sealed class DownloadManager : AppComponent
     /// <summary>Bytes per second over about the last second.</summary>
     public float CurrentSpeed { get; private set; }
 
-    public int WaitingTaskCount => _waiting.Count;
-    public int WorkingAgentCount => _working.Count(t => t.Status == DownloadStatus.Running);
+    public int WaitingTaskCount => _queue.WaitingCount;
+    public int WorkingAgentCount => _queue.Working.Count;
 
     /// <summary>Queues a download and answers its serial id. A path outside the folder, a path already
     /// being downloaded or an address that is not http(s) gives a failure event instead.</summary>
@@ -56,48 +55,31 @@ public sealed class DownloadManager : AppComponent
         string? error = pathError;
         Uri address = null!;
         if (error is null && !RemoteAddress.TryParse(downloadUri, out address, out var uriError)) error = uriError;
-        if (error is null && _waiting.Concat(_working).Any(t => t.Path == path)) error = $"'{downloadPath}' is already being downloaded.";
+        if (error is null && _queue.Contains(t => t.Path == path)) error = $"'{downloadPath}' is already being downloaded.";
         var task = new DownloadTask(serialId, path ?? downloadPath ?? "", downloadUri ?? "", address, priority, userData);
         if (error is not null)
         {
             Report(DownloadFailureEventArgs.Create(task, 0, error));
             return serialId;
         }
-        int at = _waiting.FindIndex(t => t.Priority < priority);
-        _waiting.Insert(at < 0 ? _waiting.Count : at, task);
+        _queue.Add(task);
         return serialId;
     }
 
     /// <summary>Stops and forgets a download (no event follows); false when it is unknown or finished.</summary>
-    public bool RemoveDownload(int serialId)
-    {
-        if (_waiting.RemoveAll(t => t.SerialId == serialId) > 0) return true;
-        var task = _working.Find(t => t.SerialId == serialId);
-        if (task is null) return false;
-        task.Cancel.Cancel();
-        _working.Remove(task);
-        return true;
-    }
+    public bool RemoveDownload(int serialId) => _queue.Remove(serialId);
 
-    public void RemoveAllDownloads()
-    {
-        _waiting.Clear();
-        foreach (var task in _working) task.Cancel.Cancel();
-        _working.Clear();
-    }
+    public void RemoveAllDownloads() => _queue.RemoveAll();
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
-        while (_working.Count < AgentCount && _waiting.Count > 0)
+        foreach (var next in _queue.StartUpTo(AgentCount))
         {
-            var next = _waiting[0];
-            _waiting.RemoveAt(0);
-            _working.Add(next);
             Report(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
             var timeout = TimeSpan.FromSeconds(Math.Max(0.01f, Timeout));
             _ = Task.Run(() => next.Run(_http, timeout, Math.Max(1024, BufferSize)));
         }
-        foreach (var task in _working.ToArray()) Progress(task);
+        foreach (var task in _queue.Working.ToArray()) Progress(task);
         MeasureSpeed();
     }
 
@@ -117,7 +99,7 @@ public sealed class DownloadManager : AppComponent
             task.ReportedLength = length;
             Report(DownloadEventArgs.Make<DownloadUpdateEventArgs>(task, length));
         }
-        if (status is DownloadStatus.Succeeded or DownloadStatus.Failed) _working.Remove(task);
+        if (status is DownloadStatus.Succeeded or DownloadStatus.Failed) _queue.Finish(task);
         if (status == DownloadStatus.Succeeded)
         {
             Report(DownloadEventArgs.Make<DownloadSuccessEventArgs>(task, length));

@@ -7,7 +7,7 @@ public enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 /// <summary>One file download: written to "&lt;path&gt;.download" beside the target, checked against the
 /// length the server announced, then moved over the target. Runs off the main thread; the manager reads
 /// its progress each frame.</summary>
-internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData)
+internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
 {
     public const string TemporarySuffix = ".download";
     private long _length;

@@ -8,8 +8,7 @@ namespace AppKit;
 /// one success (the reply's bytes) or failure (a message) event, queued on the main thread.</summary>
 public sealed class WebRequestManager : AppComponent
 {
-    private readonly List<Request> _waiting = new();
-    private readonly List<Request> _working = new();
+    private readonly AgentQueue<Request> _queue = new();
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _shutdown = new();
     private int _serial;
@@ -27,8 +26,8 @@ public sealed class WebRequestManager : AppComponent
     /// <summary>Default seconds a request may take.</summary>
     public float Timeout { get; set; } = 30f;
 
-    public int WaitingTaskCount => _waiting.Count;
-    public int WorkingAgentCount => _working.Count;
+    public int WaitingTaskCount => _queue.WaitingCount;
+    public int WorkingAgentCount => _queue.Working.Count;
 
     public int AddWebRequest(string webRequestUri, int priority = 0, object? userData = null, float? timeout = null) =>
         Add(webRequestUri, null, priority, userData, timeout);
@@ -49,32 +48,13 @@ public sealed class WebRequestManager : AppComponent
     }
 
     /// <summary>Forgets a request that has not finished (no event follows); false when it is unknown.</summary>
-    public bool RemoveWebRequest(int serialId)
-    {
-        if (_waiting.RemoveAll(r => r.SerialId == serialId) > 0) return true;
-        var running = _working.Find(r => r.SerialId == serialId);
-        if (running is null) return false;
-        running.Cancel.Cancel();
-        _working.Remove(running);
-        return true;
-    }
+    public bool RemoveWebRequest(int serialId) => _queue.Remove(serialId);
 
-    public void RemoveAllWebRequests()
-    {
-        _waiting.Clear();
-        foreach (var request in _working) request.Cancel.Cancel();
-        _working.Clear();
-    }
+    public void RemoveAllWebRequests() => _queue.RemoveAll();
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
-        while (_working.Count < AgentCount && _waiting.Count > 0)
-        {
-            var next = _waiting[0];
-            _waiting.RemoveAt(0);
-            _working.Add(next);
-            _ = Send(next, Host!.AppStage.Dispatcher);
-        }
+        foreach (var next in _queue.StartUpTo(AgentCount)) _ = Send(next, Host!.AppStage.Dispatcher);
     }
 
     protected internal override void Shutdown()
@@ -93,8 +73,7 @@ public sealed class WebRequestManager : AppComponent
             return serialId;
         }
         var request = new Request(serialId, uri, address, body, priority, userData, TimeSpan.FromSeconds(Math.Max(0.01f, timeout ?? Timeout)));
-        int at = _waiting.FindIndex(r => r.Priority < priority);
-        _waiting.Insert(at < 0 ? _waiting.Count : at, request);
+        _queue.Add(request);
         return serialId;
     }
 
@@ -124,7 +103,7 @@ public sealed class WebRequestManager : AppComponent
         mainThread.Post(() =>
         {
             // A request removed meanwhile reports nothing.
-            if (!_working.Remove(request) || request.Cancel.IsCancellationRequested) ReferencePool.Release(result);
+            if (!_queue.Finish(request) || request.Cancel.IsCancellationRequested) ReferencePool.Release(result);
             else Fire(result);
         });
     }
@@ -137,6 +116,7 @@ public sealed class WebRequestManager : AppComponent
     }
 
     private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout)
+        : IQueuedWork
     {
         public CancellationTokenSource Cancel { get; } = new();
     }
