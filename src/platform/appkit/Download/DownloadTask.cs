@@ -4,7 +4,8 @@ namespace AppKit;
 
 public enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 
-/// <summary>One file download: written to "&lt;path&gt;.download" beside the target, checked against the
+/// <summary>One file download: written to "&lt;path&gt;.&lt;serial id&gt;.download" beside the target (its own name, so
+/// a removed download still winding down never touches a newer one's file), checked against the
 /// length the server announced, then moved over the target. Runs off the main thread; the manager reads
 /// its progress each frame.</summary>
 internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
@@ -24,7 +25,7 @@ internal sealed class DownloadTask(int serialId, string path, string uri, Uri ad
 
     public long Length => Interlocked.Read(ref _length);
 
-    public string TemporaryPath => Path + TemporarySuffix;
+    public string TemporaryPath => $"{Path}.{SerialId}{TemporarySuffix}";
 
     public async Task Run(HttpClient http, TimeSpan timeout, int bufferSize)
     {

@@ -25,6 +25,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
     private readonly HttpClient _http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     private readonly HashSet<string> _notReady = new(StringComparer.Ordinal);
     private CancellationTokenSource? _updating;
+    private long _fetches;
 
     public string UpdatePrefixUri { get; set; } = "";
     public VersionList? VersionList { get; private set; }
@@ -52,7 +53,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
         }
         Task.Run(async () =>
         {
-            var temporary = target + ".gz.download";
+            var temporary = $"{target}.gz.{Interlocked.Increment(ref _fetches)}.download";
             try
             {
                 var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, 64 * 1024, Timeout, _ => { }, CancellationToken.None).ConfigureAwait(false);
@@ -150,7 +151,8 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
 
     private async Task<bool> UpdateFile(VersionResource resource, CancellationToken cancel)
     {
-        string target = Path.Combine(readWritePath, resource.Name), temporary = target + ".download";
+        // Each fetch has its own temporary name, so a stopped update winding down never touches a newer one's file.
+        string target = Path.Combine(readWritePath, resource.Name), temporary = $"{target}.{Interlocked.Increment(ref _fetches)}.download";
         if (!TrySource(resource.Name, out var source, out var sourceError))
         {
             Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateFailureEventArgs>(resource, target, source, 0, 0, RetryCount, sourceError));
