@@ -13,16 +13,28 @@ public static class UKRQConfigAsset
     /// <summary>The shipped configuration asset.</summary>
     public const string AssetName = "Assets/GameMain/Configs/UKRQConfig.json";
 
-    /// <summary>Reads the asset and applies it; <paramref name="done"/> gets whether it was applied.</summary>
-    public static void Read(UKRQConfigComponent config, IAssetReader reader, string assetName = AssetName, Action<bool>? done = null)
+    /// <summary>Reads the asset from the package and applies it, synchronously, so the component is
+    /// complete before the entry binds it and the first procedure reads it. A missing, unreadable or
+    /// malformed asset is logged and leaves the defaults.</summary>
+    public static bool Load(UKRQConfigComponent config, PackageAssetReader package, string assetName = AssetName)
     {
-        reader.ReadText(assetName,
-            text => done?.Invoke(Apply(config, text)),
-            error =>
-            {
-                EngineLog.Error($"Can not load the configuration '{assetName}': {error}");
-                done?.Invoke(false);
-            });
+        var file = package.FileOf(assetName);
+        if (file is null)
+        {
+            EngineLog.Error($"Configuration asset name '{assetName}' is not allowed; the defaults are kept.");
+            return false;
+        }
+        string text;
+        try
+        {
+            text = AssetText.Decode(File.ReadAllBytes(file));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Can not load the configuration '{assetName}': {ex.Message} The defaults are kept.");
+            return false;
+        }
+        return Apply(config, text);
     }
 
     /// <summary>Applies the JSON text to the component; false (and nothing changed) when it is malformed.</summary>
