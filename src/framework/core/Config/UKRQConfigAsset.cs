@@ -31,7 +31,8 @@ public static class UKRQConfigAsset
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Can not load the configuration '{assetName}': {ex.Message} The defaults are kept.");
+            string reason = ex is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : ex.Message;
+            EngineLog.Error($"Can not load the configuration '{assetName}': {reason}. The defaults are kept.");
             return false;
         }
         return Apply(config, text);
