@@ -120,7 +120,7 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.True(UKRQConfigAsset.Apply(config, """
             {
               // authors may comment
-              "ChannelName": "store", "LoadType": 3, "GameId": 7, "IsDebugTestUrl": true, "Unknown": { "x": 1 },
+              "ChannelName": "store", "LoadType": 3, "VersionName": "2.10.0", "GameId": 7, "IsDebugTestUrl": true, "Unknown": { "x": 1 },
               "AesIv": "0123456789abcdef",
               "NetConfigs": { "CommonUrl": "http://127.0.0.1:9/" },
               "CustomDic": {
@@ -133,6 +133,7 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.Equal("store", config.ChannelName);
         Assert.Equal(UKRQLoadType.Json, config.GetLoadType());
         Assert.Equal(7, config.GameId);
+        Assert.Equal("2.10.0", config.VersionName);
         Assert.True(config.IsDebugTestUrl);
         Assert.Equal("0123456789abcdef", config.AesIv);
         Assert.Equal("http://127.0.0.1:9/", config.NetConfigs!["CommonUrl"]);
@@ -152,6 +153,9 @@ public sealed class ConfigAssetTests : IDisposable
     [InlineData("""{ "ChannelName": "x", "GameId": "seven" }""")]
     [InlineData("""{ "ChannelName": "x", "IsDebugTestUrl": 1 }""")]
     [InlineData("""{ "ChannelName": "x", "VersionName": null }""")]
+    [InlineData("""{ "ChannelName": "x", "VersionName": "1.0" }""")]
+    [InlineData("""{ "ChannelName": "x", "VersionName": "1.0.x" }""")]
+    [InlineData("""{ "ChannelName": "x", "VersionName": "1..0" }""")]
     [InlineData("""{ "ChannelName": "x", "NetConfigs": { "CommonUrl": 5 } }""")]
     [InlineData("""{ "ChannelName": "x", "CustomDic": { "a": { "Value": 1 } } }""")]
     [InlineData("""{ "ChannelName": "x", "CustomDic": { "a": { "Type": "Colour" } } }""")]

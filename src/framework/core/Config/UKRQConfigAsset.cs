@@ -70,7 +70,7 @@ public static class UKRQConfigAsset
                 "LoadType" => With(LoadType(value), static (c, v) => c.LoadType = v),
                 "DataVersion" => With(value.GetInt32(), static (c, v) => c.DataVersion = v),
                 "CodeVersion" => With(value.GetInt32(), static (c, v) => c.CodeVersion = v),
-                "VersionName" => With(Text(value, entry.Name), static (c, v) => c.VersionName = v),
+                "VersionName" => With(VersionName(value), static (c, v) => c.VersionName = v),
                 "GameId" => With(value.GetInt32(), static (c, v) => c.GameId = v),
                 "IsDebugTestUrl" => With(value.GetBoolean(), static (c, v) => c.IsDebugTestUrl = v),
                 "IsDebugDeviceID" => With(value.GetBoolean(), static (c, v) => c.IsDebugDeviceID = v),
@@ -95,6 +95,16 @@ public static class UKRQConfigAsset
 
     private static string Text(JsonElement value, string key) =>
         value.GetString() ?? throw new FormatException($"'{key}' must be a text");
+
+    // Readers split the name on '.' and compare the three parts as numbers.
+    private static string VersionName(JsonElement value)
+    {
+        string name = Text(value, "VersionName");
+        var parts = name.Split('.');
+        return parts.Length == 3 && parts.All(part => part.Length > 0 && part.All(char.IsAsciiDigit))
+            ? name
+            : throw new FormatException($"'VersionName' must be three numbers joined by dots, not '{name}'");
+    }
 
     private static UKRQLoadType LoadType(JsonElement value)
     {
