@@ -152,7 +152,9 @@ public sealed class ConfigReadTests : IDisposable
     [InlineData(DataType.Bool, 1)]
     [InlineData(DataType.Vector3, "1,2,3")]
     [InlineData(DataType.GamObject, "node")]
-    public void Group_refuses_data_of_another_kind(DataType type, object data) =>
+    [InlineData(DataType.Int, null)]
+    [InlineData(DataType.Bool, null)]
+    public void Group_refuses_data_of_another_kind(DataType type, object? data) =>
         Assert.Throws<InvalidCastException>(() => new UKRQGroup(type, "name", data, ""));
 
     [Fact]
