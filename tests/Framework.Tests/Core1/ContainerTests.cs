@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using KRQFramework;
 
 namespace Framework.Tests.Core1;
@@ -9,15 +10,23 @@ public sealed class ContainerTests
     [InlineData("string")]
     [InlineData("group")]
     [InlineData("transforms")]
+    [InlineData("buttons")]
+    [InlineData("images")]
+    [InlineData("texts")]
     public void Value_dictionary_refuses_a_present_key_and_fails_on_a_missing_one(string kind)
     {
         switch (kind)
         {
             case "string": AssertDictionaryRules(new UKRQStringDictionary(), "a", "b"); break;
             case "group": AssertDictionaryRules(new UKRQGroupDictionary(), new UKRQGroup(), new UKRQGroup()); break;
-            default: AssertDictionaryRules(new UKRQDictionaryControl.StringTransformArrayDictionary(), [], [new Node("n")]); break;
+            case "transforms": AssertDictionaryRules(new UKRQDictionaryControl.StringTransformArrayDictionary(), [], [new Node("n")]); break;
+            case "buttons": AssertDictionaryRules(new UKRQButtonDictionary(), Control<Button>(), Control<Button>()); break;
+            case "images": AssertDictionaryRules(new UKRQImageDictionary(), Control<Image>(), Control<Image>()); break;
+            default: AssertDictionaryRules(new UKRQTextDictionary(), Control<Text>(), Control<Text>()); break;
         }
     }
+
+    private static T Control<T>() where T : Behaviour, new() => new Node(typeof(T).Name).AddBehaviour<T>();
 
     private static void AssertDictionaryRules<T>(Dictionary<string, T> dictionary, T first, T second) where T : class
     {
