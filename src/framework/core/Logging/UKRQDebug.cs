@@ -11,19 +11,21 @@ public static class UKRQDebug
     public const string blackTheme = "FFCC00";
     public const string lightTheme = "000000";
     private const string InfoColor = "3CE310";
-    private const string ErrorColor = "FF0008";
     private const string GreenColor = "228B22";
+    private const string ShowAllLog = "ShowAllLog";
 
-    /// <summary>Answers whether debug logging is on; evaluated on every call. Until the entry fills it,
-    /// debug logging is off.</summary>
-    public static Func<bool>? DebugSwitch { get; set; }
-
+    /// <summary>Whether debug logging is on: only while the configuration and the platform are both bound,
+    /// then the configuration's "ShowAllLog" flag or, failing that, the platform's debug answer. Evaluated on
+    /// every call.</summary>
     public static bool IsDeBug()
     {
-        try { return DebugSwitch?.Invoke() ?? false; }
+        var config = KRQGameEntryBase.UKRQConfig;
+        var platform = KRQGameEntryBase.Platform;
+        if (config is null || platform is null) return false;
+        try { return config.CustomBool(ShowAllLog) || platform.IsDebug(); }
         catch (Exception ex)
         {
-            EngineLog.Warning($"The debug switch failed: {ex.Message}");
+            EngineLog.Warning($"The debug switch could not be read: {ex.Message}");
             return false;
         }
     }

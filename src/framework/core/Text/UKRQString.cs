@@ -22,7 +22,8 @@ public static partial class UKRQString
     public static string Format(string format, object? arg0, object? arg1, object? arg2) =>
         TextFormat.Format(Checked(format), arg0, arg1, arg2);
 
-    public static string Format(string format, params object?[] args) => TextFormat.Format(Checked(format), args);
+    /// <summary>A null array counts as one null argument, which prints as empty.</summary>
+    public static string Format(string format, params object?[]? args) => TextFormat.Format(Checked(format), args ?? [null]);
 
     private static string Checked(string format) => format ?? throw new ArgumentNullException(nameof(format), "Format is invalid.");
 
