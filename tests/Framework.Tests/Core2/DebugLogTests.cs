@@ -145,4 +145,18 @@ public sealed class DebugLogTests : IDisposable
         UKRQDebug.LogW0("{0:D2} left", 4);
         Assert.Equal([">> value {0} of {1} \n \n", ">> 04 left \n \n"], log.Lines.Select(l => l.Text));
     }
+
+    [Fact]
+    public void Log_file_is_off_unless_the_configuration_asks_and_lives_under_the_user_data_folder()
+    {
+        Assert.False(UKRQLogHelper.IsLogLocalWriter());
+        Slots.Bind(Configs.With());
+        Assert.False(UKRQLogHelper.IsLogLocalWriter());
+        Slots.Bind(Configs.With("LogLocalWriter"));
+        Assert.True(UKRQLogHelper.IsLogLocalWriter());
+
+        using var folder = new TempFolder();
+        using var stage = HeadlessStage.Create(dataFolder: folder.Path);
+        Assert.Equal(folder.Path.Replace('\\', '/') + "/Logs", UKRQLogHelper.LogFolder());
+    }
 }
