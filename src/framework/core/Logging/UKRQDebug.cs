@@ -97,7 +97,7 @@ public static class UKRQDebug
     }
 
     /// <summary>The shaped text of a message: ">> {message} \n {line feed}{stack trace}".</summary>
-    public static string Shape(object? message, object? stackTrace)
+    private static string Shape(object? message, object? stackTrace)
     {
         try { return UKRQString.Format(">> {0} \n {1}", message, OutLogMessage(stackTrace)); }
         catch (Exception ex) { return $">> (message could not be written: {ex.Message})"; }

@@ -19,8 +19,8 @@ public sealed class UKRQDictionaryData
     {
         get
         {
-            if (KRQGameEntryBase.Setting is { } settings && !ReferenceEquals(s_instance?._settings, settings))
-                s_instance = Load(settings);
+            if (KRQGameEntryBase.Setting is not { } settings) return null;
+            if (!ReferenceEquals(s_instance?._settings, settings)) s_instance = Load(settings);
             return s_instance;
         }
     }
