@@ -159,4 +159,20 @@ public sealed class DebugLogTests : IDisposable
         using var stage = HeadlessStage.Create(dataFolder: folder.Path);
         Assert.Equal(folder.Path.Replace('\\', '/') + "/Logs", UKRQLogHelper.LogFolder());
     }
+
+    [Fact]
+    public void Values_that_fail_to_print_never_reach_the_caller()
+    {
+        using var log = new LogLines();
+        Assert.Equal("value {0}", UKRQDebug.GetMessage("value {0}", new Unprintable(), null, null, null));
+        UKRQDebug.Log0(new Unprintable());
+        UKRQDebug.Log(new Unprintable(), (EngineObject?)null);
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.Contains("could not be written: InvalidOperationException: no text", l.Text));
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("no text");
+    }
 }
