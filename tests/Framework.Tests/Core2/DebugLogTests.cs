@@ -171,6 +171,24 @@ public sealed class DebugLogTests : IDisposable
         Assert.All(log.Lines, l => Assert.Contains("could not be written: InvalidOperationException: no text", l.Text));
     }
 
+    [Fact]
+    public void Engine_errors_reach_the_exception_report_with_parsable_frames()
+    {
+        var reports = new List<(string Name, string Reason, string Frames)>();
+        UKRQLogHelper.ExceptionReporter = () => (name, reason, frames) => { lock (reports) reports.Add((name, reason, frames)); };
+        try
+        {
+            UKRQLogHelper.LogMessageReceived();
+            UKRQDebug.Error("CaptureProbe: reached the report");
+        }
+        finally { UKRQLogHelper.ExceptionReporter = null; }
+
+        var report = Assert.Single(reports, r => r.Name == ">> CaptureProbe");
+        Assert.Equal("reached the report", report.Reason);
+        Assert.Contains(UKRQString.ParseStackTraceString(report.Frames),
+            f => f["method"] == nameof(Engine_errors_reach_the_exception_report_with_parsable_frames) && f["file"] == "DebugLogTests.cs");
+    }
+
     private sealed class Unprintable
     {
         public override string ToString() => throw new InvalidOperationException("no text");
