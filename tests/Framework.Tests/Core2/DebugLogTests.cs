@@ -175,6 +175,7 @@ public sealed class DebugLogTests : IDisposable
     public void Engine_errors_reach_the_exception_report_with_parsable_frames()
     {
         var reports = new List<(string Name, string Reason, string Frames)>();
+        Slots.Bind(platform: new DebugPlatform(false));
         UKRQLogHelper.ExceptionReporter = () => (name, reason, frames) => { lock (reports) reports.Add((name, reason, frames)); };
         try
         {

@@ -10,7 +10,8 @@ public static class UKRQLogHelper
     private static readonly object s_gate = new();
     private static LogCapture? s_capture;
 
-    /// <summary>The platform component's exception report; nothing is reported while it answers none.</summary>
+    /// <summary>The platform component's exception report; nothing is reported while it answers none or the
+    /// platform slot is empty.</summary>
     public static Func<ExceptionReport?>? ExceptionReporter { get; set; }
 
     /// <summary>Whether the configuration asks for the local log file ("LogLocalWriter"); off while the
@@ -29,8 +30,10 @@ public static class UKRQLogHelper
         {
             if (s_capture is not null) return;
             var writer = IsLogLocalWriter() ? LogFile.Open(LogFolder(), AppPaths.ProductFolderName, DateTime.Now) : null;
-            s_capture = new LogCapture(writer, IsLogLocalWriter, () => ExceptionReporter?.Invoke());
+            s_capture = new LogCapture(writer, IsLogLocalWriter, Reporter);
             EngineLog.MessageLogged += s_capture.OnMessage;
         }
     }
+
+    private static ExceptionReport? Reporter() => KRQGameEntryBase.Platform is null ? null : ExceptionReporter?.Invoke();
 }
