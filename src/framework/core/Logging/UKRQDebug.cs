@@ -12,7 +12,6 @@ public static class UKRQDebug
     public const string lightTheme = "000000";
     private const string InfoColor = "3CE310";
     private const string GreenColor = "228B22";
-    private const string ShowAllLog = "ShowAllLog";
 
     /// <summary>Whether debug logging is on: only while the configuration and the platform are both bound,
     /// then the configuration's "ShowAllLog" flag or, failing that, the platform's debug answer. Evaluated on
@@ -22,7 +21,7 @@ public static class UKRQDebug
         var config = KRQGameEntryBase.UKRQConfig;
         var platform = KRQGameEntryBase.Platform;
         if (config is null || platform is null) return false;
-        try { return config.CustomBool(ShowAllLog) || platform.IsDebug(); }
+        try { return config.CustomBool(UKRQConstant.Config.ShowAllLog) || platform.IsDebug(); }
         catch (Exception ex)
         {
             EngineLog.Warning($"The debug switch could not be read: {ex.Message}");
