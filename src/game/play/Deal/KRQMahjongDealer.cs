@@ -1,3 +1,4 @@
+using Engine;
 namespace KRQMahjong;
 
 /// <summary>
@@ -13,7 +14,7 @@ public sealed class KRQMahjongDealer
     public KRQMahjongDealer(IRandom random, IKRQPlayLog? log = null)
     {
         Random = random;
-        _log = log ?? KRQConsolePlayLog.Instance;
+        _log = log ?? KRQDebugPlayLog.Instance;
     }
 
     public IRandom Random { get; set; }
