@@ -46,6 +46,20 @@ public sealed class SkinManagerTests : IDisposable
         Assert.All(skins, s => Assert.Equal(Enumerable.Range(1, 38), s.IconSkins.Select(i => i.IconId).Order()));
     }
 
+    [Fact]
+    public void EverySkinSpriteIsInItsAtlas()
+    {
+        var skin = Start();
+        foreach (var config in skin.GetAllSkinConfigs())
+        {
+            string atlas = skin.GetAtlasNameBySkinName(config.SkinName);
+            using var index = System.Text.Json.JsonDocument.Parse(ShippedLayouts.ReadAsset($"GameMain/KRQ/Atlas/{atlas}.spriteatlas"));
+            var sprites = index.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToHashSet();
+
+            Assert.All(config.IconSkins, icon => Assert.Contains(icon.SpriteName, sprites));
+        }
+    }
+
     [Theory]
     [InlineData(false, "Skin2", "Skin1")]
     [InlineData(true, "Skin2", "Skin2")]

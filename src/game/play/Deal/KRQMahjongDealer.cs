@@ -94,10 +94,13 @@ public sealed class KRQMahjongDealer
         return icons;
     }
 
-    /// <summary>Writes up to <paramref name="pairCount"/> pairs of two different family members over random pairs.</summary>
+    /// <summary>
+    /// Writes up to <paramref name="pairCount"/> pairs of two different family members over random pairs.
+    /// A group without two different ids has no such pair, so it writes nothing.
+    /// </summary>
     public void ReplaceWithSpecialTiles(List<int> iconList, int pairCount, int[]? specialGroup)
     {
-        if (pairCount <= 0 || specialGroup == null || specialGroup.Length < 2 || iconList.Count < 2) return;
+        if (pairCount <= 0 || specialGroup == null || specialGroup.Distinct().Count() < 2 || iconList.Count < 2) return;
         var used = new HashSet<int>();
         for (int tryIndex = 0; tryIndex < KRQDealTables.SpecialPairTries && used.Count < pairCount; tryIndex++)
         {
