@@ -54,8 +54,9 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     {
         get
         {
-            _dealer ??= new KRQMahjongDealer(Stage?.Random ?? new SeededRandom(), Log);
-            if (Stage != null) _dealer.Random = Stage.Random;
+            _dealer ??= new KRQMahjongDealer(new SeededRandom());
+            _dealer.Random = Stage?.Random ?? _dealer.Random;
+            _dealer.Log = Log;
             return _dealer;
         }
     }

@@ -7,17 +7,18 @@ namespace KRQMahjong;
 /// </summary>
 public sealed class KRQMahjongDealer
 {
-    private readonly IKRQPlayLog _log;
     private readonly List<(KRQMahjongState, KRQMahjongState)> _handOut = new();
     private TilePos[] _inPlay = Array.Empty<TilePos>();
 
     public KRQMahjongDealer(IRandom random, IKRQPlayLog? log = null)
     {
         Random = random;
-        _log = log ?? KRQDebugPlayLog.Instance;
+        Log = log ?? KRQDebugPlayLog.Instance;
     }
 
     public IRandom Random { get; set; }
+
+    public IKRQPlayLog Log { get; set; }
 
     /// <summary>The pairs of the last successful deal in hand-out order: a sequence of legal matches that clears the board.</summary>
     public IReadOnlyList<(KRQMahjongState A, KRQMahjongState B)> HandOut => _handOut;
@@ -205,7 +206,7 @@ public sealed class KRQMahjongDealer
 
     private KRQDealResult Fail(string problem)
     {
-        _log.Error("Can not deal the board: " + problem);
+        Log.Error("Can not deal the board: " + problem);
         return KRQDealResult.Failed(problem);
     }
 }
