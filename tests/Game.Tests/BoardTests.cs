@@ -67,6 +67,7 @@ public class BoardTests
         Assert.Equal(layout.list.Select(s => s.ToPos()), fixture.Board.UseItems.Select(t => t.GetData().pos));
         Assert.Equal(Enumerable.Range(0, 6), fixture.Board.UseItems.Select(t => t.Node.SiblingIndex));
         Assert.All(fixture.Board.UseItems, t => Assert.Equal($"Tile_{t.IconId}", t.Node.Name));
+        Assert.All(fixture.Board.UseItems, t => Assert.Equal((176f, System.Numerics.Vector3.One), (t.MahjongWidth, t.OriginalScale)));
         Assert.Equal(new[] { false, true, true, false, false, false }, fixture.Board.UseItems.Select(t => t.IsBlocked));
 
         Assert.True(fixture.Board.RestartGame());

@@ -93,11 +93,11 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void SpriteNamesComeFromTheCurrentSkinAndALaterEntryWins()
+    public void SpriteNamesComeFromTheCurrentSkinAndALaterEntryWinsPastEmptyEntries()
     {
         var skins = new List<KRQMahjongSkinConfig>
         {
-            new() { SkinName = "Skin1", IconSkins = { new() { IconId = 9, SpriteName = "a" }, new() { IconId = 9, SpriteName = "b" } } },
+            new() { SkinName = "Skin1", IconSkins = { new() { IconId = 9, SpriteName = "a" }, null!, new() { IconId = 9, SpriteName = "b" } } },
         };
 
         var skin = Start(skins);

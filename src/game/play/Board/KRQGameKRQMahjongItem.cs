@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace KRQMahjong;
@@ -24,7 +25,13 @@ public sealed class KRQGameKRQMahjongItem : Behaviour
     public bool IsSelected => _isSelected;
     /// <summary>Part of the hint on show; only the tile and its board set it.</summary>
     public bool IsHinted { get; internal set; }
+    /// <summary>Resting drawing index, scale, position in the panel (z 0) and rotation, saved when the tile is bound.</summary>
     public int OriginalSiblingIndex => _originalSiblingIndex;
+    public Vector3 OriginalScale { get; private set; }
+    public Vector3 OriginalPosition { get; private set; }
+    public Quaternion OriginalRotation { get; private set; }
+    /// <summary>Rectangle width times the resting x scale.</summary>
+    public float MahjongWidth { get; private set; }
 
     /// <summary>In use on the board; also shows or hides the tile's node.</summary>
     public bool IsActive
@@ -53,6 +60,10 @@ public sealed class KRQGameKRQMahjongItem : Behaviour
         _mahjongState = data;
         mahjongManager = manager;
         _originalSiblingIndex = Node.SiblingIndex;
+        OriginalScale = Node.LocalScale;
+        OriginalPosition = new Vector3(Node.AnchoredPosition, 0f);
+        OriginalRotation = Node.LocalRotation;
+        MahjongWidth = Node.Rect.Width * OriginalScale.X;
         Node.Name = $"Tile_{data.iconId}";
         IsActive = true;
     }

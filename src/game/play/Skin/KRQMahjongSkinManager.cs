@@ -63,8 +63,8 @@ public sealed class KRQMahjongSkinManager : Behaviour
         }
         _currentSkinName = config.SkinName;
         _currentSkinSpriteMap = new Dictionary<int, string>();
-        foreach (var skin in config.IconSkins)
-            _currentSkinSpriteMap[skin.IconId] = skin.SpriteName;
+        foreach (var skin in config.IconSkins ?? new List<KRQMahjongIconSkin>())
+            if (skin != null) _currentSkinSpriteMap[skin.IconId] = skin.SpriteName;
     }
 
     public KRQMahjongIconType GetIconType(int iconId) => _iconTypeMap.GetIconType(iconId);
