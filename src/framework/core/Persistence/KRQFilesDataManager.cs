@@ -1,0 +1,23 @@
+using System.Text;
+using Engine;
+
+namespace KRQFramework;
+
+/// <summary>Appends text lines to files, by default in the app's persistent data folder.</summary>
+public sealed class KRQFilesDataManager : UKRQInstance<KRQFilesDataManager>
+{
+    private KRQFilesDataManager() { }
+
+    /// <summary>The packed-assets address of the app's data path.</summary>
+    public static string PathURL => "jar:file://" + KRQEnginePathExtension.DataPath + "!/assets/";
+
+    public void CreateFile(string name, string info) =>
+        CreateFile((Stage.Current?.Paths ?? AppPaths.ForUser()).DataFolder, name, info);
+
+    /// <summary>Appends <paramref name="info"/> and a line end to path + "//" + name, making the file when missing.</summary>
+    public void CreateFile(string path, string name, string info)
+    {
+        UKRQDebug.Log(path);
+        File.AppendAllText(path + "//" + name, info + Environment.NewLine, new UTF8Encoding(false));
+    }
+}
