@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace KRQFramework;
 
 /// <summary>Base of the server's single-value answers: the answer's error code under "mError".</summary>
@@ -7,5 +9,5 @@ public abstract class UKRQValue
 
     protected UKRQValue() { }
 
-    public int Error { get => mError; set => mError = value; }
+    [JsonIgnore] public int Error { get => mError; set => mError = value; }
 }
