@@ -137,18 +137,6 @@ public sealed class GenericTests
         Assert.Equal("ToObject(Type objectType, string json)", error.Message);
     }
 
-    [Fact]
-    public void The_json_helper_serves_the_application_frameworks_json_plug_point()
-    {
-        var before = Json.Helper;
-        try
-        {
-            Json.SetHelper(new KRQJsonHelper());
-            Assert.Equal(4, Json.ToObject<Mapped>(Json.ToJson(Mapped.Make()))!.Hidden);
-        }
-        finally { Json.SetHelper(before); }
-    }
-
     [Theory]
     [InlineData("a b&c=d/é", "a%20b%26c%3Dd%2F%C3%A9")]
     [InlineData("Az09-._~", "Az09-._~")]

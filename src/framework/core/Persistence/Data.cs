@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace KRQFramework;
 
@@ -17,8 +16,8 @@ public abstract class Data<T> : IData where T : Data<T>, new()
     /// <see cref="DataManager"/>; later reads answer the same object.</summary>
     public static T Instance => m_Instance ??= Load();
 
-    /// <summary>The player-storage key of the subclass.</summary>
-    [JsonIgnore] public abstract string name { get; }
+    /// <summary>The player-storage key of the subclass (written into the text too, never read back).</summary>
+    public abstract string name { get; }
 
     public void Save()
     {
