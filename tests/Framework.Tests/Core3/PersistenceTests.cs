@@ -206,6 +206,9 @@ public sealed class PersistenceTests
         KRQFilesDataManager.Instance.CreateFile(app.Root, "notes.txt", "first");
         KRQFilesDataManager.Instance.CreateFile(app.Root, "notes.txt", "second");
         Assert.Equal(["first", "second"], File.ReadAllLines(Path.Combine(app.Root, "notes.txt")));
+        using var log = new ThreadLog();
+        KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "missing"), "notes.txt", "lost");
+        Assert.Contains("Error: >> Can not write '", log.Text);
         Assert.StartsWith("jar:file://", KRQFilesDataManager.PathURL);
         Assert.EndsWith("!/assets/", KRQFilesDataManager.PathURL);
     }

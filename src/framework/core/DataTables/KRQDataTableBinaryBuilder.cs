@@ -23,7 +23,7 @@ public static class KRQDataTableBinaryBuilder
             var line = rawLine.TrimEnd('\r');
             if (string.IsNullOrWhiteSpace(line) || line[0] == '#') continue;
             try { records.Add(Record(DataTableExtension.SplitDataRow(line), columns)); }
-            catch (Exception ex) when (ex is FormatException or OverflowException or IndexOutOfRangeException)
+            catch (Exception ex) when (ex is FormatException or OverflowException)
             {
                 throw new FormatException($"Line {lineNumber}: {ex.Message}", ex);
             }

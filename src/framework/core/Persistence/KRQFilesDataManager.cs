@@ -14,10 +14,16 @@ public sealed class KRQFilesDataManager : UKRQInstance<KRQFilesDataManager>
     public void CreateFile(string name, string info) =>
         CreateFile((Stage.Current?.Paths ?? AppPaths.ForUser()).DataFolder, name, info);
 
-    /// <summary>Appends <paramref name="info"/> and a line end to path + "//" + name, making the file when missing.</summary>
+    /// <summary>Appends <paramref name="info"/> and a line end to path + "//" + name, making the file when
+    /// missing; a file that cannot be written is logged.</summary>
     public void CreateFile(string path, string name, string info)
     {
         UKRQDebug.Log(path);
-        File.AppendAllText(path + "//" + name, info + Environment.NewLine, new UTF8Encoding(false));
+        string file = path + "//" + name;
+        try { File.AppendAllText(file, info + Environment.NewLine, new UTF8Encoding(false)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            UKRQDebug.Error(UKRQString.Format("Can not write '{0}': {1}", file, ex.Message));
+        }
     }
 }
