@@ -6,7 +6,7 @@ using KRQFramework;
 namespace Framework.Tests.Core3;
 
 /// <summary>A headless stage with an application host and a configuration component bound into the
-/// entry's slots and the notification bus; assets are files of a fresh package folder.</summary>
+/// entry's slots; assets are files of a fresh package folder.</summary>
 public sealed class Core3App : IDisposable
 {
     public Core3App()
@@ -19,7 +19,6 @@ public sealed class Core3App : IDisposable
         Config = Host.Register(new UKRQConfigComponent());
         SetCustom(UKRQConstant.Config.CustomKRQResources, "KRQ");
         Slots.Bind(Host, Config);
-        UKRQNotification.EventSource = () => Events;
     }
 
     public string Root { get; }
@@ -29,6 +28,13 @@ public sealed class Core3App : IDisposable
     public UKRQConfigComponent Config { get; }
     public EventHub Events => Host.Require<EventHub>();
     public Localizer Localizer => Host.Require<Localizer>();
+
+    /// <summary>Turns the debug-gated log on: the configuration's "ShowAllLog" flag with a platform bound.</summary>
+    public void EnableDebugLog()
+    {
+        Config.CustomDic![UKRQConstant.Config.ShowAllLog] = new UKRQGroup(DataType.Bool, UKRQConstant.Config.ShowAllLog, true, "");
+        KRQGameEntryBase.Platform = new TestPlatform();
+    }
 
     public void SetCustom(string key, string value) => Config.CustomDic![key] = new UKRQGroup(DataType.String, key, value, "");
 
@@ -59,8 +65,6 @@ public sealed class Core3App : IDisposable
 
     public void Dispose()
     {
-        UKRQNotification.EventSource = null;
-        UKRQDebug.DebugSwitch = null;
         Slots.Clear();
         Stage.Dispose();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }

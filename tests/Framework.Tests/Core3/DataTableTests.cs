@@ -21,7 +21,7 @@ public sealed class DataTableTests
         app.SetCustom(UKRQConstant.Config.CustomNameSpace, "Framework.Tests.Core3");
         app.SetCustom(UKRQConstant.Config.CustomFilePrefix, "KRQ");
         app.SetCustom(UKRQConstant.Config.CustomAssembly, "Framework.Tests");
-        UKRQDebug.DebugSwitch = () => true;
+        app.EnableDebugLog();
         DataTableExtension.DataRowClassPrefixName = "";
         return app;
     }

@@ -133,6 +133,10 @@ public sealed class GenericTests
         var back = helper.ToObject<Mapped>("""{"Visible":"w","mHidden":6,"Skipped":"s","mSkippedField":7}""")!;
         Assert.Equal(("w", 6, "", 0), (back.Visible, back.Hidden, back.Skipped, back.SkippedField));
 
+        var entry = helper.ToObject<UKRQDictionary>(helper.ToJson(new UKRQDictionary("k", "v")))!;
+        Assert.Equal(("k", "v"), (entry.Key, entry.Value));
+        Assert.Equal("""{"mList":[{"mKey":"a","mValue":"b"}]}""", helper.ToJson(new UKRQDictionaryData { mList = [new UKRQDictionary("a", "b")] }));
+
         var error = Assert.Throws<NotSupportedException>(() => helper.ToObject(typeof(Mapped), json));
         Assert.Equal("ToObject(Type objectType, string json)", error.Message);
     }
