@@ -13,6 +13,9 @@ public static partial class KRQStringUtils
     // The modification-time bytes of every GZip header we write, so equal input gives equal output.
     private static readonly byte[] GZipTimeStamp = [0x19, 0x86, 0x02, 0x20];
 
+    // One GZip member holding nothing: the compressor writes no member at all for empty input.
+    private static readonly byte[] EmptyGZipMember = [0x1F, 0x8B, 0x08, 0, 0, 0, 0, 0, 0, 0xFF, 0x03, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
     // \z rather than $: a name followed by a line feed is not a legal name.
     private static readonly Regex LegalName = new("^[\u4E00-\u9FA5a-zA-Z0-9]+\\z", RegexOptions.CultureInvariant);
 
@@ -20,7 +23,7 @@ public static partial class KRQStringUtils
     public static string CompressString(string str)
     {
         ArgumentNullException.ThrowIfNull(str);
-        var bytes = GZip.Compress(Encoding.UTF8.GetBytes(str));
+        var bytes = str.Length == 0 ? (byte[])EmptyGZipMember.Clone() : GZip.Compress(Encoding.UTF8.GetBytes(str));
         GZipTimeStamp.CopyTo(bytes, 4);
         return Convert.ToBase64String(bytes);
     }
