@@ -22,7 +22,8 @@ public static partial class UKRQString
     public static string Format(string format, object? arg0, object? arg1, object? arg2) =>
         TextFormat.Format(Checked(format), arg0, arg1, arg2);
 
-    public static string Format(string format, params object?[] args) => TextFormat.Format(Checked(format), args);
+    /// <summary>A null array counts as one null argument, which prints as empty.</summary>
+    public static string Format(string format, params object?[]? args) => TextFormat.Format(Checked(format), args ?? [null]);
 
     private static string Checked(string format) => format ?? throw new ArgumentNullException(nameof(format), "Format is invalid.");
 
@@ -84,9 +85,16 @@ public static partial class UKRQString
         return false;
     }
 
-    /// <summary>The general text-to-value conversion for list parts, in the current culture.</summary>
-    internal static T ConvertText<T>(string text) =>
-        (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.CurrentCulture, text)!;
+    /// <summary>The general text-to-value conversion for list parts, in the current culture; a part that
+    /// does not convert is a format error.</summary>
+    internal static T ConvertText<T>(string text)
+    {
+        try { return (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.CurrentCulture, text)!; }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"'{text}' is not a valid {typeof(T).Name}.", ex);
+        }
+    }
 
     public static string GetHourAndMinAndSec(int second)
     {
