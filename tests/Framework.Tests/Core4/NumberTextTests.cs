@@ -15,6 +15,8 @@ public sealed class NumberTextTests
     [InlineData("-1234567", 2, "-1,234K")]
     [InlineData("1000000000000000000000000000000", 1, "1aa")]
     [InlineData("1E+33", 1, "1ab")]
+    [InlineData("1.5E+6", 2, "1,500K")]
+    [InlineData("1.5E-05", 2, "0")]
     public void Digit_texts_keep_one_or_two_groups_and_a_unit(string value, int digit, string expected) =>
         Assert.Equal(expected, KRQMathUtils.GetFormattedData(value, digit));
 

@@ -17,7 +17,8 @@ public static partial class KRQMathUtils
     {
         ArgumentNullException.ThrowIfNull(value);
         if (value.Length < 4) return value;
-        if (value.Contains("e+", StringComparison.OrdinalIgnoreCase)) value = ScientificNotation(UKRQMath.DoubleNumber(value));
+        // Any exponent text is expanded first, so a tiny value never turns into a grouped exponent.
+        if (value.IndexOfAny(['E', 'e']) >= 0) value = ScientificNotation(UKRQMath.DoubleNumber(value));
         string sign = value.StartsWith('-') ? "-" : "";
         var groups = Group(value[sign.Length..], mark).Split(mark);
         int k = groups.Length - 1 - digit;
