@@ -42,13 +42,12 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_survive_a_restart()
+    public void Values_survive_a_restart_without_an_explicit_save()
     {
-        var settings = Start();
+        Start();
         Store.SetValue("ShowInterstitial", 1_709_681_400_123L);
         Store.SetValue("Level", 12, false);
         Store.SetValue("Sound", true);
-        settings.Save();
         var before = Store;
 
         Start();

@@ -5,7 +5,7 @@ using AppKit;
 namespace KRQFramework;
 
 /// <summary>The process-wide store of small texts that must survive a restart, with typed reads and writes
-/// on top. Kept in the settings store as one object; every change hands the whole store over at once.
+/// on top. Kept in the settings store as one object; every change is written to disk at once.
 /// A read of an absent key stores its default, so after the first read the key exists.</summary>
 public sealed class UKRQDictionaryData
 {
@@ -103,8 +103,13 @@ public sealed class UKRQDictionaryData
         SaveData();
     }
 
-    /// <summary>Hands the whole store to the settings store; when it reaches the disk is the settings store's business.</summary>
-    public void SaveData() => _settings?.SetObject(SaveDataKey, this);
+    /// <summary>Hands the whole store to the settings store and writes it through, so a crash loses no change.</summary>
+    public void SaveData()
+    {
+        if (_settings is null) return;
+        _settings.SetObject(SaveDataKey, this);
+        _settings.Save();
+    }
 
     /// <summary>Builds the index over the entries; a repeated key in a stored copy keeps its first entry.</summary>
     public void IntDictionaryData() => mList.RemoveAll(entry => entry is null || !Index(entry));
