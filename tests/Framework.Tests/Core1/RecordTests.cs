@@ -31,6 +31,13 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void A_private_field_opted_in_explicitly_is_mapped_once()
+    {
+        var entry = KRQRecordJson.Read<UKRQDictionary>("{\"mKey\":\"OffLineData\",\"mValue\":\"1\"}")!;
+        Assert.Equal(("OffLineData", "1"), (entry.Key, entry.Value));
+    }
+
+    [Fact]
     public void Unknown_keys_are_skipped_and_absent_switches_read_as_zero()
     {
         using var log = new ThreadLog();

@@ -147,6 +147,7 @@ public sealed class StringTests
     public void Base64_refuses_invalid_text_and_a_null_input()
     {
         Assert.Throws<FormatException>(() => UKRQString.Base64Decode("not base64!"));
+        Assert.Throws<FormatException>(() => UKRQString.Base64Decode("//79")); // valid Base64, not UTF-8
         Assert.Throws<ArgumentNullException>(() => UKRQString.Base64Encode(null!));
     }
 

@@ -43,13 +43,19 @@ public static partial class UKRQString
 
     public static string Base64Decode(string input) => Base64Decode(Encoding.UTF8, input);
 
-    /// <summary>The Base64 text decoded; invalid Base64 throws, while bytes that are not text in the
-    /// encoding give the input back.</summary>
+    /// <summary>The Base64 text decoded to text. Invalid Base64, and bytes that are not text in the
+    /// encoding, throw <see cref="FormatException"/>: the input never comes back as if it were the answer.</summary>
     public static string Base64Decode(Encoding encodeType, string input)
     {
-        var bytes = Convert.FromBase64String(input);
-        try { return encodeType.GetString(bytes); }
-        catch (DecoderFallbackException) { return input; }
+        ArgumentNullException.ThrowIfNull(encodeType);
+        var bytes = Convert.FromBase64String(input ?? throw new ArgumentNullException(nameof(input)));
+        var strict = (Encoding)encodeType.Clone();
+        strict.DecoderFallback = DecoderFallback.ExceptionFallback;
+        try { return strict.GetString(bytes); }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"The Base64 text does not hold {encodeType.WebName} text.");
+        }
     }
 
     /// <summary>The parts converted to <typeparamref name="T"/>; null for a null or empty text.</summary>

@@ -13,9 +13,6 @@ public static partial class KRQStringUtils
     // The modification-time bytes of every GZip header we write, so equal input gives equal output.
     private static readonly byte[] GZipTimeStamp = [0x19, 0x86, 0x02, 0x20];
 
-    // One GZip member holding nothing: the compressor writes no member at all for empty input.
-    private static readonly byte[] EmptyGZipMember = [0x1F, 0x8B, 0x08, 0, 0, 0, 0, 0, 0, 0xFF, 0x03, 0, 0, 0, 0, 0, 0, 0, 0, 0];
-
     // \z rather than $: a name followed by a line feed is not a legal name.
     private static readonly Regex LegalName = new("^[\u4E00-\u9FA5a-zA-Z0-9]+\\z", RegexOptions.CultureInvariant);
 
@@ -23,7 +20,7 @@ public static partial class KRQStringUtils
     public static string CompressString(string str)
     {
         ArgumentNullException.ThrowIfNull(str);
-        var bytes = str.Length == 0 ? (byte[])EmptyGZipMember.Clone() : GZip.Compress(Encoding.UTF8.GetBytes(str));
+        var bytes = GZip.Compress(Encoding.UTF8.GetBytes(str));
         GZipTimeStamp.CopyTo(bytes, 4);
         return Convert.ToBase64String(bytes);
     }
@@ -41,20 +38,7 @@ public static partial class KRQStringUtils
 
     public static string Base64Decode(string input) => Base64Decode(Encoding.UTF8, input);
 
-    /// <summary>The Base64 text decoded to text. Invalid Base64, and bytes that are not text in the
-    /// encoding, throw <see cref="FormatException"/>: the input never comes back as if it were the answer.</summary>
-    public static string Base64Decode(Encoding encodeType, string input)
-    {
-        ArgumentNullException.ThrowIfNull(encodeType);
-        var bytes = Convert.FromBase64String(input ?? throw new ArgumentNullException(nameof(input)));
-        var strict = (Encoding)encodeType.Clone();
-        strict.DecoderFallback = DecoderFallback.ExceptionFallback;
-        try { return strict.GetString(bytes); }
-        catch (DecoderFallbackException)
-        {
-            throw new FormatException($"The Base64 text does not hold {encodeType.WebName} text.");
-        }
-    }
+    public static string Base64Decode(Encoding encodeType, string input) => UKRQString.Base64Decode(encodeType, input);
 
     /// <summary>The time left until the end of today (type 1), the week (2) or the month (3); see <see cref="KRQSurplusTime.Text"/>.</summary>
     public static string GetSurplusTime(int type, bool showDay = true) =>
