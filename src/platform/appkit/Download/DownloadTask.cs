@@ -2,7 +2,7 @@ using System.Net.Http;
 
 namespace AppKit;
 
-public enum DownloadStatus { Waiting, Running, Succeeded, Failed }
+internal enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 
 /// <summary>One file download: written to "&lt;path&gt;.&lt;serial id&gt;.download" beside the target (its own name, so
 /// a removed download still winding down never touches a newer one's file), checked against the
