@@ -87,6 +87,7 @@ public class SmallPartsTests
         Assert.Equal(data, GZip.Decompress(packed));
         Assert.Throws<InvalidDataException>(() => GZip.Decompress(data));
         Assert.Throws<InvalidDataException>(() => GZip.Decompress(packed[..(packed.Length / 2)]));
+        Assert.Empty(GZip.Decompress(GZip.Compress([])));
     }
 
     private enum Skin { Classic }

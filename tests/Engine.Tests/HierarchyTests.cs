@@ -90,5 +90,7 @@ public class HierarchyTests
         Assert.True(copied.IsActiveAndEnabled);
         Assert.False(holder.IsActiveAndEnabled);
         Assert.Same(template.Find("a/b"), holder.Target);
+        Assert.Equal(template.Name + "(Clone)", copy.Name);
+        Assert.Equal("a", copy.Find("a")!.Name);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Tests.Support;
 using KRQMahjong;
 
@@ -56,6 +57,24 @@ public class DealerTests
         var icons = new KRQMahjongDealer(new SeededRandom(3)).GenerateIconIdList(20, 15, new[] { 4 });
 
         Assert.All(icons, id => Assert.InRange(id, 9, 38));
+    }
+
+    public static TheoryData<string, int[]?> GroupsWithoutTwoDifferentIds => new()
+    {
+        { "missing", null },
+        { "one id", new[] { 1 } },
+        { "one id twice", new[] { 3, 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroupsWithoutTwoDifferentIds))]
+    public void GroupWithoutTwoDifferentIdsReplacesNothing(string name, int[]? group)
+    {
+        var icons = new List<int> { 9, 9, 10, 10 };
+
+        new KRQMahjongDealer(new SeededRandom(1)).ReplaceWithSpecialTiles(icons, 2, group);
+
+        Assert.True(icons.SequenceEqual(new[] { 9, 9, 10, 10 }), name);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Game.Tests;
 
 public class FreeRuleTests
 {
-    private static readonly (int, int, int) Tile = (10, 10, 1);
+    private static readonly (int X, int Y, int Layer) Tile = (10, 10, 1);
 
     public static TheoryData<string, (int X, int Y, int Layer)[], bool> Cases => new()
     {
@@ -32,6 +32,9 @@ public class FreeRuleTests
 
         Assert.True(blocked == KRQFreeRule.IsBlocked(tile.pos, states.Select(s => s.pos).ToArray()), name);
         Assert.True(blocked != new KRQMahjongDealer(new LowestRandom()).GetOperableKRQMahjong(states).Contains(tile), name);
+        using var fixture = new BoardFixture();
+        fixture.Place(others.Append(Tile).Select(t => (t.X, t.Y, t.Layer, 9)).ToArray());
+        Assert.True(blocked == fixture.Board.UseItems[^1].IsBlocked, name + " (board)");
     }
 
     [Fact]
@@ -42,9 +45,13 @@ public class FreeRuleTests
         var left = new KRQMahjongState(new TilePos(8, 10, 0));
         var right = new KRQMahjongState(new TilePos(12, 10, 0)) { active = false };
 
-        var free = new KRQMahjongDealer(new LowestRandom()).GetOperableKRQMahjong(new() { tile, cover, left, right });
+        var states = new List<KRQMahjongState> { tile, cover, left, right };
+        using var fixture = new BoardFixture();
 
-        Assert.Equal(new[] { tile, left }, free);
+        Assert.Equal(new[] { tile, left }, fixture.Board.GetOperableKRQMahjong(states));
+        Assert.False(fixture.Board.IsBlocked(tile, states));
+        cover.active = true;
+        Assert.True(fixture.Board.IsBlocked(tile, states));
     }
 
     private static TilePos ToPos((int X, int Y, int Layer) t) => new(t.X, t.Y, t.Layer);

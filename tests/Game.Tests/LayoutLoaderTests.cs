@@ -42,6 +42,17 @@ public class LayoutLoaderTests
     }
 
     [Fact]
+    public void ShippedLayoutsLoadFromTheBuiltInResourcesByName()
+    {
+        using var stage = Engine.HeadlessStage.Create();
+        var log = new RecordingLog();
+
+        foreach (string name in ShippedLayouts.Names())
+            Assert.Equal(ShippedLayouts.Load(name).list.Count, KRQLayoutLoader.Load(stage.Builtin.LoadText, name, log)?.list.Count);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void MissingLayoutIsLogged()
     {
         var log = new RecordingLog();

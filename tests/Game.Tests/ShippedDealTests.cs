@@ -1,3 +1,4 @@
+using Engine;
 using Game.Tests.Support;
 using KRQMahjong;
 
@@ -7,18 +8,18 @@ public class ShippedDealTests
 {
     [Theory]
     [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
-    public void EverySeededDealClearsInHandOutOrder(string name)
+    public void EverySeededDealClearsInHandOutOrderOnTheLiveBoard(string name)
     {
-        var layout = ShippedLayouts.Load(name);
-        var rules = Fixtures.ShippedIconRules();
+        var source = new FixedSource { MapData = ShippedLayouts.Load(name), CurrentLevelConfig = new NromalLevelConfig() };
+        using var fixture = new BoardFixture(source: source);
         for (int seed = 0; seed < 40; seed++)
         {
-            var dealer = new KRQMahjongDealer(new SeededRandom(seed));
+            fixture.Stage.Random = new SeededRandom(seed);
+            source.CurrentLevelConfig.SpecialTile = seed % 4 == 0 ? new[] { 1, 1 } : Array.Empty<int>();
 
-            var result = dealer.Deal(layout, seed % 4 == 0 ? new[] { 1, 1 } : null);
-
-            Assert.True(result.Success, result.Error);
-            HandOutReplay.AssertClears(dealer.HandOut, result.States, rules);
+            Assert.True(fixture.Board.InitGame(), string.Join("; ", fixture.Log.Errors));
+            Assert.Equal(source.MapData.list.Count, fixture.Board.UseItems.Count);
+            fixture.ReplayHandOut();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using KRQMahjong;
 
 namespace Game.Tests.Support;
@@ -7,8 +8,13 @@ public static class Fixtures
     public static MapData Layout(params (int X, int Y, int Layer)[] slots) =>
         new() { list = slots.Select(s => new TileData(s.X, s.Y, s.Layer)).ToList() };
 
-    public static KRQIconRules ShippedIconRules() =>
-        KRQIconRules.From(KRQMahjongSkinData.ParseIconLogic(ShippedLayouts.ReadAsset("GameMain/KRQ/Configs/MahjongIconLogic.json"), new RecordingLog()));
+    public static KRQIconRules ShippedIconRules() => KRQIconRules.From(ShippedIconLogic());
+
+    public static KRQMahjongIconLogicConfig? ShippedIconLogic() =>
+        KRQMahjongSkinData.ParseIconLogic(ShippedLayouts.ReadAsset("GameMain/KRQ/" + KRQMahjongSkinData.IconLogicAsset), new RecordingLog());
+
+    public static List<KRQMahjongSkinConfig> ShippedSkins() =>
+        KRQMahjongSkinData.ParseSkins(ShippedLayouts.ReadAsset("GameMain/KRQ/" + KRQMahjongSkinData.SkinsAsset), new RecordingLog())!;
 }
 
 public sealed class RecordingLog : IKRQPlayLog
@@ -21,4 +27,6 @@ public sealed class RecordingLog : IKRQPlayLog
 public sealed class LowestRandom : IRandom
 {
     public int Range(int minInclusive, int maxExclusive) => minInclusive;
+    public float Range(float minInclusive, float maxInclusive) => minInclusive;
+    public System.Numerics.Vector2 InsideUnitCircle() => System.Numerics.Vector2.Zero;
 }

@@ -13,16 +13,29 @@ public static class UKRQConfigAsset
     /// <summary>The shipped configuration asset.</summary>
     public const string AssetName = "Assets/GameMain/Configs/UKRQConfig.json";
 
-    /// <summary>Reads the asset and applies it; <paramref name="done"/> gets whether it was applied.</summary>
-    public static void Read(UKRQConfigComponent config, IAssetReader reader, string assetName = AssetName, Action<bool>? done = null)
+    /// <summary>Reads the asset from the package and applies it, synchronously, so the component is
+    /// complete before the entry binds it and the first procedure reads it. A missing, unreadable or
+    /// malformed asset is logged and leaves the defaults.</summary>
+    public static bool Load(UKRQConfigComponent config, PackageAssetReader package, string assetName = AssetName)
     {
-        reader.ReadText(assetName,
-            text => done?.Invoke(Apply(config, text)),
-            error =>
-            {
-                EngineLog.Error($"Can not load the configuration '{assetName}': {error}");
-                done?.Invoke(false);
-            });
+        var file = package.FileOf(assetName);
+        if (file is null)
+        {
+            EngineLog.Error($"Configuration asset name '{assetName}' is not allowed; the defaults are kept.");
+            return false;
+        }
+        string text;
+        try
+        {
+            text = AssetText.Decode(File.ReadAllBytes(file));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            string reason = ex is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : ex.Message;
+            EngineLog.Error($"Can not load the configuration '{assetName}': {reason}. The defaults are kept.");
+            return false;
+        }
+        return Apply(config, text);
     }
 
     /// <summary>Applies the JSON text to the component; false (and nothing changed) when it is malformed.</summary>
@@ -57,7 +70,7 @@ public static class UKRQConfigAsset
                 "LoadType" => With(LoadType(value), static (c, v) => c.LoadType = v),
                 "DataVersion" => With(value.GetInt32(), static (c, v) => c.DataVersion = v),
                 "CodeVersion" => With(value.GetInt32(), static (c, v) => c.CodeVersion = v),
-                "VersionName" => With(Text(value, entry.Name), static (c, v) => c.VersionName = v),
+                "VersionName" => With(VersionName(value), static (c, v) => c.VersionName = v),
                 "GameId" => With(value.GetInt32(), static (c, v) => c.GameId = v),
                 "IsDebugTestUrl" => With(value.GetBoolean(), static (c, v) => c.IsDebugTestUrl = v),
                 "IsDebugDeviceID" => With(value.GetBoolean(), static (c, v) => c.IsDebugDeviceID = v),
@@ -82,6 +95,16 @@ public static class UKRQConfigAsset
 
     private static string Text(JsonElement value, string key) =>
         value.GetString() ?? throw new FormatException($"'{key}' must be a text");
+
+    // Readers split the name on '.' and compare the three parts as numbers.
+    private static string VersionName(JsonElement value)
+    {
+        string name = Text(value, "VersionName");
+        var parts = name.Split('.');
+        return parts.Length == 3 && parts.All(part => part.Length > 0 && part.All(char.IsAsciiDigit))
+            ? name
+            : throw new FormatException($"'VersionName' must be three numbers joined by dots, not '{name}'");
+    }
 
     private static UKRQLoadType LoadType(JsonElement value)
     {

@@ -37,10 +37,10 @@ public class UKRQGroup
             case DataType.String: StrValue = data?.ToString(); break;
             case DataType.Font: Font = data as Font; break;
             case DataType.Sprite: Sprite = data as Sprite; break;
-            case DataType.Int: Int = (int)data!; break;
-            case DataType.Bool: Bool = (bool)data!; break;
-            case DataType.Vector3: Vector3 = (Vector3)data!; break;
-            case DataType.Float: Float = (float)data!; break;
+            case DataType.Int: Int = Exactly<int>(data); break;
+            case DataType.Bool: Bool = Exactly<bool>(data); break;
+            case DataType.Vector3: Vector3 = Exactly<Vector3>(data); break;
+            case DataType.Float: Float = Exactly<float>(data); break;
             case DataType.GamObject: GamObject = (Node?)data; break;
         }
     }
@@ -76,4 +76,7 @@ public class UKRQGroup
 
     /// <summary>Run-time status; not part of the authored configuration.</summary>
     public int DataStatus { get; set; }
+
+    private static T Exactly<T>(object? data) where T : struct =>
+        data is T value ? value : throw new InvalidCastException($"A {typeof(T).Name} value was expected, not {data?.GetType().Name ?? "null"}.");
 }

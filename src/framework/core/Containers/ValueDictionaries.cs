@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace KRQFramework;
 
 /// <summary>Text-keyed dictionary that authors fill in scenes and configuration assets: ordinary
@@ -14,5 +16,20 @@ public class UKRQStringDictionary : KRQValueDictionary<string>
 
 /// <summary>Text to typed value: custom values, ad settings, remote configuration.</summary>
 public class UKRQGroupDictionary : KRQValueDictionary<UKRQGroup>
+{
+}
+
+/// <summary>Text to button, filled by authors; the framework does not read it.</summary>
+public class UKRQButtonDictionary : KRQValueDictionary<Button>
+{
+}
+
+/// <summary>Text to image, filled by authors; the framework does not read it.</summary>
+public class UKRQImageDictionary : KRQValueDictionary<Image>
+{
+}
+
+/// <summary>Text to text control, filled by authors; the framework does not read it.</summary>
+public class UKRQTextDictionary : KRQValueDictionary<Text>
 {
 }

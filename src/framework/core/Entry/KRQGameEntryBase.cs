@@ -19,20 +19,20 @@ public abstract class KRQGameEntryBase : Behaviour
     public static DataNodeTree? DataNode { get; protected set; }
     public static DataTableStore? DataTable { get; protected set; }
     public static AppComponent? Debugger { get; protected set; }
-    public static AppComponent? Download { get; set; }
-    public static AppComponent? Entity { get; set; }
+    public static DownloadManager? Download { get; set; }
+    public static EntityManager? Entity { get; set; }
     public static EventHub? Event { get; set; }
     public static StateMachines? Fsm { get; set; }
     public static Localizer? Localization { get; set; }
     public static AppComponent? Network { get; protected set; }
     public static ObjectPools? ObjectPool { get; protected set; }
     public static ProcedureRunner? Procedure { get; protected set; }
-    public static AppComponent? Resource { get; protected set; }
-    public static AppComponent? Scene { get; protected set; }
+    public static ResourceManager? Resource { get; protected set; }
+    public static SceneManager? Scene { get; protected set; }
     public static SettingsStore? Setting { get; protected set; }
-    public static AppComponent? Sound { get; protected set; }
-    public static AppComponent? UI { get; protected set; }
-    public static AppComponent? WebRequest { get; protected set; }
+    public static SoundManager? Sound { get; protected set; }
+    public static UiManager? UI { get; protected set; }
+    public static WebRequestManager? WebRequest { get; protected set; }
     public static AppComponent? Config { get; protected set; }
     public static PlatformComponentBase? Platform { get; set; }
     public static UKRQConfigComponent? UKRQConfig { get; protected set; }

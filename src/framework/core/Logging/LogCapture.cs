@@ -9,13 +9,18 @@ public delegate void ExceptionReport(string name, string reason, string stackTra
 /// the report logs), and every message is copied into the log file while that is switched on.</summary>
 public sealed class LogCapture(TextWriter? writer, Func<bool> writeToFile, Func<ExceptionReport?> reporter)
 {
+    private readonly object _gate = new();
     private bool _reporting;
 
+    /// <summary>Takes one message of the engine's log; messages from other threads wait their turn.</summary>
     public void OnMessage(LogLevel level, string message, string stackTrace)
     {
-        var frames = StackTraceText.ToFramePattern(stackTrace);
-        if (level == LogLevel.Error) Report(message ?? "", frames);
-        if (writer is not null && writeToFile()) WriteLine(message ?? "", frames);
+        lock (_gate)
+        {
+            var frames = StackTraceText.ToFramePattern(stackTrace);
+            if (level == LogLevel.Error) Report(message ?? "", frames);
+            if (writer is not null && writeToFile()) WriteLine(message ?? "", frames);
+        }
     }
 
     private void Report(string message, string frames)

@@ -11,24 +11,31 @@ public static class UKRQDebug
     public const string blackTheme = "FFCC00";
     public const string lightTheme = "000000";
     private const string InfoColor = "3CE310";
-    private const string ErrorColor = "FF0008";
     private const string GreenColor = "228B22";
 
-    /// <summary>Answers whether debug logging is on; evaluated on every call. Until the entry fills it,
-    /// debug logging is off.</summary>
-    public static Func<bool>? DebugSwitch { get; set; }
-
+    /// <summary>Whether debug logging is on: only while the configuration and the platform are both bound,
+    /// then the configuration's "ShowAllLog" flag or, failing that, the platform's debug answer. Evaluated on
+    /// every call.</summary>
     public static bool IsDeBug()
     {
-        try { return DebugSwitch?.Invoke() ?? false; }
+        var config = KRQGameEntryBase.UKRQConfig;
+        var platform = KRQGameEntryBase.Platform;
+        if (config is null || platform is null) return false;
+        try { return config.CustomBool(UKRQConstant.Config.ShowAllLog) || platform.IsDebug(); }
         catch (Exception ex)
         {
-            EngineLog.Warning($"The debug switch failed: {ex.Message}");
+            EngineLog.Warning($"The debug switch could not be read: {ex.Message}");
             return false;
         }
     }
 
-    public static void Log(object? message, EngineObject? context) => EngineLog.Info(message?.ToString() ?? "");
+    public static void Log(object? message, EngineObject? context)
+    {
+        string text;
+        try { text = message?.ToString() ?? ""; }
+        catch (Exception ex) { text = Unwritable(ex); }
+        EngineLog.Info(text);
+    }
 
     public static void Info(string tag, string message) { if (IsDeBug()) Write(LogLevel.Info, Pair(tag, message), null); }
     public static void Info(object? message, string colorStr = InfoColor, object? stackTrace = null) { if (IsDeBug()) Info0(message, colorStr, stackTrace); }
@@ -83,7 +90,7 @@ public static class UKRQDebug
         LogWarning0(GetMessage(format, arg0, arg1, arg2, null));
 
     /// <summary>The format filled with the arguments up to the last one given (a null among them prints as
-    /// empty); the format as it stands when none is given or when it does not fit them.</summary>
+    /// empty); the format as it stands when none is given or when it cannot be filled with them.</summary>
     public static string GetMessage(string? format, object? arg0, object? arg1, object? arg2, object? arg3)
     {
         if (format is null) return "";
@@ -91,15 +98,17 @@ public static class UKRQDebug
         if (count == 0) return format;
         object?[] args = [arg0, arg1, arg2, arg3];
         try { return UKRQString.Format(format, args[..count]); }
-        catch (FormatException) { return format; }
+        catch (Exception) { return format; }
     }
 
     /// <summary>The shaped text of a message: ">> {message} \n {line feed}{stack trace}".</summary>
-    public static string Shape(object? message, object? stackTrace)
+    private static string Shape(object? message, object? stackTrace)
     {
         try { return UKRQString.Format(">> {0} \n {1}", message, OutLogMessage(stackTrace)); }
-        catch (Exception ex) { return $">> (message could not be written: {ex.Message})"; }
+        catch (Exception ex) { return ">> " + Unwritable(ex); }
     }
+
+    private static string Unwritable(Exception ex) => $"(message could not be written: {ex.GetType().Name}: {ex.Message})";
 
     private static string OutLogMessage(object? stackTrace) => UKRQString.Format("\n{0}", stackTrace);
 

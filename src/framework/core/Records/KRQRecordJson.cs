@@ -44,6 +44,8 @@ public static class KRQRecordJson
             {
                 if (field.IsDefined(typeof(NonSerializedAttribute)) || field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.IsDefined(typeof(JsonIgnoreAttribute)))
                     continue;
+                // A field already opted in with [JsonInclude] is mapped once.
+                if (info.Properties.Any(p => p.Name == field.Name)) continue;
                 var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
                 property.Get = field.GetValue;
                 property.Set = field.SetValue;

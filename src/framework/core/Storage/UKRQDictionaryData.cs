@@ -5,23 +5,22 @@ using AppKit;
 namespace KRQFramework;
 
 /// <summary>The process-wide store of small texts that must survive a restart, with typed reads and writes
-/// on top. Kept in the settings store as one object; every change hands the whole store over at once.
+/// on top. Kept in the settings store as one object; every change is written to disk at once.
 /// A read of an absent key stores its default, so after the first read the key exists.</summary>
 public sealed class UKRQDictionaryData
 {
     public const string SaveDataKey = "UKRQDictionaryData";
     private static UKRQDictionaryData? s_instance;
 
-    /// <summary>The settings store the one store lives in; the store binds on the first use after this answers one.</summary>
-    public static Func<SettingsStore?>? SettingsSource { get; set; }
-
-    /// <summary>The one store: the stored copy, or a new empty one on a fresh install; none while the
-    /// settings store is not there yet.</summary>
+    /// <summary>The one store, kept in the entry's settings store: its stored copy, or a new empty one on a
+    /// fresh install. None while the settings slot is empty; bound on the first use after it is filled, and
+    /// bound again when the slot holds another settings store (a restart of the framework).</summary>
     public static UKRQDictionaryData? Instance
     {
         get
         {
-            if (s_instance is null && SettingsSource?.Invoke() is { } settings) s_instance = Load(settings);
+            if (KRQGameEntryBase.Setting is not { } settings) return null;
+            if (!ReferenceEquals(s_instance?._settings, settings)) s_instance = Load(settings);
             return s_instance;
         }
     }
@@ -29,8 +28,8 @@ public sealed class UKRQDictionaryData
     /// <summary>The entries in insertion order: what is stored.</summary>
     public List<UKRQDictionary> mList = [];
 
-    private readonly Dictionary<string, UKRQDictionary> mDictionary = new(StringComparer.Ordinal);
-    private SettingsStore? _settings;
+    [JsonIgnore] private readonly Dictionary<string, UKRQDictionary> mDictionary = new(StringComparer.Ordinal);
+    [JsonIgnore] private SettingsStore? _settings;
 
     /// <summary>The store kept in <paramref name="settings"/>: its stored copy, or an empty store when there
     /// is none or it cannot be read.</summary>
@@ -104,8 +103,13 @@ public sealed class UKRQDictionaryData
         SaveData();
     }
 
-    /// <summary>Hands the whole store to the settings store; when it reaches the disk is the settings store's business.</summary>
-    public void SaveData() => _settings?.SetObject(SaveDataKey, this);
+    /// <summary>Hands the whole store to the settings store and writes it through, so a crash loses no change.</summary>
+    public void SaveData()
+    {
+        if (_settings is null) return;
+        _settings.SetObject(SaveDataKey, this);
+        _settings.Save();
+    }
 
     /// <summary>Builds the index over the entries; a repeated key in a stored copy keeps its first entry.</summary>
     public void IntDictionaryData() => mList.RemoveAll(entry => entry is null || !Index(entry));

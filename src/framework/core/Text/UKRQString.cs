@@ -22,7 +22,8 @@ public static partial class UKRQString
     public static string Format(string format, object? arg0, object? arg1, object? arg2) =>
         TextFormat.Format(Checked(format), arg0, arg1, arg2);
 
-    public static string Format(string format, params object?[] args) => TextFormat.Format(Checked(format), args);
+    /// <summary>A null array counts as one null argument, which prints as empty.</summary>
+    public static string Format(string format, params object?[]? args) => TextFormat.Format(Checked(format), args ?? [null]);
 
     private static string Checked(string format) => format ?? throw new ArgumentNullException(nameof(format), "Format is invalid.");
 
@@ -42,13 +43,19 @@ public static partial class UKRQString
 
     public static string Base64Decode(string input) => Base64Decode(Encoding.UTF8, input);
 
-    /// <summary>The Base64 text decoded; invalid Base64 throws, while bytes that are not text in the
-    /// encoding give the input back.</summary>
+    /// <summary>The Base64 text decoded to text. Invalid Base64, and bytes that are not text in the
+    /// encoding, throw <see cref="FormatException"/>: the input never comes back as if it were the answer.</summary>
     public static string Base64Decode(Encoding encodeType, string input)
     {
-        var bytes = Convert.FromBase64String(input);
-        try { return encodeType.GetString(bytes); }
-        catch (DecoderFallbackException) { return input; }
+        ArgumentNullException.ThrowIfNull(encodeType);
+        var bytes = Convert.FromBase64String(input ?? throw new ArgumentNullException(nameof(input)));
+        var strict = (Encoding)encodeType.Clone();
+        strict.DecoderFallback = DecoderFallback.ExceptionFallback;
+        try { return strict.GetString(bytes); }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"The Base64 text does not hold {encodeType.WebName} text.");
+        }
     }
 
     /// <summary>The parts converted to <typeparamref name="T"/>; null for a null or empty text.</summary>
@@ -84,9 +91,16 @@ public static partial class UKRQString
         return false;
     }
 
-    /// <summary>The general text-to-value conversion for list parts, in the current culture.</summary>
-    internal static T ConvertText<T>(string text) =>
-        (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.CurrentCulture, text)!;
+    /// <summary>The general text-to-value conversion for list parts, in the current culture; a part that
+    /// does not convert is a format error.</summary>
+    internal static T ConvertText<T>(string text)
+    {
+        try { return (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.CurrentCulture, text)!; }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"'{text}' is not a valid {typeof(T).Name}.", ex);
+        }
+    }
 
     public static string GetHourAndMinAndSec(int second)
     {

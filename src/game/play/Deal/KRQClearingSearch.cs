@@ -1,3 +1,4 @@
+using Engine;
 namespace KRQMahjong;
 
 public enum KRQSearchOutcome

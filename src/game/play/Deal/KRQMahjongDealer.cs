@@ -1,3 +1,4 @@
+using Engine;
 namespace KRQMahjong;
 
 /// <summary>
@@ -6,17 +7,18 @@ namespace KRQMahjong;
 /// </summary>
 public sealed class KRQMahjongDealer
 {
-    private readonly IKRQPlayLog _log;
     private readonly List<(KRQMahjongState, KRQMahjongState)> _handOut = new();
     private TilePos[] _inPlay = Array.Empty<TilePos>();
 
     public KRQMahjongDealer(IRandom random, IKRQPlayLog? log = null)
     {
         Random = random;
-        _log = log ?? KRQConsolePlayLog.Instance;
+        Log = log ?? KRQDebugPlayLog.Instance;
     }
 
     public IRandom Random { get; set; }
+
+    public IKRQPlayLog Log { get; set; }
 
     /// <summary>The pairs of the last successful deal in hand-out order: a sequence of legal matches that clears the board.</summary>
     public IReadOnlyList<(KRQMahjongState A, KRQMahjongState B)> HandOut => _handOut;
@@ -93,10 +95,13 @@ public sealed class KRQMahjongDealer
         return icons;
     }
 
-    /// <summary>Writes up to <paramref name="pairCount"/> pairs of two different family members over random pairs.</summary>
+    /// <summary>
+    /// Writes up to <paramref name="pairCount"/> pairs of two different family members over random pairs.
+    /// A group without two different ids has no such pair, so it writes nothing.
+    /// </summary>
     public void ReplaceWithSpecialTiles(List<int> iconList, int pairCount, int[]? specialGroup)
     {
-        if (pairCount <= 0 || specialGroup == null || specialGroup.Length < 2 || iconList.Count < 2) return;
+        if (pairCount <= 0 || specialGroup == null || specialGroup.Distinct().Count() < 2 || iconList.Count < 2) return;
         var used = new HashSet<int>();
         for (int tryIndex = 0; tryIndex < KRQDealTables.SpecialPairTries && used.Count < pairCount; tryIndex++)
         {
@@ -201,7 +206,7 @@ public sealed class KRQMahjongDealer
 
     private KRQDealResult Fail(string problem)
     {
-        _log.Error("Can not deal the board: " + problem);
+        Log.Error("Can not deal the board: " + problem);
         return KRQDealResult.Failed(problem);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 namespace KRQMahjong;
 
 /// <summary>Checks a layout is fit to ship: dealable, well drawn and clearable.</summary>

@@ -14,7 +14,7 @@ public sealed class KRQIconRules
     {
         var map = new Dictionary<int, KRQMahjongIconType>();
         foreach (var logic in config?.IconLogics ?? new List<KRQMahjongIconLogic>())
-            map[logic.IconId] = logic.Type;
+            if (logic != null) map[logic.IconId] = logic.Type;
         return new KRQIconRules(map);
     }
 

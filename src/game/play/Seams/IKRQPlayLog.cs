@@ -1,15 +1,17 @@
+using KRQFramework;
+
 namespace KRQMahjong;
 
-/// <summary>Where board and skin code report problems until the game's logging is wired in.</summary>
+/// <summary>Where board and skin code report problems; tests and tools catch them here.</summary>
 public interface IKRQPlayLog
 {
     void Error(string message);
 }
 
-/// <summary>Writes errors to the standard error stream.</summary>
-public sealed class KRQConsolePlayLog : IKRQPlayLog
+/// <summary>The game's own error log, written whether debug logging is on or not.</summary>
+public sealed class KRQDebugPlayLog : IKRQPlayLog
 {
-    public static readonly KRQConsolePlayLog Instance = new();
+    public static readonly KRQDebugPlayLog Instance = new();
 
-    public void Error(string message) => Console.Error.WriteLine(message);
+    public void Error(string message) => UKRQDebug.LogError(message);
 }

@@ -38,6 +38,14 @@ public sealed class AppHost : Behaviour
         host.Register(new SettingsStore(Path.Combine(stage.Paths.DataFolder, SettingsStore.FileName)));
         host.Register(new Localizer());
         host.Register(new DataTableStore());
+        var packageFolder = (host.Assets as PackageAssetReader)?.PackageFolder ?? stage.Paths.PackageFolder;
+        host.Register(new ResourceManager(packageFolder, Path.Combine(stage.Paths.DataFolder, "Resources")));
+        host.Register(new UiManager());
+        host.Register(new SoundManager());
+        host.Register(new EntityManager());
+        host.Register(new DownloadManager(stage.Paths.DataFolder));
+        host.Register(new WebRequestManager());
+        host.Register(new SceneManager());
         return host;
     }
 

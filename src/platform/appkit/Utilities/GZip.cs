@@ -7,8 +7,12 @@ namespace AppKit;
 /// <summary>GZip compression of byte blocks (version lists, cached downloads), one GZip member per block.</summary>
 public static class GZip
 {
+    // One member holding nothing: the stream writes no member at all when given no bytes.
+    private static readonly byte[] EmptyMember = [0x1F, 0x8B, 0x08, 0, 0, 0, 0, 0, 0, 0xFF, 0x03, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
     public static byte[] Compress(ReadOnlySpan<byte> data)
     {
+        if (data.IsEmpty) return (byte[])EmptyMember.Clone();
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(data);
         return output.ToArray();

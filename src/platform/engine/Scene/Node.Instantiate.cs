@@ -13,14 +13,19 @@ public interface ICloneOnInstantiate
 
 public sealed partial class Node
 {
-    /// <summary>Copies a node tree with its behaviours and places the copy under <paramref name="parent"/>.
-    /// Behaviour fields are copied; references to nodes and behaviours inside the template point to their
+    /// <summary>The seven characters appended to the name of an instantiated copy's root; callers strip them
+    /// to find the template's name again.</summary>
+    public const string CloneSuffix = "(Clone)";
+
+    /// <summary>Copies a node tree with its behaviours and places the copy under <paramref name="parent"/>;
+    /// the copy's root is named after the template plus <see cref="CloneSuffix"/>. Behaviour fields are copied; references to nodes and behaviours inside the template point to their
     /// copies, collections are copied, delegates are not carried over.</summary>
     public static Node Instantiate(Node template, Node? parent = null)
     {
         if (template.IsGone) throw new InvalidOperationException($"Cannot instantiate destroyed {template}.");
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var copy = template.CloneTree(map);
+        copy.Name = template.Name + CloneSuffix;
         foreach (var clone in map.Values)
             if (clone is Behaviour behaviour) FieldRemapper.Remap(behaviour, map);
         copy.SetParent(parent);

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using KRQMahjong;
+
+namespace Bench.Board;
+
+/// <summary>The free rule over every tile of a freshly dealt 144-tile board (the largest shipped layout).</summary>
+[MemoryDiagnoser]
+public class CheckBlockAllBench
+{
+    private LargeBoard _board = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _board = new LargeBoard();
+        _board.DealWith(1);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _board.Dispose();
+
+    [Benchmark]
+    public void CheckBlockAll() => _board.Board.CheckBlockAll();
+}
+
+/// <summary>
+/// A whole deal of the 144-tile layout through the board, for the seed at the median and the seed at the
+/// worst of 1,000 seeds (found by a timed pass over all of them), and the complete search a deal falls
+/// back to when every random attempt fails.
+/// </summary>
+[MemoryDiagnoser]
+public class DealBench
+{
+    public const string LayoutName = "level_047";
+    public const int SeedCount = 1000;
+
+    private LargeBoard _board = null!;
+
+    [ParamsSource(nameof(RankedSeeds))]
+    public int Seed { get; set; }
+
+    public static IEnumerable<int> RankedSeeds() => SeedRanking.MedianAndWorst();
+
+    [GlobalSetup]
+    public void Setup() => _board = new LargeBoard();
+
+    [GlobalCleanup]
+    public void Cleanup() => _board.Dispose();
+
+    [Benchmark]
+    public bool Deal() => _board.DealWith(Seed);
+
+    [Benchmark]
+    public KRQSearchOutcome FallbackSearch() => new KRQClearingSearch(_board.Slots).Run(new SeededRandom(Seed));
+}
+
+/// <summary>A board on a headless stage, holding the 144-tile layout.</summary>
+public sealed class LargeBoard : IDisposable
+{
+    private readonly Stage _stage = HeadlessStage.Create();
+    private readonly Source _source = new();
+
+    public LargeBoard()
+    {
+        _source.MapData = KRQLayoutLoader.Load(_stage.Builtin.LoadText, DealBench.LayoutName, KRQDebugPlayLog.Instance)
+            ?? throw new InvalidOperationException($"The layout {DealBench.LayoutName} did not load.");
+        var panel = new Node("GamePanel");
+        panel.SetParent(_stage.Root);
+        var template = new Node("Tile");
+        template.AddBehaviour<KRQGameKRQMahjongItem>();
+        var node = new Node("Board");
+        node.SetParent(_stage.Root);
+        Board = node.AddBehaviour<KRQGameKRQMahjongManager>();
+        Board.m_mahjongItemTemplate = template.GetBehaviour<KRQGameKRQMahjongItem>();
+        Board.m_gamePanel = panel;
+        Board.Source = _source;
+        Slots = _source.MapData.list.Select(t => t.ToPos()).ToList();
+    }
+
+    public KRQGameKRQMahjongManager Board { get; }
+    public List<TilePos> Slots { get; }
+
+    public bool DealWith(int seed)
+    {
+        _stage.Random = new SeededRandom(seed);
+        return Board.InitGame();
+    }
+
+    /// <summary>Whether the seed's deal needed the complete search.</summary>
+    public bool UsedSearch(int seed)
+    {
+        var result = new KRQMahjongDealer(new SeededRandom(seed)).Deal(_source.MapData);
+        return result.UsedSearch;
+    }
+
+    public void Dispose() => _stage.Dispose();
+
+    private sealed class Source : IKRQBoardSource
+    {
+        public MapData? MapData { get; set; }
+        public BaseLevelConfig? CurrentLevelConfig => null;
+        public bool IsFirstGame => false;
+        public bool IsSpecialGuide => false;
+        public KRQGuideData? CurrentGuideData => null;
+    }
+}
+
+/// <summary>Times one deal per seed (best of three, after a warm-up) and picks the median and the worst seed.</summary>
+public static class SeedRanking
+{
+    public static int[] MedianAndWorst()
+    {
+        using var board = new LargeBoard();
+        for (int seed = 0; seed < 20; seed++) board.DealWith(seed);
+        var ranked = Enumerable.Range(0, DealBench.SeedCount)
+            .Select(seed => (Seed: seed, Ticks: Enumerable.Range(0, 3).Min(_ => Time(board, seed))))
+            .OrderBy(r => r.Ticks)
+            .ToList();
+        var median = ranked[ranked.Count / 2];
+        var worst = ranked[^1];
+        int searched = Enumerable.Range(0, DealBench.SeedCount).Count(board.UsedSearch);
+        Console.WriteLine($"// {DealBench.SeedCount} seeds on {DealBench.LayoutName}: median seed {median.Seed} ({Ms(median.Ticks)} ms), " +
+            $"worst seed {worst.Seed} ({Ms(worst.Ticks)} ms), {searched} needed the complete search");
+        return new[] { median.Seed, worst.Seed };
+    }
+
+    private static long Time(LargeBoard board, int seed)
+    {
+        long start = Stopwatch.GetTimestamp();
+        board.DealWith(seed);
+        return Stopwatch.GetTimestamp() - start;
+    }
+
+    private static string Ms(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency).ToString("0.000");
+}

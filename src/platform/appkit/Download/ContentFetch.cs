@@ -1,0 +1,71 @@
+using System.IO.Hashing;
+using System.Net.Http;
+
+namespace AppKit;
+
+/// <summary>Copies a remote (http/https) or local source into a temporary file, counting bytes as they
+/// arrive and computing their CRC32; a source that sends nothing for <c>timeout</c> fails.</summary>
+internal static class ContentFetch
+{
+    public readonly record struct Fetched(long Length, uint Crc32, long? AnnouncedLength);
+
+    public static async Task<Fetched> ToFileAsync(HttpClient http, string source, string temporaryPath, int bufferSize,
+        TimeSpan timeout, Action<int> received, CancellationToken cancel)
+    {
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        idle.CancelAfter(timeout);
+        HttpResponseMessage? response = null;
+        try
+        {
+            Stream body;
+            long? announced;
+            if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            {
+                response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, idle.Token).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                announced = response.Content.Headers.ContentLength;
+                body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false);
+            }
+            else
+            {
+                body = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize, useAsync: true);
+                announced = body.Length;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(temporaryPath)!);
+            var crc = new Crc32();
+            long length = 0;
+            await using (body)
+            await using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize, useAsync: true))
+            {
+                var buffer = new byte[bufferSize];
+                int read;
+                while ((read = await body.ReadAsync(buffer, idle.Token).ConfigureAwait(false)) > 0)
+                {
+                    await file.WriteAsync(buffer.AsMemory(0, read), idle.Token).ConfigureAwait(false);
+                    crc.Append(buffer.AsSpan(0, read));
+                    length += read;
+                    received(read);
+                    idle.CancelAfter(timeout);
+                }
+                await file.FlushAsync(idle.Token).ConfigureAwait(false);
+            }
+            if (announced is { } total && total != length) throw new IOException($"the reply ended after {length} of {total} bytes");
+            return new Fetched(length, crc.GetCurrentHashAsUInt32(), announced);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no data for {timeout.TotalSeconds:0.#} s (timed out)");
+        }
+        finally
+        {
+            response?.Dispose();
+        }
+    }
+
+    public static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

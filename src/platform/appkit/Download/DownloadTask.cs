@@ -1,0 +1,47 @@
+using System.Net.Http;
+
+namespace AppKit;
+
+internal enum DownloadStatus { Waiting, Running, Succeeded, Failed }
+
+/// <summary>One file download: written to "&lt;path&gt;.&lt;serial id&gt;.download" beside the target (its own name, so
+/// a removed download still winding down never touches a newer one's file), checked against the
+/// length the server announced, then moved over the target. Runs off the main thread; the manager reads
+/// its progress each frame.</summary>
+internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
+{
+    public const string TemporarySuffix = ".download";
+    private long _length;
+
+    public int SerialId { get; } = serialId;
+    public string Path { get; } = path;
+    public string Uri { get; } = uri;
+    public int Priority { get; } = priority;
+    public object? UserData { get; } = userData;
+    public CancellationTokenSource Cancel { get; } = new();
+    public volatile DownloadStatus Status = DownloadStatus.Waiting;
+    public string Error { get; private set; } = "";
+    public long ReportedLength { get; set; }
+
+    public long Length => Interlocked.Read(ref _length);
+
+    public string TemporaryPath => $"{Path}.{SerialId}{TemporarySuffix}";
+
+    public async Task Run(HttpClient http, TimeSpan timeout, int bufferSize)
+    {
+        Status = DownloadStatus.Running;
+        try
+        {
+            await ContentFetch.ToFileAsync(http, address.AbsoluteUri, TemporaryPath, bufferSize, timeout,
+                read => Interlocked.Add(ref _length, read), Cancel.Token).ConfigureAwait(false);
+            File.Move(TemporaryPath, Path, overwrite: true);
+            Status = DownloadStatus.Succeeded;
+        }
+        catch (Exception ex)
+        {
+            Error = ex is OperationCanceledException ? "the download was removed" : ex.Message;
+            ContentFetch.TryDelete(TemporaryPath);
+            Status = DownloadStatus.Failed;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+namespace AppKit;
+
+public sealed partial class ResourceManager
+{
+    private ResourceUpdater? _updater;
+
+    private ResourceUpdater Updater => _updater ?? throw new InvalidOperationException("The resource manager is not registered with a host.");
+
+    /// <summary>Where updates come from: an http(s) address prefix, or a folder (the package's own, offline).</summary>
+    public string UpdatePrefixUri { get => Updater.UpdatePrefixUri; set => Updater.UpdatePrefixUri = value ?? ""; }
+
+    /// <summary>The version list in use (read from the read-write folder, else the package), or null.</summary>
+    public VersionList? VersionList => Updater.VersionList;
+
+    public int InternalResourceVersion => Updater.VersionList?.InternalResourceVersion ?? 0;
+
+    /// <summary>Tries per file before a group update gives up on it.</summary>
+    public int UpdateRetryCount { get => Updater.RetryCount; set => Updater.RetryCount = Math.Max(1, value); }
+
+    /// <summary>Seconds without data after which a file's download fails.</summary>
+    public float UpdateTimeout { get => (float)Updater.Timeout.TotalSeconds; set => Updater.Timeout = TimeSpan.FromSeconds(Math.Max(0.01f, value)); }
+
+    public bool IsUpdatingResources => Updater.IsUpdating;
+
+    /// <summary>The group being updated ("" for all groups, or when none is).</summary>
+    public string UpdatingResourceGroup => Updater.UpdatingGroup;
+
+    /// <summary>Whether the local version list is the one of <paramref name="latestInternalResourceVersion"/>.</summary>
+    public CheckVersionListResult CheckVersionList(int latestInternalResourceVersion) => Updater.CheckVersionList(latestInternalResourceVersion);
+
+    /// <summary>Downloads the version list from the update prefix and checks it against the lengths and CRC32s of
+    /// the version record before it replaces the local one.</summary>
+    public void UpdateVersionList(int versionListLength, int versionListHashCode, int versionListZipLength, int versionListZipHashCode,
+        UpdateVersionListCallbacks callbacks)
+    {
+        ArgumentNullException.ThrowIfNull(callbacks);
+        Updater.UpdateVersionList(versionListLength, versionListHashCode, versionListZipLength, versionListZipHashCode, callbacks);
+    }
+
+    /// <summary>Finds the resources whose files are missing or differ from the version list (they answer
+    /// <see cref="HasAssetResult.NotReady"/> until updated).</summary>
+    public void CheckResources(Action<CheckResourcesResult> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        Updater.CheckResources(done);
+    }
+
+    /// <summary>Updates the files of a group ("" for every group), one at a time with
+    /// <see cref="ResourceUpdateStartEventArgs"/>, changed, success and failure events; then
+    /// <paramref name="complete"/> gets the group and whether every file is in place. One group at a time.</summary>
+    public void UpdateResources(string resourceGroupName, Action<string, bool> complete)
+    {
+        ArgumentNullException.ThrowIfNull(complete);
+        Updater.UpdateResources(resourceGroupName, complete);
+    }
+
+    /// <summary>Stops the group update; no completion follows and no half-written file stays.</summary>
+    public void StopUpdateResources() => Updater.Stop();
+
+    private bool IsNotReady(string assetName) =>
+        ResourceMode == ResourceMode.Updatable && _updater is not null && assetName is not null
+        && assetName.StartsWith(Prefix, StringComparison.Ordinal) && _updater.IsNotReady(assetName[Prefix.Length..]);
+
+    private void Fire(AppEventArgs args)
+    {
+        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
+        else ReferencePool.Release(args);
+    }
+}

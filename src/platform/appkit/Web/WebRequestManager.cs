@@ -1,0 +1,123 @@
+using System.Net.Http;
+using Engine;
+
+namespace AppKit;
+
+/// <summary>The web request component: GET, or POST of a form body or raw bytes, over http(s) with a
+/// time-out, a few at a time (highest priority first). Each request gets a serial id and ends in exactly
+/// one success (the reply's bytes) or failure (a message) event, queued on the main thread.</summary>
+public sealed class WebRequestManager : AppComponent
+{
+    private readonly AgentQueue<Request> _queue = new();
+    private readonly HttpClient _http;
+    private readonly CancellationTokenSource _shutdown = new();
+    private int _serial;
+
+    /// <param name="handler">Transport for tests; null uses the standard sockets handler.</param>
+    public WebRequestManager(HttpMessageHandler? handler = null)
+    {
+        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+    }
+
+    /// <summary>Requests that run at once.</summary>
+    public int AgentCount { get; set; } = 4;
+
+    /// <summary>Default seconds a request may take.</summary>
+    public float Timeout { get; set; } = 30f;
+
+    public int WaitingTaskCount => _queue.WaitingCount;
+    public int WorkingAgentCount => _queue.Working.Count;
+
+    public int AddWebRequest(string webRequestUri, int priority = 0, object? userData = null, float? timeout = null) =>
+        Add(webRequestUri, null, priority, userData, timeout);
+
+    /// <summary>POSTs the fields as an url-encoded form body.</summary>
+    public int AddWebRequest(string webRequestUri, IEnumerable<KeyValuePair<string, string>> form, int priority = 0, object? userData = null, float? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var fields = form.ToArray();
+        return Add(webRequestUri, () => new FormUrlEncodedContent(fields), priority, userData, timeout);
+    }
+
+    /// <summary>POSTs the bytes as they are.</summary>
+    public int AddWebRequest(string webRequestUri, byte[] postData, int priority = 0, object? userData = null, float? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(postData);
+        return Add(webRequestUri, () => new ByteArrayContent(postData), priority, userData, timeout);
+    }
+
+    /// <summary>Forgets a request that has not finished (no event follows); false when it is unknown.</summary>
+    public bool RemoveWebRequest(int serialId) => _queue.Remove(serialId);
+
+    public void RemoveAllWebRequests() => _queue.RemoveAll();
+
+    protected internal override void Update(float elapsed, float realElapsed)
+    {
+        foreach (var next in _queue.StartUpTo(AgentCount)) _ = Send(next, Host!.AppStage.Dispatcher);
+    }
+
+    protected internal override void Shutdown()
+    {
+        RemoveAllWebRequests();
+        _shutdown.Cancel();
+        _http.Dispose();
+    }
+
+    private int Add(string uri, Func<HttpContent>? body, int priority, object? userData, float? timeout)
+    {
+        int serialId = ++_serial;
+        if (!RemoteAddress.TryParse(uri, out var address, out var error))
+        {
+            Fire(WebRequestFailureEventArgs.Create(serialId, uri ?? "", error, userData));
+            return serialId;
+        }
+        var request = new Request(serialId, uri, address, body, priority, userData, TimeSpan.FromSeconds(Math.Max(0.01f, timeout ?? Timeout)));
+        _queue.Add(request);
+        return serialId;
+    }
+
+    private async Task Send(Request request, MainThreadDispatcher mainThread)
+    {
+        AppEventArgs result;
+        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(request.Cancel.Token, _shutdown.Token))
+        {
+            limit.CancelAfter(request.Timeout);
+            try
+            {
+                using var message = new HttpRequestMessage(request.Body is null ? HttpMethod.Get : HttpMethod.Post, request.Address)
+                {
+                    Content = request.Body?.Invoke(),
+                };
+                using var response = await _http.SendAsync(message, limit.Token).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+                result = WebRequestSuccessEventArgs.Create(request.SerialId, request.Uri, bytes, request.UserData);
+            }
+            catch (Exception ex)
+            {
+                string reason = ex is OperationCanceledException ? $"timed out after {request.Timeout.TotalSeconds:0.##} s" : ex.Message;
+                result = WebRequestFailureEventArgs.Create(request.SerialId, request.Uri, $"Request to '{request.Uri}' failed: {reason}", request.UserData);
+            }
+        }
+        mainThread.Post(() =>
+        {
+            // A request removed meanwhile reports nothing.
+            if (!_queue.Finish(request) || request.Cancel.IsCancellationRequested) ReferencePool.Release(result);
+            else Fire(result);
+        });
+    }
+
+    private void Fire(AppEventArgs args)
+    {
+        if (args is WebRequestFailureEventArgs failure) EngineLog.Warning(failure.ErrorMessage);
+        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
+        else ReferencePool.Release(args);
+    }
+
+    private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout)
+        : IQueuedWork
+    {
+        public CancellationTokenSource Cancel { get; } = new();
+    }
+}

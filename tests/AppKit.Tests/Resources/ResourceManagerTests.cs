@@ -1,0 +1,178 @@
+using Engine;
+
+namespace AppKit.Tests;
+
+public sealed class ResourceManagerTests : IDisposable
+{
+    private const string Picture = "Assets/GameMain/KRQ/UI/picture.png";
+    private readonly AppFixture _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void An_asset_requested_twice_loads_once_and_both_callers_get_it_on_a_later_frame()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        var first = _app.Request<Texture>(Picture, "a");
+        var second = _app.Request<Texture>(Picture, "b");
+        _app.Stage.Tick();
+        _app.TickUntil(() => first.Done && second.Done);
+        var third = _app.Load<Texture>(Picture);
+
+        Assert.Same(first.Asset, second.Asset);
+        Assert.Same(first.Asset, third.Asset);
+        Assert.Equal(("a", "b"), (first.UserData, second.UserData));
+        Assert.Equal(3, _app.Resources().ReferencesOf(first.Asset!));
+    }
+
+    [Fact]
+    public void A_callback_never_runs_inside_the_request()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        _app.Load<Texture>(Picture);
+        var again = _app.Request<Texture>(Picture);
+        Assert.False(again.Done);
+        _app.TickUntil(() => again.Done);
+    }
+
+    [Fact]
+    public void The_last_unload_releases_the_asset_and_a_new_load_reads_it_again()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        var texture = (Texture)_app.Load<Texture>(Picture).Asset!;
+        _app.Load<Texture>(Picture);
+        var resources = _app.Resources();
+
+        resources.UnloadAsset(texture);
+        Assert.False(texture.IsDisposed);
+        resources.UnloadAsset(texture);
+        Assert.True(texture.IsDisposed);
+        Assert.Null(resources.GetLoadedAsset(Picture));
+        Assert.NotSame(texture, _app.Load<Texture>(Picture).Asset);
+    }
+
+    [Fact]
+    public void Unloading_an_owner_releases_every_asset_it_holds()
+    {
+        const string Other = "Assets/GameMain/KRQ/UI/other.png";
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        _app.WriteAsset(Other, ResourceTestKit.Png(2, 2));
+        var resources = _app.Resources();
+        var picture = (Texture)_app.Load<Texture>(Picture).Asset!;
+        var other = (Texture)_app.Load<Texture>(Other).Asset!;
+        object imageA = new(), imageB = new(), imageC = new();
+
+        Assert.True(resources.AddAssetDependencyResource("KRQHomeView", imageA, Picture));
+        Assert.True(resources.AddAssetDependencyResource("KRQHomeView", imageB, Other));
+        Assert.Same(picture, resources.SpawnAssetObjectTarget("KRQHomeView", imageC, Picture));
+        Assert.Equal(2, resources.ReferencesOf(picture));
+
+        resources.UnspawnAssetObject("KRQHomeView");
+
+        Assert.True(picture.IsDisposed);
+        Assert.True(other.IsDisposed);
+        Assert.Empty(resources.AssetsOf("KRQHomeView"));
+    }
+
+    [Fact]
+    public void A_target_holds_one_asset_recording_another_releases_the_first()
+    {
+        const string Other = "Assets/GameMain/KRQ/UI/other.png";
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        _app.WriteAsset(Other, ResourceTestKit.Png(2, 2));
+        var resources = _app.Resources();
+        var picture = (Texture)_app.Load<Texture>(Picture).Asset!;
+        var other = _app.Load<Texture>(Other).Asset!;
+        var image = new object();
+
+        resources.AddAssetDependencyResource("form", image, Picture);
+        resources.AddAssetDependencyResource("form", image, Other);
+
+        Assert.True(picture.IsDisposed);
+        Assert.Equal([other], resources.AssetsOf("form"));
+    }
+
+    [Fact]
+    public void Spawning_an_asset_that_is_not_loaded_answers_nothing()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        Assert.Null(_app.Resources().SpawnAssetObjectTarget("form", new object(), Picture));
+    }
+
+    [Theory]
+    [InlineData("Assets/GameMain/KRQ/a.txt", HasAssetResult.AssetOnDisk)]
+    [InlineData("Assets/GameMain/KRQ/t.bytes", HasAssetResult.BinaryOnDisk)]
+    [InlineData("Assets/GameMain/KRQ/missing.txt", HasAssetResult.NotExist)]
+    [InlineData("Assets/GameMain/KRQ/../KRQ/a.txt", HasAssetResult.NotExist)]
+    [InlineData("GameMain/KRQ/a.txt", HasAssetResult.NotExist)]
+    public void Has_asset_answers(string assetName, HasAssetResult expected)
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/a.txt", "a");
+        _app.WriteAsset("Assets/GameMain/KRQ/t.bytes", [1, 2]);
+        Assert.Equal(expected, _app.Resources().HasAsset(assetName));
+    }
+
+    [Theory]
+    [InlineData(ResourceMode.Package, "packaged")]
+    [InlineData(ResourceMode.Updatable, "updated")]
+    public void Updatable_mode_prefers_the_read_write_copy(ResourceMode mode, string expected)
+    {
+        const string Name = "Assets/GameMain/KRQ/Configs/x.txt";
+        _app.WriteAsset(Name, "packaged");
+        var resources = _app.Resources();
+        var updated = Path.Combine(resources.ReadWritePath, "GameMain/KRQ/Configs/x.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(updated)!);
+        File.WriteAllText(updated, "updated");
+
+        resources.SetResourceMode(mode);
+
+        Assert.Equal(expected, _app.Load<string>(Name).Asset);
+    }
+
+    [Theory]
+    [InlineData("Assets/GameMain/KRQ/missing.png", typeof(Texture), LoadResourceStatus.NotExist, "does not exist")]
+    [InlineData("Assets/GameMain/KRQ/UI/broken.png", typeof(Texture), LoadResourceStatus.AssetError, "not a readable image")]
+    [InlineData("Assets/GameMain/KRQ/UI/broken.png", typeof(Guid), LoadResourceStatus.TypeError, "cannot be loaded")]
+    public void Failed_loads_report_a_status_and_a_message(string assetName, Type type, LoadResourceStatus status, string fragment)
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/UI/broken.png", [1, 2, 3]);
+        var outcome = new LoadOutcome();
+        _app.Resources().LoadAsset(assetName, type, 0, new LoadAssetCallbacks(
+            (_, _, _, _) => outcome.Done = true,
+            (_, s, message, _) => { outcome.Status = s; outcome.Error = message; outcome.Done = true; }));
+        _app.TickUntil(() => outcome.Done);
+
+        Assert.Equal(status, outcome.Status);
+        Assert.Contains(fragment, outcome.Error);
+    }
+
+    [Fact]
+    public void Text_bytes_audio_and_timeline_assets_load_as_their_types()
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/a.txt", "\uFEFFhello");
+        _app.WriteAsset("Assets/GameMain/KRQ/t.bytes", [7, 8]);
+        _app.WriteAsset("Assets/GameMain/KRQ/Sounds/click.mp3", [1, 2, 3]);
+        _app.WriteAsset("Assets/GameMain/KRQ/Clips/bomb.json", """{ "parts": [ { "name": "body" } ], "clips": { "explode": { "duration": 1 } } }""");
+
+        Assert.Equal("hello", _app.Load<string>("Assets/GameMain/KRQ/a.txt").Asset);
+        Assert.Equal(new byte[] { 7, 8 }, _app.Load<byte[]>("Assets/GameMain/KRQ/t.bytes").Asset);
+        Assert.Equal("click", Assert.IsType<AudioClip>(_app.Load<AudioClip>("Assets/GameMain/KRQ/Sounds/click.mp3").Asset).Name);
+        var clip = _app.Load<TimelineAsset>("Assets/GameMain/KRQ/Clips/bomb.json");
+        Assert.True(clip.Asset is TimelineAsset, clip.Error);
+    }
+
+    [Fact]
+    public void Bytes_read_as_an_asset_reader_follow_the_resource_mode()
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/a.txt", "abc");
+        byte[]? read = null;
+        string? failure = null;
+        IAssetReader reader = _app.Resources();
+        reader.ReadBytes("Assets/GameMain/KRQ/a.txt", b => read = b, e => failure = e);
+        reader.ReadBytes("Assets/GameMain/../secret", _ => { }, e => failure = e);
+        _app.TickUntil(() => read is not null && failure is not null);
+
+        Assert.Equal("abc"u8.ToArray(), read);
+        Assert.Contains("does not exist", failure);
+    }
+}

@@ -1,0 +1,50 @@
+using Engine;
+
+namespace AppKit.Tests;
+
+public sealed class SpriteAtlasTests : IDisposable
+{
+    private const string AtlasName = "Assets/GameMain/KRQ/Atlas/KRQCommon.spriteatlas";
+    private readonly AppFixture _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void An_atlas_cuts_its_sprites_from_its_pages()
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
+        _app.WriteAsset(AtlasName, """
+            { "pages": ["KRQCommon_0.png"],
+              "sprites": [ { "name": "btn", "page": 0, "x": 2, "y": 2, "w": 20, "h": 10, "pivotX": 0, "pivotY": 1,
+                             "border": [1, 2, 3, 4], "pixelsPerUnit": 50 } ] }
+            """);
+
+        var atlas = Assert.IsType<SpriteAtlas>(_app.Load<SpriteAtlas>(AtlasName).Asset);
+        var sprite = atlas.GetSprite("btn")!;
+
+        Assert.Equal("KRQCommon", atlas.Name);
+        Assert.Equal(new TextureRegion(2, 2, 20, 10), sprite.Region);
+        Assert.Equal(new System.Numerics.Vector2(0, 1), sprite.Pivot);
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), sprite.Border);
+        Assert.Equal(50f, sprite.PixelsPerUnit);
+        Assert.Same(atlas.Pages[0], sprite.Texture);
+        Assert.Null(atlas.GetSprite("missing"));
+    }
+
+    [Theory]
+    [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "page": 1, "w": 1, "h": 1 } ] }""", "page 1")]
+    [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "x": 60, "w": 10, "h": 1 } ] }""", "outside its page")]
+    [InlineData("""{ "pages": ["../KRQCommon_0.png"] }""", "plain relative")]
+    [InlineData("""{ "pages": ["KRQMissing_0.png"] }""", "KRQMissing_0.png")]
+    [InlineData("""{ "pages": [ """, "not a sprite atlas")]
+    public void A_bad_atlas_fails_the_load_with_a_clear_message(string index, string fragment)
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
+        _app.WriteAsset(AtlasName, index);
+
+        var outcome = _app.Load<SpriteAtlas>(AtlasName);
+
+        Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
+        Assert.Contains(fragment, outcome.Error);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace AppKit.Tests;
+
+public sealed class WebRequestManagerTests : IAsyncLifetime
+{
+    private readonly AppFixture _app = new();
+    private ContentServer _server = null!;
+
+    private WebRequestManager Web => _app.Host.Require<WebRequestManager>();
+
+    public async Task InitializeAsync()
+    {
+        _server = await ContentServer.StartAsync();
+        _server.Put("version.json", "{\"v\":1}"u8.ToArray());
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _app.Dispose();
+    }
+
+    private List<string> Watch()
+    {
+        var seen = new List<string>();
+        _app.Events.Subscribe(WebRequestSuccessEventArgs.EventId, (_, e) =>
+        {
+            var ok = (WebRequestSuccessEventArgs)e;
+            seen.Add($"ok {ok.SerialId} {ok.UserData} {Encoding.UTF8.GetString(ok.GetWebResponseBytes())}");
+        });
+        _app.Events.Subscribe(WebRequestFailureEventArgs.EventId, (_, e) =>
+            seen.Add($"fail {((WebRequestFailureEventArgs)e).SerialId} {((WebRequestFailureEventArgs)e).ErrorMessage}"));
+        return seen;
+    }
+
+    private void RunUntil(List<string> seen, int count)
+    {
+        _app.TickUntil(() => seen.Count >= count);
+        for (int i = 0; i < 3; i++) _app.Stage.Tick();
+    }
+
+    [Fact]
+    public void A_get_answers_the_reply_bytes_with_the_user_data()
+    {
+        var seen = Watch();
+        int serialId = Web.AddWebRequest(_server.Url("version.json"), 1, "CheckVersionUrl");
+        RunUntil(seen, 1);
+
+        Assert.Equal([$"ok {serialId} CheckVersionUrl {{\"v\":1}}"], seen);
+    }
+
+    [Fact]
+    public void A_post_sends_its_form_body()
+    {
+        var seen = Watch();
+        int serialId = Web.AddWebRequest(_server.Url("echo"), new Dictionary<string, string> { ["a"] = "1", ["b"] = "x y" });
+        RunUntil(seen, 1);
+
+        Assert.Equal([$"ok {serialId}  a=1&b=x+y"], seen);
+    }
+
+    [Theory]
+    [InlineData("missing.json", "HTTP 404")]
+    [InlineData("slow.json", "timed out")]
+    public void A_failed_request_gives_exactly_one_failure(string path, string fragment)
+    {
+        _server.Slow["slow.json"] = true;
+        var seen = Watch();
+        int serialId = Web.AddWebRequest(_server.Url(path), timeout: 0.2f);
+        RunUntil(seen, 1);
+
+        var failure = Assert.Single(seen);
+        Assert.StartsWith($"fail {serialId} ", failure);
+        Assert.Contains(fragment, failure);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/relative")]
+    public void Only_http_addresses_are_requested(string uri)
+    {
+        var seen = Watch();
+        Web.AddWebRequest(uri);
+        RunUntil(seen, 1);
+
+        Assert.StartsWith("fail", Assert.Single(seen));
+    }
+
+    [Fact]
+    public void Higher_priority_requests_go_first()
+    {
+        Web.AgentCount = 1;
+        var seen = Watch();
+        Web.AddWebRequest(_server.Url("version.json"), 0, "low");
+        Web.AddWebRequest(_server.Url("version.json"), 5, "high");
+        RunUntil(seen, 2);
+
+        Assert.Equal(["high", "low"], seen.Select(s => s.Split(' ')[2]));
+    }
+}

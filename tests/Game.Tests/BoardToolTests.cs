@@ -1,0 +1,77 @@
+using BoardTool;
+using Game.Tests.Support;
+
+namespace Game.Tests;
+
+public sealed class BoardToolTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("boardtool-tests").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        int code = Commands.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private string Write(string name, string text)
+    {
+        string path = Path.Combine(_folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static string IconLogic => Path.Combine(ShippedLayouts.RepoRoot, "assets", "GameMain", "KRQ", "Configs", "MahjongIconLogic.json");
+
+    [Fact]
+    public void DealtBoardIsPrintedAndSolvable()
+    {
+        string layout = Path.Combine(ShippedLayouts.LevelFolder, "level_010.json");
+
+        var dealt = Run("deal", "--layout", layout, "--seed", "7", "--special", "1,1", "--icons", IconLogic);
+        var board = DealtBoard.Parse(dealt.Output);
+
+        Assert.Equal(0, dealt.Code);
+        Assert.Equal(ShippedLayouts.Load("level_010").list.Select(t => (t.x, t.y, t.layer)), board.Tiles.Select(t => (t.X, t.Y, t.Layer)));
+        Assert.Equal(board.Tiles.Select(t => t.IconId).Distinct().Order(), board.IconTypes.Keys);
+        var solved = Run("solve", Write("board.json", dealt.Output));
+        Assert.Equal(0, solved.Code);
+        Assert.StartsWith("solvable", solved.Output);
+    }
+
+    [Fact]
+    public void ValidateNamesEveryBrokenLayout()
+    {
+        string good = Path.Combine(ShippedLayouts.LevelFolder, "level_001.json");
+        string odd = Write("odd.json", """{"list":[{"x":0,"y":0,"layer":0}]}""");
+        string broken = Write("broken.json", "not json");
+
+        var result = Run("validate", good, odd, broken);
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains("level_001.json: ok", result.Output);
+        Assert.Contains("odd.json: FAILED", result.Output);
+        Assert.Contains("odd number of slots", result.Output);
+        Assert.Contains("broken.json: FAILED", result.Output);
+    }
+
+    [Theory]
+    [InlineData(1, "deal", "--layout", "STACK", "--seed", "1")]
+    [InlineData(2, "deal", "--layout", "STACK", "--seed", "one")]
+    [InlineData(2, "deal", "--seed", "1")]
+    [InlineData(2, "solve", "MISSING")]
+    [InlineData(2, "fly")]
+    public void BadInputEndsWithAMessageNotACrash(int code, params string[] args)
+    {
+        string stack = Write("stack.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":0,"layer":1}]}""");
+        var withFiles = args.Select(a => a == "STACK" ? stack : a == "MISSING" ? Path.Combine(_folder, "none.json") : a)
+            .Concat(args[0] == "deal" ? new[] { "--icons", IconLogic } : Array.Empty<string>()).ToArray();
+
+        var result = Run(withFiles);
+
+        Assert.Equal(code, result.Code);
+        Assert.NotEmpty(result.Errors);
+    }
+}
