@@ -150,6 +150,21 @@ public class TextAndImageTests
         Assert.Equal(70, ui.Stage.LastDraw.QuadCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f)]
+    [InlineData(0.25f, 0.5f, 0.5f, 0.25f, 0.25f, 0.25f)]
+    public void Raw_image_draws_the_part_of_its_texture_its_uv_rect_picks(float x, float y, float w, float h, float u, float v)
+    {
+        using var ui = new UiFixture();
+        var raw = UiFixture.Box(ui.Canvas, "Raw", 100, 100, 200, 100).AddBehaviour<RawImage>();
+        raw.Texture = Texture.FromImage(ui.Stage.Backend.Graphics, new ImageData(8, 8));
+        raw.UvRect = new RectF(x, y, w, h);
+        ui.Tick();
+        var topLeft = ui.Stage.Headless().Graphics.LastFrameQuads.Single();
+        Assert.Equal(new Vector2(100, UiFixture.Height - 200), topLeft.Position);
+        Assert.Equal(new Vector2(u, v), topLeft.Uv);
+    }
+
     [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rect_around_the_pivot()
     {
