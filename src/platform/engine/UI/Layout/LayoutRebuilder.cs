@@ -4,8 +4,8 @@ namespace Engine.UI;
 /// up through nested layout groups, then lets controllers size and place from the root down.</summary>
 public static class LayoutRebuilder
 {
-    /// <summary>A node with layout controllers, found in a walk from the root down.</summary>
-    private readonly record struct Entry(Node Node, int FirstController, int ControllerCount, bool Calculates);
+    /// <summary>The layout controllers of one node, found in a walk from the root down.</summary>
+    private readonly record struct Entry(int FirstController, int ControllerCount, bool Calculates);
 
     private sealed class Plan
     {
@@ -57,7 +57,7 @@ public static class LayoutRebuilder
         int count = plan.Controllers.Count - first;
         if (count == 0) return;
         bool calculates = parentCalculates && hasGroup;
-        plan.Entries.Add(new Entry(node, first, count, calculates));
+        plan.Entries.Add(new Entry(first, count, calculates));
         var children = node.ChildList;
         for (int i = 0; i < children.Count; i++) Collect(plan, children[i], calculates);
     }
