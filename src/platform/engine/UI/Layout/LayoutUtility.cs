@@ -44,9 +44,14 @@ public static class LayoutUtility
         public readonly LayoutSizes Result => new(_min.Value, Math.Max(_min.Value, _preferred.Value), _flexible.Value);
     }
 
-    /// <summary>True when a layout group should leave the node alone.</summary>
-    public static bool IgnoresLayout(Node node) =>
-        node.GetBehaviour<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
+    /// <summary>True when a layout group leaves the node alone: an enabled layout element on it ignores layout.</summary>
+    public static bool IgnoresLayout(Node node)
+    {
+        var behaviours = node.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is LayoutElement { IsActiveAndEnabled: true, IgnoreLayout: true }) return true;
+        return false;
+    }
 
     private struct Pick
     {
