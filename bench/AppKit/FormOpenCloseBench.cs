@@ -19,13 +19,13 @@ public class FormOpenCloseBench
     {
         PrefabTypes.Trust(typeof(FormOpenCloseBench).Assembly);
         _app = new BenchApp();
-        _app.Write(Form, BigForm(300));
+        _app.WriteAsset(Form, BigForm(300));
         _ui = _app.Host.Require<UiManager>();
         _ui.AddUiGroup("Main");
         // Keep the prefab loaded, so a fresh open instantiates without reading the disk.
         bool loaded = false;
         _app.Host.Require<ResourceManager>().LoadAsset<Node>(Form, new LoadAssetCallbacks((_, _, _, _) => loaded = true));
-        _app.TickUntil(() => loaded);
+        _app.TickUntil(() => loaded, seconds: 60);
         OpenAndClose();
     }
 
@@ -48,7 +48,7 @@ public class FormOpenCloseBench
     private int OpenAndClose()
     {
         int serialId = _ui.OpenUiForm(Form, "Main");
-        _app.TickUntil(() => _ui.HasUiForm(serialId));
+        _app.TickUntil(() => _ui.HasUiForm(serialId), seconds: 60);
         _ui.CloseUiForm(serialId);
         return serialId;
     }

@@ -44,7 +44,7 @@ public class GroupDownloadBench
         bool ready = false;
         _resources.UpdateVersionList(json.Length, VersionList.HashOf(json), zip.Length, VersionList.HashOf(zip),
             new UpdateVersionListCallbacks((_, _) => ready = true, (_, message) => throw new InvalidOperationException(message)));
-        _app.TickUntil(() => ready);
+        _app.TickUntil(() => ready, seconds: 60);
     }
 
     [IterationSetup]
@@ -66,7 +66,7 @@ public class GroupDownloadBench
     {
         bool? ok = null;
         _resources.UpdateResources("Videos", (_, result) => ok = result);
-        _app.TickUntil(() => ok is not null);
+        _app.TickUntil(() => ok is not null, seconds: 60);
         return ok!.Value;
     }
 
