@@ -11,11 +11,12 @@ public class DeterminismTests
     [InlineData("KRQGaming_2")]
     [InlineData("KRQGaming_3")]
     [InlineData("KRQCommon")]
+    [InlineData("KRQGaming")]
     public void Atlas_matches_committed_files(string name)
     {
         var atlas = ArtManifest.Atlases().Single(a => a.Name == name);
         foreach (var (file, bytes) in ArtGenerator.AtlasFiles(atlas))
-            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Root, ArtGenerator.AtlasFolder, file))), $"{file} differs from a fresh run");
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Root, ArtGenerator.AtlasFolder(name), file))), $"{file} differs from a fresh run");
     }
 
     [Fact]

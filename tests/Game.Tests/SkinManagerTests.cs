@@ -53,7 +53,7 @@ public sealed class SkinManagerTests : IDisposable
         foreach (var config in skin.GetAllSkinConfigs())
         {
             string atlas = skin.GetAtlasNameBySkinName(config.SkinName);
-            using var index = System.Text.Json.JsonDocument.Parse(ShippedLayouts.ReadAsset($"GameMain/KRQ/Atlas/{atlas}.spriteatlas"));
+            using var index = System.Text.Json.JsonDocument.Parse(ShippedLayouts.ReadAsset($"GameMain/KRQ/Modules/{atlas[..atlas.IndexOf('_')]}/Atlas/{atlas}.spriteatlas"));
             var sprites = index.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToHashSet();
 
             Assert.All(config.IconSkins, icon => Assert.Contains(icon.SpriteName, sprites));

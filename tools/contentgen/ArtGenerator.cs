@@ -11,7 +11,13 @@ namespace ContentGen;
 /// <summary>Writes every generated asset under a repository root, in the folders the game and content server read.</summary>
 public sealed class ArtGenerator(string root)
 {
-    public const string AtlasFolder = "assets/GameMain/KRQ/Atlas";
+    /// <summary>The folder of an atlas: the modules tree, grouped by the name's text before its first '_'
+    /// (the whole name when there is none), where the game's atlas paths point.</summary>
+    public static string AtlasFolder(string atlasName)
+    {
+        int cut = atlasName.IndexOf('_');
+        return $"assets/GameMain/KRQ/Modules/{(cut > 0 ? atlasName[..cut] : atlasName)}/Atlas";
+    }
     public const string SoundFolder = "assets/GameMain/KRQ/Sounds";
     public const string PictureFolder = "content/pictures";
     public const string VideoFolder = "content/videos";
@@ -35,7 +41,7 @@ public sealed class ArtGenerator(string root)
     {
         foreach (var atlas in ArtManifest.Atlases())
         {
-            foreach (var (file, bytes) in AtlasFiles(atlas)) Save(AtlasFolder, file, bytes);
+            foreach (var (file, bytes) in AtlasFiles(atlas)) Save(AtlasFolder(atlas.Name), file, bytes);
             var images = atlas.Sprites.Select(AtlasWriter.Render).ToList();
             Save(SheetFolder, atlas.Name + ".png", ContactSheet.Build(images, Math.Min(8, images.Count), 150, Backdrop));
             images.ForEach(i => i.Dispose());

@@ -1,4 +1,5 @@
 using AppKit;
+using Engine;
 using Framework.Tests.Core;
 using KRQFramework;
 
@@ -155,4 +156,18 @@ public sealed class AssetPathTests : IDisposable
     [InlineData(new[] { "only" }, "only")]
     public void Combined_path_uses_forward_slashes(string[] parts, string expected) =>
         Assert.Equal(expected, KRQAssetUtility.GetCombinePath(parts));
+
+    [Theory]
+    [InlineData("KRQCommon")]
+    [InlineData("KRQGaming")]
+    [InlineData("KRQGaming_2")]
+    [InlineData("KRQGaming_3")]
+    [InlineData("KRQShop")]
+    public void Shipped_atlases_lie_where_the_modules_atlas_path_points(string atlas)
+    {
+        using var stage = HeadlessStage.Create();
+        var package = new PackageAssetReader(stage.Paths.PackageFolder, stage);
+        var file = package.FileOf(KRQAssetUtility.GetAtlasAsset(atlas, UKRQConstant.Standard.PATH_Modules))!;
+        Assert.True(File.Exists(file), file);
+    }
 }
