@@ -275,4 +275,24 @@ public class ControlTests
         ui.Run("m 900 900 | p | r");
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void Input_field_caret_follows_the_best_fit_size()
+    {
+        using var ui = new UiFixture();
+        var node = ui.ImageBox(ui.Canvas, "Field", 100, 100, 400, 30);
+        var text = ui.TextBox(node, "", 400, 30, size: 60);
+        text.BestFit = true;
+        text.MaxSize = 60;
+        var field = node.AddBehaviour<InputField>();
+        field.TextComponent = text;
+
+        ui.Run("m 150 115 | p | r");
+        ui.Input.Type("abc");
+        ui.Tick();
+
+        var metrics = text.Font!.LineMetrics(text.DrawnSize);
+        Assert.True(text.DrawnSize < 60);
+        Assert.Equal(metrics.Ascent + metrics.Descent, text.Node.FindChild("Caret")!.SizeDelta.Y, 2);
+    }
 }

@@ -182,10 +182,10 @@ public sealed class InputField : Selectable
         if (!visible || TextComponent.CurrentLayout() is not { } block) return;
         var rect = TextComponent.Node.Rect;
         float prefix = 0;
-        foreach (var rune in _text[.._caret].EnumerateRunes()) prefix += font.Glyph(rune.Value, TextComponent.FontSize, out _).Advance;
+        foreach (var rune in _text[.._caret].EnumerateRunes()) prefix += font.Glyph(rune.Value, TextComponent.DrawnSize, out _).Advance;
         float lineWidth = block.LineCount > 0 ? block.LineWidths[0] : 0;
         float start = rect.X + (int)TextComponent.Alignment % 3 * 0.5f * (rect.Width - lineWidth);
-        var metrics = font.LineMetrics(TextComponent.FontSize);
+        var metrics = font.LineMetrics(TextComponent.DrawnSize);
         float bottom = block.LineBottoms.Count > 0 ? block.LineBottoms[0] : rect.Y;
         _caretNode.AnchorMin = _caretNode.AnchorMax = new Vector2(0.5f, 0.5f);
         _caretNode.Pivot = new Vector2(0, 0);
