@@ -20,9 +20,7 @@ public sealed class KRQClearingSearch
     public const int DefaultNodeLimit = 500_000;
 
     private readonly int _count;
-    private readonly int[][] _coverers;
-    private readonly int[][] _left;
-    private readonly int[][] _right;
+    private readonly KRQSlotNeighbours _neighbours;
     private readonly int[]? _classes;
     private readonly ulong[] _removed;
     private readonly HashSet<ulong[]> _dead = new(new BitSetComparer());
@@ -33,27 +31,8 @@ public sealed class KRQClearingSearch
             throw new ArgumentException("One match class per slot is needed.", nameof(matchClasses));
         _count = slots.Count;
         _classes = matchClasses;
-        _removed = new ulong[(_count + 63) / 64];
-        _coverers = new int[_count][];
-        _left = new int[_count][];
-        _right = new int[_count][];
-        var coverers = new List<int>();
-        var left = new List<int>();
-        var right = new List<int>();
-        for (int i = 0; i < _count; i++)
-        {
-            coverers.Clear(); left.Clear(); right.Clear();
-            for (int j = 0; j < _count; j++)
-            {
-                if (KRQFreeRule.Covers(slots[j], slots[i])) coverers.Add(j);
-                int side = KRQFreeRule.SideOf(slots[j], slots[i]);
-                if (side < 0) left.Add(j);
-                else if (side > 0) right.Add(j);
-            }
-            _coverers[i] = coverers.ToArray();
-            _left[i] = left.ToArray();
-            _right[i] = right.ToArray();
-        }
+        _neighbours = new KRQSlotNeighbours(slots);
+        _removed = _neighbours.NewRemovedSet();
     }
 
     /// <summary>Pairs of slot indices in removal order when the outcome is Found.</summary>
@@ -148,25 +127,11 @@ public sealed class KRQClearingSearch
 
     private int ClassOf(int i) => _classes?[i] ?? 0;
 
-    private bool IsFree(int i)
-    {
-        foreach (int c in _coverers[i]) if (!IsSet(c)) return false;
-        return !(AnyInPlay(_left[i]) && AnyInPlay(_right[i]));
-    }
+    private bool IsFree(int i) => _neighbours.IsFree(i, _removed);
 
-    private bool AnyInPlay(int[] tiles)
-    {
-        foreach (int t in tiles) if (!IsSet(t)) return true;
-        return false;
-    }
+    private bool IsSet(int i) => KRQSlotNeighbours.IsRemoved(_removed, i);
 
-    private bool IsSet(int i) => (_removed[i >> 6] & (1UL << (i & 63))) != 0;
-
-    private void Set(int i, bool removed)
-    {
-        if (removed) _removed[i >> 6] |= 1UL << (i & 63);
-        else _removed[i >> 6] &= ~(1UL << (i & 63));
-    }
+    private void Set(int i, bool removed) => KRQSlotNeighbours.SetRemoved(_removed, i, removed);
 
     private sealed class BitSetComparer : IEqualityComparer<ulong[]>
     {

@@ -121,8 +121,10 @@ public sealed class KRQMahjongDealer
     /// </summary>
     public bool AssignIconsBySimulateSafe(List<KRQMahjongState> states, List<int> iconList)
     {
-        var pool = new List<KRQMahjongState>();
-        var inPool = new HashSet<KRQMahjongState>(ReferenceEqualityComparer.Instance);
+        var neighbours = new KRQSlotNeighbours(states.ConvertAll(s => s.pos));
+        var removed = neighbours.NewRemovedSet();
+        var pool = new List<int>();
+        var inPool = new bool[states.Count];
         for (int attempt = 0; attempt < KRQDealTables.SimulateAttempts; attempt++)
         {
             foreach (var state in states)
@@ -130,34 +132,40 @@ public sealed class KRQMahjongDealer
                 state.iconId = KRQMahjongState.NoIcon;
                 state.active = true;
             }
+            Array.Clear(removed);
+            Array.Clear(inPool);
             pool.Clear();
-            inPool.Clear();
             _handOut.Clear();
-            int k = 0;
+            int k = 0, remaining = states.Count;
             while (true)
             {
-                var free = GetOperableKRQMahjong(states);
-                free.RemoveAll(s => s.iconId != KRQMahjongState.NoIcon);
-                if (free.Count == 0)
+                bool anyFree = false;
+                for (int i = 0; i < states.Count; i++)
                 {
-                    if (states.TrueForAll(s => !s.active)) return true;
+                    if (KRQSlotNeighbours.IsRemoved(removed, i) || !neighbours.IsFree(i, removed)) continue;
+                    anyFree = true;
+                    if (!inPool[i]) { inPool[i] = true; pool.Add(i); }
+                }
+                if (!anyFree)
+                {
+                    if (remaining == 0) return true;
                     break;
                 }
-                foreach (var state in free)
-                    if (inPool.Add(state)) pool.Add(state);
                 if (pool.Count < 2) break;
                 Shuffle(pool);
-                var (s1, s2) = (pool[0], pool[1]);
+                var (a, b) = (pool[0], pool[1]);
                 if (k + 1 >= iconList.Count)
                 {
                     _handOut.Clear();
                     return false;
                 }
-                HandOutPair(s1, s2, iconList[k], iconList[k + 1]);
+                HandOutPair(states[a], states[b], iconList[k], iconList[k + 1]);
+                KRQSlotNeighbours.SetRemoved(removed, a, true);
+                KRQSlotNeighbours.SetRemoved(removed, b, true);
+                remaining -= 2;
                 k += 2;
                 pool.RemoveRange(0, 2);
-                inPool.Remove(s1);
-                inPool.Remove(s2);
+                inPool[a] = inPool[b] = false;
             }
         }
         _handOut.Clear();
