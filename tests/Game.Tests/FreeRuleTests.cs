@@ -1,3 +1,4 @@
+using Engine;
 using Game.Tests.Support;
 using KRQMahjong;
 
@@ -52,6 +53,25 @@ public class FreeRuleTests
         Assert.False(fixture.Board.IsBlocked(tile, states));
         cover.active = true;
         Assert.True(fixture.Board.IsBlocked(tile, states));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
+    public void SlotNeighboursAgreeWithTheFreeRuleWhileTilesAreTakenOff(string layout)
+    {
+        var slots = ShippedLayouts.Load(layout).list.Select(s => s.ToPos()).ToList();
+        var neighbours = new KRQSlotNeighbours(slots);
+        var removed = neighbours.NewRemovedSet();
+        var random = new SeededRandom(layout.Length);
+        var order = Enumerable.Range(0, slots.Count).OrderBy(_ => random.Range(0, 1 << 20)).ToList();
+        foreach (int next in order)
+        {
+            var inPlay = slots.Where((_, i) => !KRQSlotNeighbours.IsRemoved(removed, i)).ToArray();
+            for (int i = 0; i < slots.Count; i++)
+                if (!KRQSlotNeighbours.IsRemoved(removed, i))
+                    Assert.Equal(!KRQFreeRule.IsBlocked(slots[i], inPlay), neighbours.IsFree(i, removed));
+            KRQSlotNeighbours.SetRemoved(removed, next, true);
+        }
     }
 
     private static TilePos ToPos((int X, int Y, int Layer) t) => new(t.X, t.Y, t.Layer);
