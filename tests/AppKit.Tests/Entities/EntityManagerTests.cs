@@ -28,6 +28,12 @@ public sealed class RecordingEntity : EntityLogic
     protected override void OnDetachFrom(EntityLogic parentEntity, object? userData) => Hooks.Add($"DetachFrom:{parentEntity.Id}");
 }
 
+/// <summary>An entity logic whose init always fails.</summary>
+public sealed class FailingInitEntity : EntityLogic
+{
+    protected override void OnInit(object? userData) => throw new InvalidOperationException("init broke");
+}
+
 public abstract class AbstractEntity : EntityLogic;
 
 public sealed class EntityManagerTests : IDisposable
@@ -112,6 +118,22 @@ public sealed class EntityManagerTests : IDisposable
         var failure = Assert.Single(failures);
         Assert.StartsWith($"{id} ", failure);
         Assert.Contains(fragment, failure);
+    }
+
+    [Fact]
+    public void An_entity_whose_init_fails_is_never_reused_uninitialised()
+    {
+        var failures = _app.Capture<ShowEntityFailureEventArgs>(ShowEntityFailureEventArgs.EventId, e => $"{e.EntityId}");
+        for (int id = 1; id <= 2; id++)
+        {
+            Entities.ShowEntity(id, typeof(FailingInitEntity), Effect, "Effects");
+            _app.TickUntil(() => failures.Count == id);
+        }
+        for (int i = 0; i < 3; i++) _app.Stage.Tick();
+
+        Assert.Equal(["1", "2"], failures);
+        Assert.Empty(Entities.GetEntityGroup("Effects")!.Root.Children);
+        Assert.Null(_app.Resources().GetLoadedAsset(Effect));
     }
 
     [Fact]

@@ -39,6 +39,12 @@ public sealed class RecordingForm : UiFormLogic
     }
 }
 
+/// <summary>A form logic whose init always fails.</summary>
+public sealed class FailingInitForm : UiFormLogic
+{
+    protected override void OnInit(object? userData) => throw new InvalidOperationException("init broke");
+}
+
 /// <summary>A group helper that sorts its canvas by depth, as a program's helper would.</summary>
 public sealed class SortingGroupHelper : UiGroupHelper
 {

@@ -124,6 +124,35 @@ public sealed class UiManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_form_whose_init_fails_is_not_left_on_screen_and_its_prefab_is_let_go()
+    {
+        const string broken = "Assets/GameMain/KRQ/UI/Broken.prefab";
+        _app.WriteAsset(broken, """{ "behaviours": [ { "type": "AppKit.Tests.FailingInitForm" } ] }""");
+        var ui = _app.Ui();
+        var failures = _app.Capture<OpenUiFormFailureEventArgs>(OpenUiFormFailureEventArgs.EventId, e => e.ErrorMessage);
+
+        ui.OpenUiForm(broken, "Main");
+        _app.TickUntil(() => failures.Count > 0);
+        for (int i = 0; i < 3; i++) _app.Stage.Tick();
+
+        Assert.Contains("init broke", Assert.Single(failures));
+        Assert.Empty(ui.GetUiGroup("Main")!.Node.Children);
+        Assert.Null(_app.Resources().GetLoadedAsset(broken));
+    }
+
+    [Fact]
+    public void A_form_reopened_in_another_group_moves_under_that_group()
+    {
+        var ui = _app.Ui();
+        ui.AddUiGroup("Top", 5);
+        var form = _app.Open(Home);
+        ui.CloseUiForm(form);
+
+        Assert.Same(form, _app.Open(Home, "Top"));
+        Assert.Same(ui.GetUiGroup("Top")!.Node, form.Node.Parent);
+    }
+
+    [Fact]
     public void A_form_closed_while_loading_never_opens_and_its_prefab_is_let_go()
     {
         var ui = _app.Ui();

@@ -204,7 +204,17 @@ public sealed class EntityManager : AppComponent
         entity.EntityGroup = group;
         entity.IsShown = true;
         group.Add(entity);
-        if (isNew && !Guard(entity, "init", () => entity.OnInit(pending.UserData)) || !Guard(entity, "show", () => entity.OnShow(pending.UserData)))
+        if (isNew && !Guard(entity, "init", () => entity.OnInit(pending.UserData)))
+        {
+            // Never kept for reuse: a later show would find it uninitialised.
+            entity.IsShown = false;
+            group.Remove(entity);
+            group.Pool.Remove(entity);
+            _templates.Release(entity);
+            Fail(pending, $"Entity {pending.EntityId} ('{pending.AssetName}') failed to initialise.");
+            return;
+        }
+        if (!Guard(entity, "show", () => entity.OnShow(pending.UserData)))
         {
             Hide(entity, isShutdown: false, null);
             Fail(pending, $"Entity {pending.EntityId} ('{pending.AssetName}') failed to show.");

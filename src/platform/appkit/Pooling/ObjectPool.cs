@@ -75,6 +75,15 @@ public sealed class ObjectPool<T> : IObjectPool where T : class
         entry.LastUse = _now;
     }
 
+    /// <summary>Forgets an object without releasing it (the caller disposes of it); false when the pool does not hold it.</summary>
+    internal bool Remove(T item)
+    {
+        int index = IndexOf(item);
+        if (index < 0) return false;
+        _entries.RemoveAt(index);
+        return true;
+    }
+
     /// <summary>Releases expired unspawned objects, then the oldest unspawned ones beyond capacity.</summary>
     public void Trim(double now)
     {

@@ -185,6 +185,8 @@ public sealed class UiManager : AppComponent
         form.SerialId = pending.SerialId;
         form.UiFormAssetName = pending.AssetName;
         form.UiGroup = group;
+        // A reused instance may have been opened in another group before.
+        form.Node.SetParent(group.Node);
         form.PauseCoveredUiForm = pending.PauseCovered;
         try
         {
@@ -198,6 +200,7 @@ public sealed class UiManager : AppComponent
         {
             EngineLog.Exception(ex, $"Opening UI form '{pending.AssetName}'");
             if (form.IsOpen) Close(form, isShutdown: false, null);
+            else Discard(form);
             Fail(pending, $"UI form '{pending.AssetName}' failed to open: {ex.Message}");
             return;
         }
@@ -226,6 +229,13 @@ public sealed class UiManager : AppComponent
     {
         try { form.OnRecycle(); }
         catch (Exception ex) { EngineLog.Exception(ex, $"Recycling UI form '{form.UiFormAssetName}'"); }
+        _templates.Release(form);
+    }
+
+    // A new instance whose init failed is never kept for reuse.
+    private void Discard(UiFormLogic form)
+    {
+        _pool.Remove(form);
         _templates.Release(form);
     }
 
