@@ -47,4 +47,22 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
         Assert.Contains(fragment, outcome.Error);
     }
+
+    [Fact]
+    public void An_atlas_naming_a_sprite_twice_fails_before_any_page_is_uploaded()
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
+        _app.WriteAsset(AtlasName, """
+            { "pages": ["KRQCommon_0.png"],
+              "sprites": [ { "name": "a", "w": 1, "h": 1 }, { "name": "a", "x": 2, "w": 1, "h": 1 } ] }
+            """);
+        var graphics = (Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics;
+        int texturesBefore = graphics.TexturesCreated;
+
+        var outcome = _app.Load<SpriteAtlas>(AtlasName);
+
+        Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
+        Assert.Contains("'a'", outcome.Error);
+        Assert.Equal(texturesBefore, graphics.TexturesCreated);
+    }
 }

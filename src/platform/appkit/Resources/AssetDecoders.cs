@@ -69,7 +69,13 @@ public static class SpriteAtlasReader
         var pages = (index.Pages ?? []).Select(page =>
             AssetDecoders.DecodeImage(stage, file.ReadSibling(page), $"Atlas page '{page}'")).ToArray();
         var sprites = index.Sprites ?? [];
-        foreach (var sprite in sprites) Check(sprite, pages, file.AssetName);
+        // Checked here, before the pages are uploaded, so a bad index leaves no textures behind.
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var sprite in sprites)
+        {
+            Check(sprite, pages, file.AssetName);
+            if (!names.Add(sprite.Name!)) throw new InvalidDataException($"'{file.AssetName}' names sprite '{sprite.Name}' twice.");
+        }
         return () =>
         {
             var textures = pages.Select((image, i) => Texture.FromImage(stage.Backend.Graphics, image, $"{file.AssetName}#{i}")).ToArray();
