@@ -148,6 +148,22 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_local_file_that_cannot_be_read_is_replaced_and_the_update_still_completes()
+    {
+        const string name = "GameMain/KRQ/Base/empty.txt";
+        Publish(12, (name, "Base", []));
+        UpdateList();
+        // A socket has the listed length (0) but cannot be opened as a file.
+        Directory.CreateDirectory(Path.GetDirectoryName(ReadWrite(name))!);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(ReadWrite(name)));
+
+        Assert.True(UpdateGroup("Base").Result);
+        Assert.Empty(File.ReadAllBytes(ReadWrite(name)));
+        Assert.False(Resources.IsUpdatingResources);
+    }
+
+    [Fact]
     public void An_update_can_come_from_a_local_folder()
     {
         Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(50, 7)));

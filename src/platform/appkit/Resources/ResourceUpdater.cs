@@ -219,10 +219,18 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
     {
         var info = new FileInfo(file);
         if (!info.Exists || info.Length != resource.Length) return false;
-        using var stream = info.OpenRead();
-        var crc = new System.IO.Hashing.Crc32();
-        crc.Append(stream);
-        return crc.GetCurrentHashAsUInt32() == resource.Crc32;
+        // A file that cannot be read is not in place; it is downloaded again rather than failing the whole update.
+        try
+        {
+            using var stream = info.OpenRead();
+            var crc = new System.IO.Hashing.Crc32();
+            crc.Append(stream);
+            return crc.GetCurrentHashAsUInt32() == resource.Crc32;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private VersionList? ReadLocalList()
