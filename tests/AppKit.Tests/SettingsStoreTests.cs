@@ -91,6 +91,20 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".corrupt-*"));
     }
 
+    [Fact]
+    public void TheLastGoodCopyIsStillUsedWhenTheProgramEndsBeforeTheRestoredValuesAreSaved()
+    {
+        var store = Filled();
+        store.Save();
+        store.SetInt("KRQCurrency_1", 300);
+        store.Save();
+        File.WriteAllText(FilePath, "{\"KRQCurrency_1\": 3");
+
+        _ = new SettingsStore(FilePath); // restores from the good copy, then the program dies without saving
+
+        Assert.Equal(250, new SettingsStore(FilePath).GetInt("KRQCurrency_1"));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]

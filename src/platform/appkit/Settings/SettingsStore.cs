@@ -119,14 +119,19 @@ public sealed class SettingsStore : AppComponent
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var error)) return;
-        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        EngineLog.Error($"Settings file '{FilePath}' is corrupt ({error}); moved aside to '{aside}'.");
-        try { File.Move(FilePath, aside, overwrite: true); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A missing file with a good copy beside it is a restore that ended before it was saved.
+        bool exists = File.Exists(FilePath);
+        string error = "";
+        if (exists && TryRead(FilePath, out error)) return;
+        if (exists)
         {
-            EngineLog.Warning($"Could not move the corrupt settings file aside: {ex.Message}");
+            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            EngineLog.Error($"Settings file '{FilePath}' is corrupt ({error}); moved aside to '{aside}'.");
+            try { File.Move(FilePath, aside, overwrite: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"Could not move the corrupt settings file aside: {ex.Message}");
+            }
         }
         var backup = AtomicFile.BackupPath(FilePath);
         if (File.Exists(backup) && TryRead(backup, out _))
@@ -135,7 +140,7 @@ public sealed class SettingsStore : AppComponent
             _dirty = true;
             return;
         }
-        EngineLog.Warning("Settings start empty.");
+        if (exists) EngineLog.Warning("Settings start empty.");
     }
 
     private bool TryRead(string path, out string error)
