@@ -89,6 +89,20 @@ public sealed class DownloadManagerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e9f)]
+    public void A_time_out_too_long_to_arm_means_no_time_out(float timeout)
+    {
+        Downloads.Timeout = timeout;
+        var seen = Watch();
+
+        Downloads.AddDownload("pics/p1.jpg", _server.Url("pics/p1.jpg"));
+        RunUntilDone(seen);
+
+        Assert.Equal("success 300000 ", seen[^1]);
+    }
+
+    [Theory]
     [InlineData("../outside.jpg", "http://127.0.0.1/x", "not a file inside the download folder")]
     [InlineData("/etc/passwd", "http://127.0.0.1/x", "not a file inside the download folder")]
     [InlineData("pics/", "http://127.0.0.1/x", "not a file inside the download folder")]

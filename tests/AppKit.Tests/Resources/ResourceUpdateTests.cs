@@ -163,6 +163,19 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         Assert.False(Resources.IsUpdatingResources);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e9f)]
+    public void A_time_out_too_long_to_arm_means_no_time_out(float timeout)
+    {
+        Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(50, 7)));
+        UpdateList();
+        Resources.UpdateTimeout = timeout;
+
+        Assert.Equal(float.PositiveInfinity, Resources.UpdateTimeout);
+        Assert.True(UpdateGroup("Base").Result);
+    }
+
     [Fact]
     public void An_update_can_come_from_a_local_folder()
     {

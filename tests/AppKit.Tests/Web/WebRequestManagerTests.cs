@@ -61,6 +61,18 @@ public sealed class WebRequestManagerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e9f)]
+    public void A_time_out_too_long_to_arm_means_no_time_out(float timeout)
+    {
+        var seen = Watch();
+        int serialId = Web.AddWebRequest(_server.Url("version.json"), timeout: timeout);
+        RunUntil(seen, 1);
+
+        Assert.StartsWith($"ok {serialId} ", Assert.Single(seen));
+    }
+
+    [Theory]
     [InlineData("missing.json", "HTTP 404")]
     [InlineData("slow.json", "timed out")]
     public void A_failed_request_gives_exactly_one_failure(string path, string fragment)

@@ -76,7 +76,7 @@ public sealed class DownloadManager : AppComponent
         foreach (var next in _queue.StartUpTo(AgentCount))
         {
             Report(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
-            var timeout = TimeSpan.FromSeconds(Math.Max(0.01f, Timeout));
+            var timeout = TimeLimit.FromSeconds(Timeout);
             _ = Task.Run(() => next.Run(_http, timeout, Math.Max(1024, BufferSize)));
         }
         foreach (var task in _queue.Working.ToArray()) Progress(task);

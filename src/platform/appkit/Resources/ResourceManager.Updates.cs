@@ -18,7 +18,11 @@ public sealed partial class ResourceManager
     public int UpdateRetryCount { get => Updater.RetryCount; set => Updater.RetryCount = Math.Max(1, value); }
 
     /// <summary>Seconds without data after which a file's download fails.</summary>
-    public float UpdateTimeout { get => (float)Updater.Timeout.TotalSeconds; set => Updater.Timeout = TimeSpan.FromSeconds(Math.Max(0.01f, value)); }
+    public float UpdateTimeout
+    {
+        get => Updater.Timeout == System.Threading.Timeout.InfiniteTimeSpan ? float.PositiveInfinity : (float)Updater.Timeout.TotalSeconds;
+        set => Updater.Timeout = TimeLimit.FromSeconds(value);
+    }
 
     public bool IsUpdatingResources => Updater.IsUpdating;
 

@@ -72,7 +72,7 @@ public sealed class WebRequestManager : AppComponent
             Fire(WebRequestFailureEventArgs.Create(serialId, uri ?? "", error, userData));
             return serialId;
         }
-        var request = new Request(serialId, uri, address, body, priority, userData, TimeSpan.FromSeconds(Math.Max(0.01f, timeout ?? Timeout)));
+        var request = new Request(serialId, uri, address, body, priority, userData, TimeLimit.FromSeconds(timeout ?? Timeout));
         _queue.Add(request);
         return serialId;
     }
