@@ -191,6 +191,25 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_local_source_is_closed_when_its_copy_cannot_be_written()
+    {
+        Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(50, 7)));
+        UpdateList();
+        var folder = Path.Combine(_app.Root, "offline");
+        var source = Path.Combine(folder, "GameMain/KRQ/Base/good.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllBytes(source, Bytes(50, 7));
+        Resources.UpdatePrefixUri = folder;
+        // A file where the copy's folder should be: the copy cannot be written.
+        Directory.CreateDirectory(Resources.ReadWritePath);
+        File.WriteAllText(ReadWrite("GameMain"), "");
+
+        Assert.False(UpdateGroup("Base").Result);
+        var open = Directory.GetFiles("/proc/self/fd").Select(fd => new FileInfo(fd).LinkTarget).Where(target => target == source);
+        Assert.Empty(open);
+    }
+
+    [Fact]
     public void Stopping_an_update_ends_it_without_completion_or_half_written_files()
     {
         Publish(12, ("GameMain/KRQ/Base/slow.txt", "Base", Bytes(50, 7)));

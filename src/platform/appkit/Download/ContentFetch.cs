@@ -17,6 +17,8 @@ internal static class ContentFetch
         HttpResponseMessage? response = null;
         try
         {
+            // Before the source is opened, so a folder that cannot be made leaves no source stream open.
+            Directory.CreateDirectory(Path.GetDirectoryName(temporaryPath)!);
             Stream body;
             long? announced;
             if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
@@ -31,7 +33,6 @@ internal static class ContentFetch
                 body = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize, useAsync: true);
                 announced = body.Length;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(temporaryPath)!);
             var crc = new Crc32();
             long length = 0;
             await using (body)
