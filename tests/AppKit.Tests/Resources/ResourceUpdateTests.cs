@@ -241,4 +241,15 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         var error = Assert.Throws<InvalidDataException>(() => VersionList.Parse(System.Text.Encoding.UTF8.GetBytes(json)));
         Assert.Contains(fragment, error.Message);
     }
+
+    [Theory]
+    [InlineData("""{ "version": 12, "resources": [ null ] }""")]
+    [InlineData("""null""")]
+    public void An_unreadable_local_version_list_means_an_update_is_needed(string json)
+    {
+        Directory.CreateDirectory(Resources.ReadWritePath);
+        File.WriteAllText(ReadWrite(VersionList.FileName), json);
+
+        Assert.Equal(CheckVersionListResult.NeedUpdate, Resources.CheckVersionList(12));
+    }
 }

@@ -40,7 +40,9 @@ public sealed class VersionList
         try
         {
             var dto = JsonSerializer.Deserialize<ListDto>(json, s_options) ?? throw new InvalidDataException("the version list is empty");
-            return new VersionList(dto.Version, (dto.Resources ?? []).Select(r => new VersionResource(r.Name ?? "", r.Group ?? "", r.Length, r.Crc32)).ToArray());
+            return new VersionList(dto.Version, (dto.Resources ?? []).Select(r => r is null
+                ? throw new InvalidDataException("the version list has an empty resource entry")
+                : new VersionResource(r.Name ?? "", r.Group ?? "", r.Length, r.Crc32)).ToArray());
         }
         catch (JsonException ex)
         {
