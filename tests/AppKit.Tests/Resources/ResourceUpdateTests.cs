@@ -134,6 +134,24 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_stale_read_write_copy_does_not_hide_behind_a_good_package_copy()
+    {
+        const string name = "GameMain/KRQ/Base/good.txt";
+        Publish(12, (name, "Base", Bytes(50, 7)));
+        UpdateList();
+        _app.WriteAsset("Assets/" + name, Bytes(50, 7));
+        Directory.CreateDirectory(Path.GetDirectoryName(ReadWrite(name))!);
+        File.WriteAllBytes(ReadWrite(name), Bytes(50, 9));
+        CheckResourcesResult? check = null;
+        Resources.CheckResources(r => check = r);
+        _app.TickUntil(() => check is not null);
+
+        Assert.Equal(1, check!.Value.UpdateCount);
+        Assert.True(UpdateGroup("Base").Result);
+        Assert.Equal(Bytes(50, 7), (byte[])_app.Load<byte[]>("Assets/" + name).Asset!);
+    }
+
+    [Fact]
     public void Files_already_in_place_are_not_downloaded_again()
     {
         Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(50, 7)));

@@ -212,8 +212,12 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
         return error.Length == 0;
     }
 
-    private bool IsInPlace(VersionResource resource) =>
-        Matches(Path.Combine(readWritePath, resource.Name), resource) || Matches(Path.Combine(readOnlyPath, resource.Name), resource);
+    // A read-write copy is what loads when it exists, so then only it counts: a stale one is replaced.
+    private bool IsInPlace(VersionResource resource)
+    {
+        var updated = Path.Combine(readWritePath, resource.Name);
+        return File.Exists(updated) ? Matches(updated, resource) : Matches(Path.Combine(readOnlyPath, resource.Name), resource);
+    }
 
     private static bool Matches(string file, VersionResource resource)
     {
