@@ -81,6 +81,26 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_sound_paused_while_it_fades_out_to_stop_still_stops(float pauseFadeSeconds)
+    {
+        var agent = Play(Bgm, "Music");
+        var clip = agent.Clip!;
+        int serialId = agent.SerialId;
+        Sound.StopSound(serialId, 0.5f);
+        Ticks(5);
+
+        Sound.PauseSound(serialId, pauseFadeSeconds);
+        Ticks(20);
+        Sound.ResumeSound(serialId);
+        Ticks(60);
+
+        Assert.True(agent.IsFree);
+        Assert.True(clip.IsDisposed);
+    }
+
+    [Theory]
     [InlineData(0, 1, false, "bgm")]
     [InlineData(1, 0, false, "click")]
     [InlineData(1, 1, false, "bgm")]
@@ -109,6 +129,23 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(Sound.ResumeSound(serialId));
         Assert.True(agent.IsPlaying);
         Assert.False(Sound.PauseSound(12345));
+    }
+
+    [Fact]
+    public void A_pause_with_a_fade_holds_the_sound_until_it_is_resumed()
+    {
+        var agent = Play(Bgm, "Music");
+        var clip = agent.Clip!;
+        int serialId = agent.SerialId;
+
+        Assert.True(Sound.PauseSound(serialId, 0.2f));
+        Ticks(30);
+        Assert.True(agent.IsPaused);
+        Assert.False(clip.IsDisposed);
+
+        Assert.True(Sound.ResumeSound(serialId));
+        Ticks(2);
+        Assert.True(agent.IsPlaying);
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public sealed class SoundAgent
     private IAudioVoice? _voice;
     private float _fade = 1f, _fadeFrom, _fadeTo = 1f, _fadeSeconds, _fadeElapsed;
     private Action? _afterFade;
+    private bool _stopping;
 
     internal SoundAgent(SoundGroup group, IAudioBackend audio, Action<object> releaseClip)
     {
@@ -62,14 +63,20 @@ public sealed class SoundAgent
     internal void Stop(float fadeOutSeconds)
     {
         if (_voice is null) return;
-        if (fadeOutSeconds > 0f && !IsPaused) FadeTo(_fade, 0f, fadeOutSeconds, Stop);
+        if (fadeOutSeconds > 0f && !IsPaused)
+        {
+            _stopping = true;
+            FadeTo(_fade, 0f, fadeOutSeconds, Stop);
+        }
         else Stop();
     }
 
     internal void Pause(float fadeOutSeconds)
     {
         if (_voice is null || IsPaused) return;
-        if (fadeOutSeconds > 0f) FadeTo(_fade, 0f, fadeOutSeconds, PauseNow);
+        // A sound already fading out to stop is stopped rather than held for a later resume.
+        if (_stopping) Stop();
+        else if (fadeOutSeconds > 0f) FadeTo(_fade, 0f, fadeOutSeconds, PauseNow);
         else PauseNow();
     }
 
@@ -97,7 +104,8 @@ public sealed class SoundAgent
                 after?.Invoke();
             }
         }
-        if (_voice is null) return;
+        // A voice paused by its fade has not finished.
+        if (_voice is null || IsPaused) return;
         if (!_voice.IsPlaying) Stop();
         else RefreshVolume();
     }
@@ -128,6 +136,7 @@ public sealed class SoundAgent
         _voice = null;
         _afterFade = null;
         _fadeSeconds = 0f;
+        _stopping = false;
         IsPaused = false;
         SerialId = 0;
         var clip = Clip;
