@@ -49,6 +49,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Changing_the_params_after_asking_does_not_change_the_sound()
+    {
+        var p = new PlaySoundParams { Loop = true, Pitch = 1.5f };
+        int serialId = Sound.PlaySound(Bgm, "Music", 0, p);
+        (p.Loop, p.Pitch) = (false, 0.5f);
+        _app.TickUntil(() => !Sound.IsLoadingSound(serialId));
+
+        var agent = Sound.Find(serialId)!;
+        Assert.Equal((true, 1.5f), (agent.Loop, agent.Pitch));
+    }
+
+    [Fact]
     public void Muting_a_group_silences_its_sounds_until_unmuted()
     {
         var agent = Play(Click, p: new PlaySoundParams { VolumeInSoundGroup = 0.6f });

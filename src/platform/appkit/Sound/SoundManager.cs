@@ -32,7 +32,7 @@ public sealed class SoundManager : AppComponent
     /// <see cref="PlaySoundSuccessEventArgs"/> or <see cref="PlaySoundFailureEventArgs"/>.</summary>
     public int PlaySound(string soundAssetName, string soundGroupName, int priority = 0, PlaySoundParams? playSoundParams = null, object? userData = null)
     {
-        var pending = new PendingSound(++_serial, soundAssetName ?? "", soundGroupName ?? "", playSoundParams ?? new PlaySoundParams(), userData);
+        var pending = new PendingSound(++_serial, soundAssetName ?? "", soundGroupName ?? "", playSoundParams?.Copy() ?? new PlaySoundParams(), userData);
         if (!HasSoundGroup(pending.GroupName))
         {
             Fail(pending, PlaySoundErrorCode.SoundGroupNotExist, $"Sound group '{soundGroupName}' does not exist.");
