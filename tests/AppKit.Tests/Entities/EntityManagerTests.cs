@@ -6,6 +6,16 @@ namespace AppKit.Tests;
 public sealed class RecordingEntity : EntityLogic
 {
     public List<string> Hooks { get; } = new();
+    public int Updates { get; private set; }
+
+    /// <summary>Runs in every update.</summary>
+    public Action? Updating { get; set; }
+
+    protected override void OnUpdate(float elapsed, float realElapsed)
+    {
+        Updates++;
+        Updating?.Invoke();
+    }
 
     protected override void OnInit(object? userData) => Hooks.Add("Init");
     protected override void OnRecycle() => Hooks.Add("Recycle");
@@ -134,6 +144,19 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Equal(["1", "2"], failures);
         Assert.Empty(Entities.GetEntityGroup("Effects")!.Root.Children);
         Assert.Null(_app.Resources().GetLoadedAsset(Effect));
+    }
+
+    [Fact]
+    public void An_entity_hidden_by_another_in_the_same_frame_gets_no_more_updates()
+    {
+        var first = Show(1);
+        var second = Show(2);
+        first.Updating = () => Entities.HideEntity(2);
+        int updates = second.Updates;
+
+        _app.Stage.Tick();
+
+        Assert.Equal(updates, second.Updates);
     }
 
     [Fact]

@@ -167,7 +167,9 @@ public sealed class EntityManager : AppComponent
         foreach (var group in _groups.ToArray())
         {
             group.Pool.Trim(now);
-            foreach (var entity in group.GetAllEntities()) Guard(entity, "update", () => entity.OnUpdate(elapsed, realElapsed));
+            // An entity hidden by an earlier one's update this frame is skipped.
+            foreach (var entity in group.GetAllEntities())
+                if (entity.IsShown) Guard(entity, "update", () => entity.OnUpdate(elapsed, realElapsed));
         }
     }
 
