@@ -28,7 +28,14 @@ public sealed class RecordingForm : UiFormLogic
     protected override void OnCover() => Hooks.Add("Cover");
     protected override void OnReveal() => Hooks.Add("Reveal");
     protected override void OnRefocus(object? userData) => Hooks.Add("Refocus");
-    protected override void OnUpdate(float elapsed, float realElapsed) => Updates++;
+    /// <summary>Runs in every update.</summary>
+    public Action? Updating { get; set; }
+
+    protected override void OnUpdate(float elapsed, float realElapsed)
+    {
+        Updates++;
+        Updating?.Invoke();
+    }
     protected override void OnDepthChanged(int uiGroupDepth, int depthInUiGroup) => Hooks.Add($"Depth:{uiGroupDepth},{depthInUiGroup}");
 
     public string[] TakeHooks()

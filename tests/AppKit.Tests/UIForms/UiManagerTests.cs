@@ -195,4 +195,20 @@ public sealed class UiManagerTests : IDisposable
         Assert.Equal(homeUpdates, home.Updates);
         Assert.Equal(shopUpdates + 1, shop.Updates);
     }
+
+    [Fact]
+    public void A_form_closed_by_another_in_its_update_does_not_stop_the_forms_below_from_updating()
+    {
+        const string bottom = "Assets/GameMain/KRQ/UI/KRQBottomView.prefab";
+        _app.WriteAsset(bottom, """{ "behaviours": [ { "type": "AppKit.Tests.RecordingForm" } ] }""");
+        var lowest = _app.Open(bottom);
+        var middle = _app.Open(Shop);
+        var top = _app.Open(Home);
+        top.Updating = () => { if (middle.IsOpen) _app.Ui().CloseUiForm(middle); };
+        int updates = lowest.Updates;
+
+        _app.Stage.Tick();
+
+        Assert.Equal(updates + 1, lowest.Updates);
+    }
 }

@@ -93,6 +93,8 @@ public sealed class UiGroup
     {
         foreach (var form in _forms.ToArray())
         {
+            // A form closed by an earlier one's update this frame is skipped, not taken for a paused one.
+            if (!form.IsOpen) continue;
             if (form.IsPaused) break;
             form.OnUpdate(elapsed, realElapsed);
         }
