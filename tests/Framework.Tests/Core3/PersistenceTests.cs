@@ -23,6 +23,13 @@ public sealed class SkinData : Data<SkinData>
     public override string name => "SkinData";
 }
 
+public sealed class LoopData : Data<LoopData>
+{
+    public LoopData? mNext;
+
+    public override string name => "LoopData";
+}
+
 public sealed class PictureRecord : UKRQDataBase<int>
 {
     public string mState = "";
@@ -87,6 +94,30 @@ public sealed class PersistenceTests
         app.Stage.SetPaused(true);
         Assert.Equal("""{"name":"SkinData","mSkin":"jade"}""", Reopened(app).GetString("SkinData"));
         Assert.Equal("on", ReopenedSettings(app).GetString("Sound"));
+        SkinData.Reset();
+    }
+
+    [Fact]
+    public void A_data_object_that_cannot_be_written_is_logged_and_the_later_ones_are_still_saved()
+    {
+        using var app = new Core3App();
+        LoopData.Reset();
+        SkinData.Reset();
+        var keeper = new Node("Keeper");
+        keeper.SetParent(app.Stage.Root);
+        keeper.AddBehaviour<KRQGamePlayerData>();
+        app.Tick(1);
+        LoopData.Instance.mNext = LoopData.Instance;
+        SkinData.Instance.mSkin = "jade";
+
+        using (var log = new ThreadLog())
+        {
+            app.Stage.SetPaused(true);
+            Assert.Contains("Saving LoopData failed", log.Text);
+        }
+
+        Assert.Equal("""{"name":"SkinData","mSkin":"jade"}""", Reopened(app).GetString("SkinData"));
+        LoopData.Reset();
         SkinData.Reset();
     }
 
