@@ -215,6 +215,28 @@ public sealed class PersistenceTests
     }
 
     [Fact]
+    public void A_record_dictionary_made_before_the_settings_store_was_bound_never_overwrites_the_stored_records()
+    {
+        using var app = new Core3App();
+        var settings = app.Host.Require<SettingsStore>();
+        new UKRQDataDictionary<int, PictureRecord>("Pictures").Add(new PictureRecord { Id = 3, mState = "liked" });
+        SettingSlot.Set(null);
+        var early = new UKRQDataDictionary<int, PictureRecord>("Pictures");
+        SettingSlot.Set(settings);
+
+        using var log = new ThreadLog();
+        early.Add(new PictureRecord { Id = 8, mState = "new" });
+
+        Assert.Contains("'Pictures' is not saved", log.Text);
+        Assert.Equal("""[{"mState":"liked","mId":3}]""", ReopenedSettings(app).GetString("Pictures"));
+    }
+
+    private sealed class SettingSlot : KRQGameEntryBase
+    {
+        public static void Set(SettingsStore? settings) => Setting = settings;
+    }
+
+    [Fact]
     public void Cleaning_a_record_dictionary_gives_its_records_back_to_the_pool_and_ends_it()
     {
         using var app = new Core3App();
