@@ -262,6 +262,9 @@ public sealed class PersistenceTests
         using var log = new ThreadLog();
         KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "missing"), "notes.txt", "lost");
         Assert.Contains("Error: >> Can not write '", log.Text);
+        KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "inner"), "../escaped.txt", "outside");
+        Assert.False(File.Exists(Path.Combine(app.Root, "escaped.txt")));
+        Assert.Contains("'../escaped.txt' is not a safe relative path", log.Text);
         Assert.StartsWith("jar:file://", KRQFilesDataManager.PathURL);
         Assert.EndsWith("!/assets/", KRQFilesDataManager.PathURL);
     }
