@@ -30,6 +30,10 @@ public sealed class LoopData : Data<LoopData>
     public override string name => "LoopData";
 }
 
+public sealed class NamedRecord : UKRQDataBase<string>
+{
+}
+
 public sealed class PictureRecord : UKRQDataBase<int>
 {
     public string mState = "";
@@ -234,6 +238,20 @@ public sealed class PersistenceTests
     private sealed class SettingSlot : KRQGameEntryBase
     {
         public static void Set(SettingsStore? settings) => Setting = settings;
+    }
+
+    [Fact]
+    public void A_stored_record_without_an_id_is_dropped_with_a_warning()
+    {
+        using var app = new Core3App();
+        app.Host.Require<SettingsStore>().SetString("Names", """[{"mId":null},{"mId":"kept"}]""");
+        using var log = new ThreadLog();
+
+        var names = new UKRQDataDictionary<string, NamedRecord>("Names");
+
+        Assert.Equal(1, names.Count());
+        Assert.True(names.ContainsKey("kept"));
+        Assert.Contains("'Names' holds a record without an id", log.Text);
     }
 
     [Fact]

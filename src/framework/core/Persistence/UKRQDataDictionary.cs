@@ -16,8 +16,8 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
     // The store the records were read from, the only one they are written back to.
     [JsonIgnore] private readonly SettingsStore? mStore;
 
-    /// <summary>The records stored under <paramref name="settingName"/>, or none; a record whose id is
-    /// already indexed is dropped with a warning.</summary>
+    /// <summary>The records stored under <paramref name="settingName"/>, or none; a record without an id,
+    /// or whose id is already indexed, is dropped with a warning.</summary>
     public UKRQDataDictionary(string settingName)
     {
         mListDic = new Dictionary<K, V>();
@@ -30,7 +30,7 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
 
     public int Count() => mValue?.Count ?? 0;
 
-    /// <summary>Appends the record and saves; a record whose id is present is refused with a warning.</summary>
+    /// <summary>Appends the record and saves; a record without an id, or whose id is present, is refused with a warning.</summary>
     public void Add(V data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -82,6 +82,11 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
 
     private bool Index(V record)
     {
+        if (record.Id is null)
+        {
+            UKRQDebug.LogWarning0(UKRQString.Format("'{0}' holds a record without an id; it is refused.", mSettingName));
+            return false;
+        }
         if (mListDic!.TryAdd(record.Id, record)) return true;
         UKRQDebug.LogWarning0(UKRQString.Format("'{0}' already holds a record with id '{1}'; the new one is refused.", mSettingName, record.Id));
         return false;
