@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Framework.Tests.Core;
+using Framework.Tests.Core4;
 using KRQFramework;
 
 namespace Framework.Tests.Core1;
@@ -144,6 +145,13 @@ public sealed class ConfigReadTests : IDisposable
         Assert.Equal(expected, stored);
         Assert.Equal(("name", "tip", type), (group.Name, group.Tooltip, group.Type));
     }
+
+    [Theory]
+    [InlineData(2.5f, "2.5")]
+    [InlineData(-3, "-3")]
+    [UseCulture("sv-SE")]
+    public void A_string_group_keeps_a_number_in_the_invariant_text_whatever_the_device_s_culture(object data, string expected) =>
+        Assert.Equal(expected, new UKRQGroup(DataType.String, "name", data, "").StrValue);
 
     [Theory]
     [InlineData(DataType.Int, "12")]

@@ -179,6 +179,19 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Stored_entry_with_a_null_key_or_value_reads_as_empty_text()
+    {
+        var settings = new SettingsStore(SettingsFile);
+        settings.SetString(UKRQDictionaryData.SaveDataKey,
+            "{\"mList\":[{\"mKey\":null,\"mValue\":\"x\"},{\"mKey\":\"k\",\"mValue\":null}]}");
+
+        var store = UKRQDictionaryData.Load(settings);
+
+        Assert.Equal("x", store.GetValue("", "default"));
+        Assert.Equal("", store.GetValue("k", "default"));
+    }
+
+    [Fact]
     public void Day_mark_of_the_time_utilities_lives_in_the_store()
     {
         Start();

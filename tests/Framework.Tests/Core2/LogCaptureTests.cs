@@ -154,6 +154,20 @@ public sealed class LogCaptureTests
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("Logging goes on without it"));
     }
 
+    [Fact]
+    public void Log_file_that_fails_after_it_was_made_is_closed_again()
+    {
+        using var folder = new TempFolder();
+        var now = new DateTime(2024, 3, 5, 7, 8, 9);
+        using var log = new LogLines();
+
+        // A rooted product name makes the file but not the search for older ones.
+        Assert.Null(LogFile.Open(folder.Path, "/P", now));
+
+        Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("Logging goes on without it"));
+        using var exclusive = new FileStream(folder.File(LogFile.NameFor("P", now)), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+    }
+
     private static string ThrownTrace()
     {
         try { Thrower(); }

@@ -56,6 +56,24 @@ public sealed class ClockTests
         Assert.Equal(s_utcMillis, clock.CurrentTimeMillis());
     }
 
+    [Theory]
+    [InlineData(1_709_681_400_000L, false)]
+    [InlineData(long.MaxValue, false)]
+    [InlineData(long.MinValue, false)]
+    [InlineData(1_709_681_400_000_000L, true)]
+    public void Server_time_the_calendar_cannot_hold_is_refused_and_the_base_stays(long netTime, bool millis)
+    {
+        var clock = new KRQClock(new ManualTimeSource(s_utc));
+        using var log = new LogLines();
+
+        if (millis) clock.SetNetTimeMillis(netTime);
+        else clock.SetNetTime(netTime);
+
+        Assert.False(clock.IsNetTime);
+        Assert.Equal(new DateTime(2024, 3, 6, 7, 30, 0), clock.CurrentNetTime);
+        Assert.Contains(log.At(Engine.LogLevel.Warning), l => l.Contains("is refused"));
+    }
+
     [Fact]
     public void Long_sessions_keep_millisecond_resolution()
     {

@@ -64,6 +64,18 @@ public sealed class DataTableTests
         Assert.Equal(0, Store(app).Count);
     }
 
+    [Theory]
+    [InlineData("TestInfo_A_B", "Data table name is invalid.")]
+    [InlineData("Missing", "Can not get data row type")]
+    public void A_table_that_is_not_read_is_warned_also_while_debug_logging_is_off(string name, string warning)
+    {
+        using var app = Start();
+        KRQGameEntryBase.Platform = null;
+        using var log = new ThreadLog();
+        Store(app).LoadDataTable(name, "Assets/GameMain/KRQ/DataTables/Txt/TestInfo.txt", null);
+        Assert.Contains("Warning: >> " + warning, log.Text);
+    }
+
     [Fact]
     public void Row_classes_are_looked_up_only_in_the_named_assembly()
     {

@@ -23,6 +23,17 @@ public sealed class SkinData : Data<SkinData>
     public override string name => "SkinData";
 }
 
+public sealed class LoopData : Data<LoopData>
+{
+    public LoopData? mNext;
+
+    public override string name => "LoopData";
+}
+
+public sealed class NamedRecord : UKRQDataBase<string>
+{
+}
+
 public sealed class PictureRecord : UKRQDataBase<int>
 {
     public string mState = "";
@@ -87,6 +98,30 @@ public sealed class PersistenceTests
         app.Stage.SetPaused(true);
         Assert.Equal("""{"name":"SkinData","mSkin":"jade"}""", Reopened(app).GetString("SkinData"));
         Assert.Equal("on", ReopenedSettings(app).GetString("Sound"));
+        SkinData.Reset();
+    }
+
+    [Fact]
+    public void A_data_object_that_cannot_be_written_is_logged_and_the_later_ones_are_still_saved()
+    {
+        using var app = new Core3App();
+        LoopData.Reset();
+        SkinData.Reset();
+        var keeper = new Node("Keeper");
+        keeper.SetParent(app.Stage.Root);
+        keeper.AddBehaviour<KRQGamePlayerData>();
+        app.Tick(1);
+        LoopData.Instance.mNext = LoopData.Instance;
+        SkinData.Instance.mSkin = "jade";
+
+        using (var log = new ThreadLog())
+        {
+            app.Stage.SetPaused(true);
+            Assert.Contains("Saving LoopData failed", log.Text);
+        }
+
+        Assert.Equal("""{"name":"SkinData","mSkin":"jade"}""", Reopened(app).GetString("SkinData"));
+        LoopData.Reset();
         SkinData.Reset();
     }
 
@@ -184,6 +219,42 @@ public sealed class PersistenceTests
     }
 
     [Fact]
+    public void A_record_dictionary_made_before_the_settings_store_was_bound_never_overwrites_the_stored_records()
+    {
+        using var app = new Core3App();
+        var settings = app.Host.Require<SettingsStore>();
+        new UKRQDataDictionary<int, PictureRecord>("Pictures").Add(new PictureRecord { Id = 3, mState = "liked" });
+        SettingSlot.Set(null);
+        var early = new UKRQDataDictionary<int, PictureRecord>("Pictures");
+        SettingSlot.Set(settings);
+
+        using var log = new ThreadLog();
+        early.Add(new PictureRecord { Id = 8, mState = "new" });
+
+        Assert.Contains("'Pictures' is not saved", log.Text);
+        Assert.Equal("""[{"mState":"liked","mId":3}]""", ReopenedSettings(app).GetString("Pictures"));
+    }
+
+    private sealed class SettingSlot : KRQGameEntryBase
+    {
+        public static void Set(SettingsStore? settings) => Setting = settings;
+    }
+
+    [Fact]
+    public void A_stored_record_without_an_id_is_dropped_with_a_warning()
+    {
+        using var app = new Core3App();
+        app.Host.Require<SettingsStore>().SetString("Names", """[{"mId":null},{"mId":"kept"}]""");
+        using var log = new ThreadLog();
+
+        var names = new UKRQDataDictionary<string, NamedRecord>("Names");
+
+        Assert.Equal(1, names.Count());
+        Assert.True(names.ContainsKey("kept"));
+        Assert.Contains("'Names' holds a record without an id", log.Text);
+    }
+
+    [Fact]
     public void Cleaning_a_record_dictionary_gives_its_records_back_to_the_pool_and_ends_it()
     {
         using var app = new Core3App();
@@ -209,6 +280,9 @@ public sealed class PersistenceTests
         using var log = new ThreadLog();
         KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "missing"), "notes.txt", "lost");
         Assert.Contains("Error: >> Can not write '", log.Text);
+        KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "inner"), "../escaped.txt", "outside");
+        Assert.False(File.Exists(Path.Combine(app.Root, "escaped.txt")));
+        Assert.Contains("'../escaped.txt' is not a safe relative path", log.Text);
         Assert.StartsWith("jar:file://", KRQFilesDataManager.PathURL);
         Assert.EndsWith("!/assets/", KRQFilesDataManager.PathURL);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -24,7 +25,7 @@ public class UKRQGroup
 
     public UKRQGroup() { }
 
-    /// <param name="data">Kept by <paramref name="type"/>: any value's text for String; a font or sprite
+    /// <param name="data">Kept by <paramref name="type"/>: any value's invariant text for String; a font or sprite
     /// when it is one; exactly an int, bool, vector or float for those kinds (anything else is a cast
     /// failure); a node or null for GamObject.</param>
     public UKRQGroup(DataType type, string name, object? data, string tooltip)
@@ -34,7 +35,7 @@ public class UKRQGroup
         Name = name;
         switch (type)
         {
-            case DataType.String: StrValue = data?.ToString(); break;
+            case DataType.String: StrValue = data is null ? null : Convert.ToString(data, CultureInfo.InvariantCulture); break;
             case DataType.Font: Font = data as Font; break;
             case DataType.Sprite: Sprite = data as Sprite; break;
             case DataType.Int: Int = Exactly<int>(data); break;

@@ -52,7 +52,7 @@ public static class DataTableExtension
         string[] names = string.IsNullOrEmpty(dataTableName) ? [] : dataTableName.Split('_');
         if (names.Length is 0 or > 2)
         {
-            UKRQDebug.LogWarning("Data table name is invalid.");
+            UKRQDebug.LogWarning0("Data table name is invalid.");
             return;
         }
         assemblyName ??= config?.CustomStr(UKRQConstant.Config.CustomAssembly) ?? "";
@@ -62,7 +62,7 @@ public static class DataTableExtension
         var rowType = FindRowType(names[0], className, assemblyName);
         if (rowType is null)
         {
-            UKRQDebug.LogWarning(UKRQString.Format("Can not get data row type with class name '{0}'.", qualifiedName));
+            UKRQDebug.LogWarning0(UKRQString.Format("Can not get data row type with class name '{0}'.", qualifiedName));
             return;
         }
         store.CreateTable(rowType, names.Length > 1 ? names[1] : "").Read(assetName, LoadPriority, userData);

@@ -18,16 +18,18 @@ public static class LogFile
     /// file cannot be made: logging then goes on without it.</summary>
     public static StreamWriter? Open(string folder, string productName, DateTime localNow)
     {
+        FileStream? stream = null;
         try
         {
             Directory.CreateDirectory(folder);
             var path = KRQEnginePathExtension.Combine(folder, NameFor(productName, localNow));
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             RemoveOldFiles(folder, productName);
             return new StreamWriter(stream, new UTF8Encoding(false));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            stream?.Dispose();
             EngineLog.Warning($"The log file could not be opened in '{folder}': {ex.Message}. Logging goes on without it.");
             return null;
         }

@@ -15,10 +15,15 @@ public sealed class KRQFilesDataManager : UKRQInstance<KRQFilesDataManager>
         CreateFile((Stage.Current?.Paths ?? AppPaths.ForUser()).DataFolder, name, info);
 
     /// <summary>Appends <paramref name="info"/> and a line end to path + "//" + name, making the file when
-    /// missing; a file that cannot be written is logged.</summary>
+    /// missing; a file that cannot be written, or a name that could leave the folder, is logged.</summary>
     public void CreateFile(string path, string name, string info)
     {
         UKRQDebug.Log(path);
+        if (!BuiltinResources.IsSafeRelativePath(name))
+        {
+            UKRQDebug.Error(UKRQString.Format("'{0}' is not a safe relative path; nothing is written.", name));
+            return;
+        }
         string file = path + "//" + name;
         try { File.AppendAllText(file, info + Environment.NewLine, new UTF8Encoding(false)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

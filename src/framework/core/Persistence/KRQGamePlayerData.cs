@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 
 namespace KRQFramework;
@@ -18,7 +19,7 @@ public sealed class KRQGamePlayerData : Behaviour
         foreach (var data in DataManager.Instance.datas.ToArray())
         {
             try { data.Save(); }
-            catch (Exception ex) when (ex is IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or JsonException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
             {
                 UKRQDebug.Error(UKRQString.Format("Saving {0} failed: {1}", data.GetType().Name, ex.Message));
             }

@@ -13,20 +13,24 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
 
     [JsonIgnore] private readonly string mSettingName = "";
 
-    /// <summary>The records stored under <paramref name="settingName"/>, or none; a record whose id is
-    /// already indexed is dropped with a warning.</summary>
+    // The store the records were read from, the only one they are written back to.
+    [JsonIgnore] private readonly SettingsStore? mStore;
+
+    /// <summary>The records stored under <paramref name="settingName"/>, or none; a record without an id,
+    /// or whose id is already indexed, is dropped with a warning.</summary>
     public UKRQDataDictionary(string settingName)
     {
         mListDic = new Dictionary<K, V>();
         mSettingName = settingName ?? "";
-        if (mSettingName.Length > 0) mValue = Settings()?.GetObject<List<V>>(mSettingName);
+        mStore = Settings();
+        if (mSettingName.Length > 0) mValue = mStore?.GetObject<List<V>>(mSettingName);
         mValue ??= [];
         mValue.RemoveAll(record => record is null || !Index(record));
     }
 
     public int Count() => mValue?.Count ?? 0;
 
-    /// <summary>Appends the record and saves; a record whose id is present is refused with a warning.</summary>
+    /// <summary>Appends the record and saves; a record without an id, or whose id is present, is refused with a warning.</summary>
     public void Add(V data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -50,17 +54,19 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
     /// <summary>The record of the id; a missing id fails with <see cref="KeyNotFoundException"/>.</summary>
     public V this[K key] => (mListDic ?? throw new KeyNotFoundException(key.ToString()))[key];
 
-    /// <summary>Hands the records to the settings store under the setting name and has it write its file.</summary>
+    /// <summary>Hands the records to the settings store they were read from, under the setting name, and has
+    /// it write its file; while another store or none is bound, nothing is written (logged).</summary>
     public void SaveData()
     {
         if (mSettingName.Length == 0 || mValue is null) return;
-        if (Settings() is not { } settings)
+        // Another store (or one bound after the read) holds records this list never saw.
+        if (mStore is null || !ReferenceEquals(mStore, Settings()))
         {
-            UKRQDebug.Error(UKRQString.Format("'{0}' is not saved: the settings store is not bound.", mSettingName));
+            UKRQDebug.Error(UKRQString.Format("'{0}' is not saved: the settings store it was read from is not bound.", mSettingName));
             return;
         }
-        settings.SetObject(mSettingName, mValue);
-        settings.Save();
+        mStore.SetObject(mSettingName, mValue);
+        mStore.Save();
     }
 
     /// <summary>Drops the list and the index, with <paramref name="isRecycle"/> giving every record back
@@ -76,6 +82,11 @@ public class UKRQDataDictionary<K, V> where K : notnull where V : UKRQDataBase<K
 
     private bool Index(V record)
     {
+        if (record.Id is null)
+        {
+            UKRQDebug.LogWarning0(UKRQString.Format("'{0}' holds a record without an id; it is refused.", mSettingName));
+            return false;
+        }
         if (mListDic!.TryAdd(record.Id, record)) return true;
         UKRQDebug.LogWarning0(UKRQString.Format("'{0}' already holds a record with id '{1}'; the new one is refused.", mSettingName, record.Id));
         return false;

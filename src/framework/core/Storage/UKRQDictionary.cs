@@ -16,7 +16,8 @@ public sealed class UKRQDictionary
         mValue = value ?? "";
     }
 
-    [JsonIgnore] public string Key { get => mKey; set => mKey = value ?? ""; }
+    // A stored copy may hold null for either text; it reads as empty.
+    [JsonIgnore] public string Key { get => mKey ?? ""; set => mKey = value ?? ""; }
 
-    [JsonIgnore] public string Value { get => mValue; set => mValue = value ?? ""; }
+    [JsonIgnore] public string Value { get => mValue ?? ""; set => mValue = value ?? ""; }
 }

@@ -30,11 +30,12 @@ public sealed class KRQClock
         _checkTimeSinceStart = _source.RealTimeSeconds;
     }
 
-    /// <summary>Takes a server time in Unix seconds as the base time.</summary>
-    public void SetNetTime(long netTime) => SetNetTicks(netTime * TicksPerSecond);
+    /// <summary>Takes a server time in Unix seconds as the base time; one the calendar cannot hold is
+    /// refused with a warning and the base stays.</summary>
+    public void SetNetTime(long netTime) => SetNetTicks(netTime, TicksPerSecond);
 
-    /// <summary>Takes a server time in Unix milliseconds as the base time.</summary>
-    public void SetNetTimeMillis(long netTime) => SetNetTicks(netTime * TicksPerMillisecond);
+    /// <summary>Takes a server time in Unix milliseconds as the base time, with the same refusal.</summary>
+    public void SetNetTimeMillis(long netTime) => SetNetTicks(netTime, TicksPerMillisecond);
 
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
     public long CurrentTimeMillis() => BaseTicks / TicksPerMillisecond + (long)(Elapsed * 1000);
@@ -47,9 +48,16 @@ public sealed class KRQClock
     // Held in double precision so the elapsed time keeps its millisecond resolution over long sessions.
     private double Elapsed => _source.RealTimeSeconds - _checkTimeSinceStart;
 
-    private void SetNetTicks(long ticks)
+    private void SetNetTicks(long netTime, long ticksPerUnit)
     {
-        _netTime = ticks;
+        // A unit mix-up or a bad answer must not wrap around or leave every later read of the time failing.
+        long origin = UKRQTimeUtils.mBeiJingTime.Ticks;
+        if (netTime < -origin / ticksPerUnit || netTime > (DateTime.MaxValue.Ticks - origin) / ticksPerUnit)
+        {
+            UKRQDebug.LogWarning0(UKRQString.Format("Server time {0} is refused: the calendar cannot hold it.", netTime));
+            return;
+        }
+        _netTime = netTime * ticksPerUnit;
         IsNetTime = true;
         _checkTimeSinceStart = _source.RealTimeSeconds;
     }
