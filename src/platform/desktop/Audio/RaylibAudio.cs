@@ -133,7 +133,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
 
         public bool Disposed { get; private set; }
-        public bool IsPlaying => !Disposed && Raylib.IsMusicStreamPlaying(_music);
+        // An application pause holds the stream but the voice still counts as playing, as headless.
+        public bool IsPlaying => !Disposed && _playing && !_userPaused;
 
         public float Volume
         {

@@ -9,6 +9,8 @@ public interface IAudioClipHandle : IDisposable
 /// <summary>One playing instance of a clip.</summary>
 public interface IAudioVoice : IDisposable
 {
+    /// <summary>Started and neither stopped, finished nor paused by <see cref="Pause"/>; an application pause
+    /// does not change it.</summary>
     bool IsPlaying { get; }
     float Volume { get; set; }
     float Pitch { get; set; }
