@@ -33,6 +33,12 @@ public sealed class MathTests : IDisposable
         Assert.Equal(1.5, UKRQMath.DoubleNumber("1.5"));
         Assert.Equal(2.25f, UKRQMath.FloatNumber("2.25"));
         Assert.Throws<FormatException>(() => UKRQMath.DoubleNumber("abc"));
+        // On a comma-decimal device "0.5" must not read as 5 (the dot is its group separator).
+        Assert.Equal([0.5f, 2f], UKRQString.ToArray<float>("0.5|2")!);
+        Assert.Equal(0.5, KRQObjectConvert.toDouble("0.5"));
+        Assert.Equal(1500, KRQMathUtils.ScientificNotation("1.5K"));
+        Assert.Equal(1234.5, KRQMathUtils.ScientificNotation("1,234.5"));
+        Assert.Equal(KRQMathUtils.DoubleToUnit(2500f), KRQMathUtils.StringToUnit("2500.0"));
     }
 
     [Theory]

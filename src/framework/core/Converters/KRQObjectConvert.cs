@@ -6,24 +6,24 @@ namespace KRQFramework;
 
 /// <summary>Turns dynamic values (an object that may be null) into typed values. An empty value gives the
 /// caller's default; a value that is present but cannot be converted throws (invalid conversion, bad format,
-/// overflow). Text numbers follow the current culture. The other part of this class holds the reflection helpers.</summary>
+/// overflow). Text numbers are read in the invariant culture, so "0.5" is a half on every device. The other part of this class holds the reflection helpers.</summary>
 public static partial class KRQObjectConvert
 {
     public static bool toBool(object? obj, bool defaultValue = false) =>
-        obj is null ? defaultValue : Convert.ToBoolean(obj, CultureInfo.CurrentCulture);
+        obj is null ? defaultValue : Convert.ToBoolean(obj, CultureInfo.InvariantCulture);
 
     /// <summary>Integers as they are, floats rounded half to even, booleans 1 or 0, characters their code, texts of digits with an optional sign.</summary>
     public static int toInt(object? obj, int defaultValue = 0) =>
-        obj is null ? defaultValue : Convert.ToInt32(obj, CultureInfo.CurrentCulture);
+        obj is null ? defaultValue : Convert.ToInt32(obj, CultureInfo.InvariantCulture);
 
     public static long toLong(object? obj, long defaultValue = 0) =>
-        obj is null ? defaultValue : Convert.ToInt64(obj, CultureInfo.CurrentCulture);
+        obj is null ? defaultValue : Convert.ToInt64(obj, CultureInfo.InvariantCulture);
 
     public static float toFloat(object? obj, float defaultValue = 0) =>
         obj is null ? defaultValue : (float)toDouble(obj, defaultValue);
 
     public static double toDouble(object? obj, double defaultValue = 0) =>
-        obj is null ? defaultValue : Convert.ToDouble(obj, CultureInfo.CurrentCulture);
+        obj is null ? defaultValue : Convert.ToDouble(obj, CultureInfo.InvariantCulture);
 
     /// <summary>Texts as they are, booleans "True" or "False", other convertible values in the current culture, anything else its own text.</summary>
     public static string? toString(object? obj, string? defaultValue = "") =>

@@ -91,11 +91,11 @@ public static partial class UKRQString
         return false;
     }
 
-    /// <summary>The general text-to-value conversion for list parts, in the current culture; a part that
-    /// does not convert is a format error.</summary>
+    /// <summary>The general text-to-value conversion for list parts, in the invariant culture (data is written
+    /// with '.' decimals whatever the device's culture); a part that does not convert is a format error.</summary>
     internal static T ConvertText<T>(string text)
     {
-        try { return (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.CurrentCulture, text)!; }
+        try { return (T)TypeDescriptor.GetConverter(typeof(T)).ConvertFromString(null, CultureInfo.InvariantCulture, text)!; }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
         {
             throw new FormatException($"'{text}' is not a valid {typeof(T).Name}.", ex);

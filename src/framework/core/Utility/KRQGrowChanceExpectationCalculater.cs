@@ -18,7 +18,7 @@ public class KRQGrowChanceExpectationCalculater : Behaviour
     public string SMaxRate = "";
     public string SExpectation = "";
 
-    /// <summary>Parses the three rate texts (current culture; a text that does not parse stops the run), then
+    /// <summary>Parses the three rate texts (invariant culture; a text that does not parse stops the run), then
     /// writes the expected number of attempts into <see cref="Expectation"/> and <see cref="SExpectation"/> and to the log.
     /// Attempts beyond <see cref="MaxCaculateTimes"/> are left out.</summary>
     public void CalculateExpectation()
@@ -63,7 +63,7 @@ public class KRQGrowChanceExpectationCalculater : Behaviour
     // A text that does not parse leaves its field as it was.
     private static bool TryParse(string text, ref decimal field)
     {
-        if (!decimal.TryParse(text, NumberStyles.Number, CultureInfo.CurrentCulture, out decimal value)) return false;
+        if (!decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value)) return false;
         field = value;
         return true;
     }

@@ -53,10 +53,10 @@ public static partial class KRQMathUtils
     public static double ScientificNotation(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double plain)) return plain;
+        if (double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double plain)) return plain;
         if (value.Length == 0 || char.IsNumber(value[^1])) return double.NaN;
         int unit = Array.IndexOf(m_showUnit, value[^1].ToString());
-        if (unit < 0 || !double.TryParse(value[..^1], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double scaled))
+        if (unit < 0 || !double.TryParse(value[..^1], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double scaled))
             return double.NaN;
         return scaled * UnitPower(unit);
     }
@@ -70,7 +70,7 @@ public static partial class KRQMathUtils
         return double.Parse(number, CultureInfo.InvariantCulture) * (unit < 0 ? 1 : UnitPower(unit));
     }
 
-    public static string StringToUnit(string value, int digit = 1) => DoubleToUnit(float.Parse(value, CultureInfo.CurrentCulture), digit);
+    public static string StringToUnit(string value, int digit = 1) => DoubleToUnit(float.Parse(value, CultureInfo.InvariantCulture), digit);
 
     /// <summary>A value as digits and a unit: 1500 gives "1.5K", 2000 "2K", 12345678 "12.3M" (with
     /// <paramref name="digit"/> 1 to 3 decimals when not whole). Values of 10 to the 30th and more have no unit and throw.</summary>
