@@ -50,8 +50,9 @@ public sealed record AppOptions
                 case "--scene":
                     options = options with { Scene = value };
                     break;
-                case "--log-level" when Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level) && Enum.IsDefined(level):
-                    options = options with { LogLevel = level };
+                // By name only: the enum parser would also take numbers and comma-joined lists.
+                case "--log-level" when Enum.GetNames<LogLevel>().FirstOrDefault(n => n.Equals(value, StringComparison.OrdinalIgnoreCase)) is { } level:
+                    options = options with { LogLevel = Enum.Parse<LogLevel>(level) };
                     break;
                 case "--log-level":
                     error = $"--log-level must be debug, info, warning, error or none, not '{value}'.";

@@ -26,6 +26,8 @@ public sealed class AppOptionsTests
     [InlineData("--frames", "many")]
     [InlineData("--log-level", "loud")]
     [InlineData("--log-level", "7")]
+    [InlineData("--log-level", "2")]
+    [InlineData("--log-level", "debug,error")]
     [InlineData("--frames")]
     [InlineData("--screenshot", "--frames", "3")]
     [InlineData("--fullscreen", "yes")]
