@@ -22,6 +22,7 @@ public class FreeRuleTests
         { "neighbour on one side only", new[] { (8, 10, 1), (6, 10, 1) }, false },
         { "side neighbours on another layer", new[] { (8, 10, 0), (12, 10, 0) }, false },
         { "same-layer overlaps at x +/- 1", new[] { (9, 10, 1), (11, 11, 1) }, false },
+        { "a distance too large for an int does not throw", new[] { (int.MinValue + 10, 10, 2) }, false },
     };
 
     [Theory]

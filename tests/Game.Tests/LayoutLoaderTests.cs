@@ -69,4 +69,12 @@ public class LayoutLoaderTests
         Assert.Contains(problems, p => p.Contains("overlap on one layer"));
         Assert.Contains(problems, p => p.Contains("which covers it"));
     }
+
+    [Fact]
+    public void ValidatorSeesSlotsAtOppositeEndsOfTheNumberRangeAsFarApart()
+    {
+        var layout = Fixtures.Layout((int.MaxValue, 0, 0), (int.MinValue, 0, 1), (0, int.MaxValue, 0), (0, int.MinValue, 0));
+
+        Assert.DoesNotContain(KRQLayoutValidator.Check(layout), p => p.Contains("overlap") || p.Contains("covers"));
+    }
 }

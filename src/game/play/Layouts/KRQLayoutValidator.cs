@@ -22,7 +22,7 @@ public static class KRQLayoutValidator
             for (int j = i + 1; j < slots.Count; j++)
             {
                 var b = slots[j];
-                if (a.Z == b.Z && Math.Abs(a.X - b.X) < 2 && Math.Abs(a.Y - b.Y) < 2)
+                if (a.Z == b.Z && Math.Abs((long)a.X - b.X) < 2 && Math.Abs((long)a.Y - b.Y) < 2)
                     problems.Add($"Slots {i} {a} and {j} {b} overlap on one layer.");
                 if (KRQFreeRule.Covers(a, b))
                     problems.Add($"Slot {j} {b} is listed after slot {i} {a}, which covers it.");

@@ -8,13 +8,14 @@ public static class KRQFreeRule
 {
     /// <summary>True when <paramref name="upper"/> lies on a higher layer and overlaps <paramref name="tile"/>.</summary>
     public static bool Covers(TilePos upper, TilePos tile) =>
-        upper.Z > tile.Z && Math.Abs(upper.X - tile.X) <= 1 && Math.Abs(upper.Y - tile.Y) <= 1;
+        upper.Z > tile.Z && Math.Abs((long)upper.X - tile.X) <= 1 && Math.Abs((long)upper.Y - tile.Y) <= 1;
 
     /// <summary>-1 or +1 when <paramref name="other"/> closes <paramref name="tile"/> in from the left or right; 0 otherwise.</summary>
     public static int SideOf(TilePos other, TilePos tile)
     {
-        if (other.Z != tile.Z || Math.Abs(other.Y - tile.Y) > 1) return 0;
-        int dx = other.X - tile.X;
+        if (other.Z != tile.Z || Math.Abs((long)other.Y - tile.Y) > 1) return 0;
+        // Wide arithmetic: layouts are data, and far-apart slots must not wrap into neighbours.
+        long dx = (long)other.X - tile.X;
         return dx == 2 ? 1 : dx == -2 ? -1 : 0;
     }
 
