@@ -74,4 +74,18 @@ public sealed class BoardToolTests : IDisposable
         Assert.Equal(code, result.Code);
         Assert.NotEmpty(result.Errors);
     }
+
+    [Theory]
+    [InlineData("show", """{"list":[{"x":-2000000000,"y":0,"layer":0},{"x":2000000000,"y":0,"layer":0}]}""")]
+    [InlineData("show", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":100000000,"layer":0}]}""")]
+    [InlineData("solve", """{"Seed":1,"Tiles":null}""")]
+    [InlineData("solve", """{"Seed":1,"Tiles":[null,null]}""")]
+    [InlineData("solve", """{"Seed":1,"Tiles":[],"IconTypes":null}""")]
+    public void MalformedFilesEndWithAMessageNotACrash(string command, string text)
+    {
+        var result = Run(command, Write("input.json", text));
+
+        Assert.Equal(2, result.Code);
+        Assert.NotEmpty(result.Errors);
+    }
 }

@@ -29,8 +29,13 @@ public sealed class DealtBoard
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    public static DealtBoard Parse(string json) =>
-        JsonSerializer.Deserialize<DealtBoard>(json, Options) ?? throw new JsonException("The file holds no board.");
+    public static DealtBoard Parse(string json)
+    {
+        var board = JsonSerializer.Deserialize<DealtBoard>(json, Options) ?? throw new JsonException("The file holds no board.");
+        if (board.Tiles is null || board.Tiles.Contains(null!) || board.IconTypes is null)
+            throw new JsonException("The board needs a list of tiles without empty entries and a table of icon types.");
+        return board;
+    }
 }
 
 public sealed record DealtTile(int X, int Y, int Layer, int IconId);

@@ -9,11 +9,16 @@ namespace BoardTool;
 /// </summary>
 public static class LayoutPicture
 {
+    /// <summary>Widest and tallest picture drawn, in characters; far larger than any playable layout.</summary>
+    public const int MaxSide = 1000;
+
     public static string Draw(MapData layout)
     {
-        int minX = layout.list.Min(t => t.x), maxX = layout.list.Max(t => t.x) + 1;
-        int minY = layout.list.Min(t => t.y), maxY = layout.list.Max(t => t.y) + 1;
-        int width = maxX - minX + 1, height = maxY - minY + 1;
+        int minX = layout.list.Min(t => t.x), minY = layout.list.Min(t => t.y);
+        long spanX = (long)layout.list.Max(t => t.x) - minX + 2, spanY = (long)layout.list.Max(t => t.y) - minY + 2;
+        if (spanX > MaxSide || spanY > MaxSide)
+            throw new UsageException($"The layout spans {spanX} x {spanY} units; at most {MaxSide} x {MaxSide} can be drawn.");
+        int width = (int)spanX, height = (int)spanY;
         var cells = new int[width, height];
         for (int cx = 0; cx < width; cx++)
             for (int cy = 0; cy < height; cy++)
