@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Engine;
 using Engine.Headless;
 
@@ -95,6 +96,24 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         File.WriteAllText(bogus, "not a video");
         Assert.Null(new FfmpegVideoDecoder().Open(bogus, 0, 0, out var error));
         Assert.Contains("not a playable video", error);
+    }
+
+    [Theory]
+    [InlineData(70000, 70000, 0, 0)]
+    [InlineData(160, 120, 100000, 100000)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_frame_too_large_to_hold_is_refused(int probedWidth, int probedHeight, int askedWidth, int askedHeight)
+    {
+        // A stand-in prober reporting the given size; the real clip is never decoded.
+        var probe = Path.Combine(clip.Folder, $"probe-{probedWidth}.sh");
+        File.WriteAllText(probe, $$$"""
+            #!/bin/sh
+            echo '{"streams":[{"width":{{{probedWidth}}},"height":{{{probedHeight}}},"avg_frame_rate":"25/1"}],"format":{"duration":"2"}}'
+            """);
+        File.SetUnixFileMode(probe, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        Assert.Null(new FfmpegVideoDecoder(ffprobePath: probe).Open(clip.ClipPath, askedWidth, askedHeight, out var error));
+        Assert.Contains("too large", error);
     }
 }
 

@@ -12,6 +12,9 @@ namespace Desktop;
 /// further attempt is made to start them.</summary>
 public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffprobePath = "ffprobe") : IVideoDecoder
 {
+    /// <summary>Largest frame decoded, in pixels, as for still images.</summary>
+    private const long MaxPixels = SkiaImageCodec.MaxPixels;
+
     private string? _unavailable;
 
     public IVideoStream? Open(string path, int width, int height, out string? error)
@@ -28,6 +31,11 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
         var info = Probe(fullPath, out error);
         if (info is null) return null;
         var (w, h) = width > 0 && height > 0 ? (width, height) : (info.Value.Width, info.Value.Height);
+        if ((long)w * h > MaxPixels)
+        {
+            error = $"a {w}x{h} frame of '{Path.GetFileName(fullPath)}' is too large to decode";
+            return null;
+        }
         var stream = new FfmpegVideoStream(ffmpegPath, fullPath, w, h, info.Value.FrameRateText, info.Value.FrameRate, info.Value.Duration);
         if (stream.Start(out error)) return stream;
         stream.Dispose();
