@@ -27,7 +27,7 @@ public sealed record AppOptions
                 error = Usage;
                 return null;
             }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Option '{name}' needs a value. {Usage}";
                 return null;

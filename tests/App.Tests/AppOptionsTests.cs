@@ -30,6 +30,8 @@ public sealed class AppOptionsTests
     [InlineData("--log-level", "debug,error")]
     [InlineData("--frames")]
     [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", " ")]
     [InlineData("--fullscreen", "yes")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
