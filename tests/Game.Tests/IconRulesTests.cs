@@ -58,4 +58,18 @@ public class IconRulesTests
         Assert.Contains(problems, p => p.Contains("Icon id 30 "));
         Assert.DoesNotContain(problems, p => p.Contains("Icon id 20 "));
     }
+
+    [Fact]
+    public void AnIconTypeOutsideTheTwoFamiliesMatchesNothingElseAndBreaksTheDeal()
+    {
+        var unknown = (KRQMahjongIconType)7;
+        var logic = KRQMahjongSkinData.ParseIconLogic(
+            """{"IconLogics":[{"IconId":1,"Type":7},{"IconId":2,"Type":7},{"IconId":3,"Type":7},{"IconId":4,"Type":7}]}""", new RecordingLog())!;
+        var rules = KRQIconRules.From(logic);
+
+        Assert.Equal(unknown, rules.GetIconType(1));
+        Assert.False(rules.CanMatchIconIds(1, 2));
+        Assert.NotEqual(rules.MatchClass(1), rules.MatchClass(2));
+        Assert.Contains(rules.CheckDealFamilies(), p => p.Contains("Icon id 1 "));
+    }
 }

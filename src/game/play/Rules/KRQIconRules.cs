@@ -25,8 +25,11 @@ public sealed class KRQIconRules
     public bool SameFamily(int id1, int id2)
     {
         var type = GetIconType(id1);
-        return type != KRQMahjongIconType.Normal && type == GetIconType(id2);
+        return IsFamily(type) && type == GetIconType(id2);
     }
+
+    /// <summary>Only these two types group icons; any other value from the data is not a family.</summary>
+    private static bool IsFamily(KRQMahjongIconType type) => type is KRQMahjongIconType.Birds or KRQMahjongIconType.ShortBook;
 
     public bool CanMatchIconIds(int id1, int id2) => id1 == id2 || SameFamily(id1, id2);
 
@@ -34,7 +37,7 @@ public sealed class KRQIconRules
     public int MatchClass(int iconId)
     {
         var type = GetIconType(iconId);
-        return type == KRQMahjongIconType.Normal ? iconId : -(int)type;
+        return IsFamily(type) ? -(int)type : iconId;
     }
 
     /// <summary>Tiles of a special guide match only each other, whatever their icons.</summary>
@@ -52,7 +55,7 @@ public sealed class KRQIconRules
         var second = GetIconType(KRQDealTables.SecondFamily[0]);
         CheckFamily(KRQDealTables.FirstFamily, first, problems);
         CheckFamily(KRQDealTables.SecondFamily, second, problems);
-        if (first != KRQMahjongIconType.Normal && first == second)
+        if (IsFamily(first) && first == second)
             problems.Add($"Icon ids 1-8 all have the type {first}; ids 1-4 and 5-8 must be two different families.");
         for (int id = KRQDealTables.FirstNormalIcon; id <= KRQDealTables.LastNormalIcon; id++)
             if (GetIconType(id) != KRQMahjongIconType.Normal)
@@ -62,8 +65,8 @@ public sealed class KRQIconRules
 
     private void CheckFamily(int[] family, KRQMahjongIconType expected, List<string> problems)
     {
-        if (expected == KRQMahjongIconType.Normal)
-            problems.Add($"Icon id {family[0]} is Normal; ids {family[0]}-{family[^1]} must form a family.");
+        if (!IsFamily(expected))
+            problems.Add($"Icon id {family[0]} is {expected}; ids {family[0]}-{family[^1]} must form a family.");
         foreach (int id in family)
             if (GetIconType(id) != expected)
                 problems.Add($"Icon id {id} has the type {GetIconType(id)}, not {expected} like id {family[0]}.");
