@@ -124,6 +124,8 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Equal((10, 20, 30, 255), At(image, 1, 1));
         Assert.Equal(0, At(image, 0, 0).A);
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, 1, 1, 2, 2, new byte[16]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, int.MaxValue, 0, 1, 1, new byte[4]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, 0, int.MaxValue, 1, 1, new byte[4]));
     }
 
     [Fact]

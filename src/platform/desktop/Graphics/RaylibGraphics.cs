@@ -41,7 +41,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void UpdateTexture(ITextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         var t = Own(texture);
-        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > t.Width || y + height > t.Height || rgba.Length < width * height * 4)
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || (long)x + width > t.Width || (long)y + height > t.Height || rgba.Length < (long)width * height * 4)
             throw new ArgumentOutOfRangeException(nameof(texture), $"Region {x},{y} {width}x{height} is outside the {t.Width}x{t.Height} texture.");
         fixed (byte* pixels = rgba) Rlgl.UpdateTexture(t.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
     }
