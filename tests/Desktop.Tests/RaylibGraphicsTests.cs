@@ -111,6 +111,12 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Equal((0, 255, 0, 255), At(image, 35, 5));
     }
 
+    [Theory]
+    [InlineData(-1, -4, 16)]
+    [InlineData(65536, 16384, 0)]
+    public void A_texture_size_that_does_not_match_its_pixels_is_refused(int width, int height, int bytes) =>
+        Assert.Throws<ArgumentException>(() => Graphics.CreateTexture(width, height, new byte[bytes]));
+
     [Fact]
     public void Texture_updates_land_in_their_region()
     {
