@@ -88,4 +88,16 @@ public sealed class BoardToolTests : IDisposable
         Assert.Equal(2, result.Code);
         Assert.NotEmpty(result.Errors);
     }
+
+    [Fact]
+    public void AnUnreadableIconLogicStopsTheDeal()
+    {
+        string layout = Path.Combine(ShippedLayouts.LevelFolder, "level_010.json");
+
+        var result = Run("deal", "--layout", layout, "--seed", "7", "--icons", Write("icons.json", "not json"));
+
+        Assert.Equal(2, result.Code);
+        Assert.Empty(result.Output);
+        Assert.Contains("MahjongIconLogic.json", result.Errors);
+    }
 }

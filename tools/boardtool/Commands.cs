@@ -41,7 +41,10 @@ public static class Commands
         var layout = ReadLayout(options.Required("--layout"));
         int seed = options.Int("--seed");
         int[]? special = options.IntList("--special");
-        var icons = KRQIconRules.From(KRQMahjongSkinData.ParseIconLogic(File.ReadAllText(IconLogicFile(options)), new WriterLog(errors)));
+        // Without the icon logic every family pair would be printed as two unmatched normal icons.
+        var logic = KRQMahjongSkinData.ParseIconLogic(File.ReadAllText(IconLogicFile(options)), new WriterLog(errors));
+        if (logic is null) return 2;
+        var icons = KRQIconRules.From(logic);
         var result = new KRQMahjongDealer(new SeededRandom(seed), new WriterLog(errors)).Deal(layout, special);
         if (!result.Success) return 1;
         output.WriteLine(DealtBoard.From(seed, result.States, icons).ToJson());
