@@ -49,6 +49,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public IAudioVoice CreateVoice(IAudioClipHandle clip)
     {
         var c = clip as Clip ?? throw new ArgumentException("Not a clip of this backend.", nameof(clip));
+        // Its bytes are freed: a voice over them would read freed memory and free it again.
+        ObjectDisposedException.ThrowIf(c.Disposed, clip);
         var voice = new StreamVoice(c);
         _voices.Add(voice);
         return voice;
@@ -104,15 +106,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private sealed class Clip(NativeBytes bytes, string type, float length) : IAudioClipHandle
     {
-        private bool _disposed;
+        public bool Disposed { get; private set; }
         public NativeBytes Bytes { get; } = bytes;
         public string Type { get; } = type;
         public float LengthSeconds { get; } = length;
 
         public void Dispose()
         {
-            if (_disposed) return;
-            _disposed = true;
+            if (Disposed) return;
+            Disposed = true;
             Bytes.Release();
         }
     }
