@@ -62,4 +62,41 @@ public sealed class RaylibAudioTests(NullSoundDevice device)
 
         Assert.Throws<ObjectDisposedException>(() => device.Audio.CreateVoice(clip));
     }
+
+    public static TheoryData<string, byte[]> BrokenClips()
+    {
+        var wav = Wav();
+        var oversized = (byte[])wav.Clone();
+        BitConverter.GetBytes(int.MaxValue).CopyTo(oversized, 40);
+        var noise = new byte[4096];
+        new Random(3).NextBytes(noise);
+        return new()
+        {
+            { "cut inside the header", wav[..30] },
+            { "cut inside the samples", wav[..100] },
+            { "data size beyond the file", oversized },
+            { "ogg marker then noise", [.. "OggS"u8, .. noise] },
+            { "id3 tag then noise", [.. "ID3"u8, .. noise] },
+            { "mpeg sync then noise", [0xFF, 0xFB, .. noise] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenClips))]
+    public void Broken_clip_bytes_give_an_error_or_a_playable_clip_never_a_crash(string why, byte[] data)
+    {
+        var clip = device.Audio.LoadClip(data, why, out var error);
+        if (clip is null)
+        {
+            Assert.Contains(why, error);
+            return;
+        }
+        // What the decoder accepts plays and seeks over the bytes that are there.
+        using var voice = device.Audio.CreateVoice(clip);
+        voice.Play();
+        device.Audio.Update();
+        voice.Time = 0.05f;
+        device.Audio.Update();
+        clip.Dispose();
+    }
 }
