@@ -41,6 +41,8 @@ public static class Commands
         var layout = ReadLayout(options.Required("--layout"));
         int seed = options.Int("--seed");
         int[]? special = options.IntList("--special");
+        if (special is not null && (special.Length != 2 || special.Any(count => count < 0)))
+            throw new UsageException($"--special needs two pair counts A,B of zero or more.\n{Usage}");
         // Without the icon logic every family pair would be printed as two unmatched normal icons.
         var logic = KRQMahjongSkinData.ParseIconLogic(File.ReadAllText(IconLogicFile(options)), new WriterLog(errors));
         if (logic is null) return 2;
