@@ -89,6 +89,15 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         Assert.False(player.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("clip\0.mp4")]
+    public void A_path_that_names_no_file_is_refused(string path)
+    {
+        Assert.Null(new FfmpegVideoDecoder().Open(path, 0, 0, out var error));
+        Assert.NotNull(error);
+    }
+
     [Fact]
     public void A_file_that_is_not_a_video_is_refused()
     {

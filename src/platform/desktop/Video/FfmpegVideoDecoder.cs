@@ -21,6 +21,11 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
     {
         error = _unavailable;
         if (error is not null) return null;
+        if (string.IsNullOrEmpty(path) || path.Contains('\0'))
+        {
+            error = $"'{path.Replace('\0', '?')}' is not a file path";
+            return null;
+        }
         // A full path never starts with '-', so it cannot be taken for an option.
         var fullPath = Path.GetFullPath(path);
         if (!File.Exists(fullPath))
