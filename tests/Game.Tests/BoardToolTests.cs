@@ -64,6 +64,7 @@ public sealed class BoardToolTests : IDisposable
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--special", "1")]
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--special", "1,2,3")]
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--special", "-1,2")]
+    [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--specail", "1,1")]
     [InlineData(2, "solve", "MISSING")]
     [InlineData(2, "fly")]
     public void BadInputEndsWithAMessageNotACrash(int code, params string[] args)

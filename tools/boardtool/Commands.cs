@@ -23,7 +23,7 @@ public static class Commands
         {
             return args.FirstOrDefault() switch
             {
-                "deal" => Deal(new Options(args[1..]), output, errors),
+                "deal" => Deal(new Options(args[1..]).Allowing("--layout", "--seed", "--special", "--icons"), output, errors),
                 "validate" when args.Length > 1 => Validate(args[1..], output),
                 "solve" when args.Length == 2 => Solve(args[1], output),
                 "show" when args.Length == 2 => Show(args[1], output, errors),

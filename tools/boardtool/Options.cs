@@ -17,6 +17,14 @@ public sealed class Options
         }
     }
 
+    /// <summary>Refuses any option not named, so a misspelt one is not silently ignored.</summary>
+    public Options Allowing(params string[] names)
+    {
+        if (_values.Keys.FirstOrDefault(name => !names.Contains(name)) is { } unknown)
+            throw new UsageException($"Unknown option {unknown}.\n{Commands.Usage}");
+        return this;
+    }
+
     public string? Optional(string name) => _values.GetValueOrDefault(name);
 
     public string Required(string name) =>
