@@ -52,6 +52,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         // Its bytes are freed: a voice over them would read freed memory and free it again.
         ObjectDisposedException.ThrowIf(c.Disposed, clip);
         var voice = new StreamVoice(c);
+        voice.SetGlobalPause(_paused); // a voice made during an application pause starts held, as headless
         _voices.Add(voice);
         return voice;
     }

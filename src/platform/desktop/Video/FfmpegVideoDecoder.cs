@@ -23,7 +23,7 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
         if (error is not null) return null;
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
         {
-            error = $"'{path.Replace('\0', '?')}' is not a file path";
+            error = $"'{(path ?? "").Replace('\0', '?')}' is not a file path";
             return null;
         }
         // A full path never starts with '-', so it cannot be taken for an option.
