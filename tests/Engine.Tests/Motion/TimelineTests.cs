@@ -106,6 +106,9 @@ public class TimelineTests
     [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "rotation": [ { "time": 0, "value": 1, "ease": "Wobble" } ] } } } } }""", "unknown ease 'Wobble'")]
     [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "position": [ { "time": 0, "value": [1] } ] } } } } }""", "needs [x, y]")]
     [InlineData("""{ "parts": [ """, "invalid")]
+    [InlineData("""{ "parts": [ null ] }""", "part")]
+    [InlineData("""{ "clips": { "c": { "events": [ null ] } } }""", "event")]
+    [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "rotation": [ null ] } } } } }""", "rotation")]
     public void Bad_assets_are_refused_with_a_clear_reason(string json, string expected)
     {
         Assert.False(TimelineReader.TryRead(json, out var asset, out var error));
