@@ -147,6 +147,18 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Grid_of_empty_cells_stacks_them_at_its_corner()
+    {
+        using var ui = new UiFixture();
+        var group = UiFixture.Box(ui.Canvas, "Grid", 0, 0, 200, 200);
+        group.AddBehaviour<GridLayoutGroup>().CellSize = Vector2.Zero;
+        group.AddBehaviour<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 3; i++) UiFixture.Box(group, $"C{i}", 0, 0, 1, 1);
+        ui.Tick();
+        Assert.All(group.Children, c => Assert.Equal(Vector2.Zero, c.Rect.Size));
+    }
+
+    [Fact]
     public void Grid_with_two_columns_grows_its_fitted_height_with_its_rows()
     {
         using var ui = new UiFixture();
