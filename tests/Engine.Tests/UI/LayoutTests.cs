@@ -147,6 +147,14 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_child_wider_than_an_expanding_group_keeps_its_width()
+    {
+        var (ui, group) = Group<VerticalLayoutGroup>(g => g.ForceExpandWidth = true, (400, 50, -1, -1));
+        using var _ = ui;
+        Assert.Equal("0,0,400,50", Rects(group));
+    }
+
+    [Fact]
     public void Grid_of_empty_cells_stacks_them_at_its_corner()
     {
         using var ui = new UiFixture();

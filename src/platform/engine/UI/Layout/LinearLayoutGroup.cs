@@ -72,7 +72,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             {
                 var child = LaidOut[i];
                 var c = sizes[i];
-                float required = Math.Clamp(inner, c.Min, c.Flexible > 0 ? size : c.Preferred);
+                // Not Math.Clamp: a child whose min exceeds the group keeps its min instead of throwing.
+                float required = Math.Max(c.Min, Math.Min(inner, c.Flexible > 0 ? size : c.Preferred));
                 float start = StartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - Extent(child, axis)) * alignment);
