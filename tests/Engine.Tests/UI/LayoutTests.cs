@@ -155,6 +155,21 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_group_lays_out_its_own_children()
+    {
+        var (ui, list) = Group<VerticalLayoutGroup>(_ => { });
+        using var _ = ui;
+        var row = UiFixture.Box(list, "Row", 0, 0, 300, 100);
+        row.AddBehaviour<HorizontalLayoutGroup>().ControlChildWidth = true;
+        UiFixture.Box(row, "Cell", 0, 0, 10, 10).AddBehaviour<LayoutElement>().PreferredWidth = 60;
+        var copy = Node.Instantiate(row, list);
+        copy.Children[0].GetBehaviour<LayoutElement>()!.PreferredWidth = 20;
+        ui.Tick();
+        Assert.Equal("0,0,60,10", Rects(row));
+        Assert.Equal("0,0,20,10", Rects(copy));
+    }
+
+    [Fact]
     public void Grid_of_empty_cells_stacks_them_at_its_corner()
     {
         using var ui = new UiFixture();

@@ -5,8 +5,9 @@ namespace Engine.UI;
 /// makes every child flexible); without it children keep their size and are only placed.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    // Per axis, the sizes each laid-out child asked for in the calculate pass, reused when placing.
-    private readonly List<LayoutSizes>[] _childSizes = [new(), new()];
+    // Per axis, the sizes each laid-out child asked for in the calculate pass, reused when placing. Two list
+    // fields rather than an array of lists: a copied node tree copies lists, but would share an array's lists.
+    private readonly List<LayoutSizes> _widths = new(), _heights = new();
 
     public float Spacing { get; set; }
     public bool ControlChildWidth { get; set; }
@@ -36,7 +37,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float padding = PaddingAlong(axis);
         float min = padding, preferred = padding, flexible = 0;
         bool along = axis == MainAxis;
-        var sizes = _childSizes[(int)axis];
+        var sizes = ChildSizeList(axis);
         sizes.Clear();
         for (int i = 0; i < LaidOut.Count; i++)
         {
@@ -64,7 +65,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float size = Size(Node, axis);
         bool control = Controls(axis);
         float alignment = AlignmentOn(axis);
-        var sizes = _childSizes[(int)axis];
+        var sizes = ChildSizeList(axis);
         if (axis != MainAxis)
         {
             float inner = size - PaddingAlong(axis);
@@ -101,6 +102,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             position += childSize + Spacing;
         }
     }
+
+    private List<LayoutSizes> ChildSizeList(Axis axis) => axis == Axis.Horizontal ? _widths : _heights;
 
     private static float Extent(Node child, Axis axis) => axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
 }
