@@ -313,4 +313,17 @@ public class ControlTests
         Assert.Equal(0, templateButton.Clicked.ListenerCount);
         Assert.NotSame(templateToggle.ValueChanged, second.Node.GetBehaviour<Toggle>()!.ValueChanged);
     }
+
+    [Fact]
+    public void Copies_of_an_event_trigger_keep_its_kinds_but_not_its_listeners()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = new Node("template");
+        int templateCalls = 0;
+        template.AddBehaviour<EventTrigger>().Add(PointerEventKind.Click, _ => templateCalls++);
+        var copy = Node.Instantiate(template, stage.Root).GetBehaviour<EventTrigger>()!;
+        Assert.True(copy.Handles(PointerEventKind.Click));
+        copy.OnPointerClick(stage.Ui.Pointer.State);
+        Assert.Equal(0, templateCalls);
+    }
 }
