@@ -52,6 +52,21 @@ public class TimelineTests
     }
 
     [Fact]
+    public void A_copy_of_a_loaded_figure_poses_its_own_parts()
+    {
+        var (stage, player) = Figure();
+        using var _ = stage;
+        player.SetClip(0, "explode", loop: false);
+        var copy = Node.Instantiate(player.Node, stage.Root).GetBehaviour<TimelinePlayer>()!;
+        Assert.True(copy.GetPartNode("fuse")!.IsDescendantOf(copy.Node));
+        Assert.Null(copy.GetCurrent(0));
+        copy.SetClip(0, "explode", loop: false);
+        stage.Run(0.25f);
+        Assert.Equal(45f, copy.GetPartWorldRotation("body")!.Value, 1);
+        Assert.Equal(45f, player.GetPartWorldRotation("body")!.Value, 1);
+    }
+
+    [Fact]
     public void Keys_pose_the_parts_and_world_queries_follow_the_hierarchy()
     {
         var (stage, player) = Figure();
