@@ -115,7 +115,10 @@ internal static class FieldRemapper
                 return copy;
             }
             case IDictionary or IEnumerable when IsCopyableCollection(value.GetType()):
-                return Activator.CreateInstance(value.GetType(), value);
+                // Dictionaries and sets keep their comparer (a case-insensitive key stays case-insensitive).
+                return value.GetType().GetProperty("Comparer") is { } comparer
+                    ? Activator.CreateInstance(value.GetType(), value, comparer.GetValue(value))
+                    : Activator.CreateInstance(value.GetType(), value);
             default:
                 return value;
         }
