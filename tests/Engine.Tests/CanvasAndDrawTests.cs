@@ -101,6 +101,19 @@ public class CanvasAndDrawTests
     }
 
     [Fact]
+    public void A_canvas_group_on_a_canvas_node_fades_it_once()
+    {
+        var (stage, canvas) = CanvasStage();
+        using var _ = stage;
+        canvas.AddBehaviour<CanvasGroup>().Alpha = 0.5f;
+        var popup = AddBox(canvas, "popup", 0.2f).Node;
+        popup.AddBehaviour<Canvas>().OverrideSorting = true;
+        popup.AddBehaviour<CanvasGroup>().Alpha = 0.5f;
+        stage.Tick();
+        Assert.Equal([0.25f], stage.Headless().Graphics.LastFrameQuads.Select(q => q.Color.A));
+    }
+
+    [Fact]
     public void Consecutive_quads_of_one_texture_are_one_draw_call()
     {
         var (stage, canvas) = CanvasStage();

@@ -10,6 +10,8 @@ public class HierarchyTests
         public Node? Outside;
         public Action? Callback;
         public int Number;
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> Tags = new(StringComparer.OrdinalIgnoreCase);
     }
 
     private static Node Tree()
@@ -92,5 +94,19 @@ public class HierarchyTests
         Assert.Same(template.Find("a/b"), holder.Target);
         Assert.Equal(template.Name + "(Clone)", copy.Name);
         Assert.Equal("a", copy.Find("a")!.Name);
+    }
+
+    [Fact]
+    public void Instantiate_keeps_the_comparers_of_copied_dictionaries_and_sets()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = new Node("template");
+        var holder = template.AddBehaviour<Holder>();
+        holder.Counts["Gold"] = 3;
+        holder.Tags.Add("Boss");
+        var copied = Node.Instantiate(template, stage.Root).GetBehaviour<Holder>()!;
+        Assert.NotSame(holder.Counts, copied.Counts);
+        Assert.Equal(3, copied.Counts["gold"]);
+        Assert.Contains("boss", copied.Tags);
     }
 }

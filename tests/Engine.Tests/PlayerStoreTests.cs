@@ -27,6 +27,22 @@ public sealed class PlayerStoreTests : IDisposable
         Assert.False(again.HasKey("missing"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_that_is_not_a_number_is_refused_and_the_rest_still_saves(float bad)
+    {
+        var store = new PlayerStore(FilePath);
+        store.SetFloat("ratio", 0.5f);
+        store.SetFloat("ratio", bad);
+        store.SetInt("coins", 7);
+        store.Save();
+
+        var again = new PlayerStore(FilePath);
+        Assert.Equal(7, again.GetInt("coins"));
+        Assert.Equal(0.5f, again.GetFloat("ratio"));
+    }
+
     [Fact]
     public void A_crash_in_the_middle_of_a_save_leaves_the_old_file_readable()
     {

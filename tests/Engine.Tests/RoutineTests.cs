@@ -92,4 +92,25 @@ public class RoutineTests
         stage.Tick();
         Assert.Equal(["inner", "inner done", "after inner", "flag seen"], log);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_stops_itself_and_ends_does_not_break_the_frame(bool disableOwner)
+    {
+        var (stage, host) = Setup();
+        using var _ = stage;
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            yield return null;
+            if (disableOwner) host.Enabled = false;
+            else host.StopAllRoutines();
+            log.Add("stopped");
+        }
+        host.StartRoutine(Body());
+        stage.Tick();
+        stage.Tick();
+        Assert.Equal(["stopped"], log);
+    }
 }

@@ -52,6 +52,21 @@ public class TimelineTests
     }
 
     [Fact]
+    public void A_copy_of_a_loaded_figure_poses_its_own_parts()
+    {
+        var (stage, player) = Figure();
+        using var _ = stage;
+        player.SetClip(0, "explode", loop: false);
+        var copy = Node.Instantiate(player.Node, stage.Root).GetBehaviour<TimelinePlayer>()!;
+        Assert.True(copy.GetPartNode("fuse")!.IsDescendantOf(copy.Node));
+        Assert.Null(copy.GetCurrent(0));
+        copy.SetClip(0, "explode", loop: false);
+        stage.Run(0.25f);
+        Assert.Equal(45f, copy.GetPartWorldRotation("body")!.Value, 1);
+        Assert.Equal(45f, player.GetPartWorldRotation("body")!.Value, 1);
+    }
+
+    [Fact]
     public void Keys_pose_the_parts_and_world_queries_follow_the_hierarchy()
     {
         var (stage, player) = Figure();
@@ -106,6 +121,9 @@ public class TimelineTests
     [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "rotation": [ { "time": 0, "value": 1, "ease": "Wobble" } ] } } } } }""", "unknown ease 'Wobble'")]
     [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "position": [ { "time": 0, "value": [1] } ] } } } } }""", "needs [x, y]")]
     [InlineData("""{ "parts": [ """, "invalid")]
+    [InlineData("""{ "parts": [ null ] }""", "part")]
+    [InlineData("""{ "clips": { "c": { "events": [ null ] } } }""", "event")]
+    [InlineData("""{ "parts": [ { "name": "a" } ], "clips": { "c": { "parts": { "a": { "rotation": [ null ] } } } } }""", "rotation")]
     public void Bad_assets_are_refused_with_a_clear_reason(string json, string expected)
     {
         Assert.False(TimelineReader.TryRead(json, out var asset, out var error));

@@ -295,4 +295,31 @@ public class TweenTests
         stage.Run(0.5f);
         Assert.Equal(25f, node.AnchoredPosition.X, 1);
     }
+
+    [Fact]
+    public void A_setter_that_throws_ends_its_tween_and_the_other_tweens_keep_running()
+    {
+        using var stage = HeadlessStage.Create();
+        var node = stage.AddNode();
+        var broken = stage.Tweens.TweenFloat(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 0.5f);
+        node.TweenMoveX(60, 0.5f).WithEase(Ease.Linear);
+        stage.Run(0.5f);
+        Assert.False(broken.IsActive);
+        Assert.False(broken.IsComplete);
+        Assert.Equal(60f, node.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void A_tween_killed_by_its_own_last_update_does_not_complete()
+    {
+        using var stage = HeadlessStage.Create();
+        var node = stage.AddNode();
+        bool completed = false;
+        ValueTween tween = null!;
+        tween = node.TweenMoveX(60, 0.1f).WhenUpdated(() => { if (tween.Elapsed >= 0.1f - 1e-4f) tween.Kill(); })
+            .WhenDone(() => completed = true);
+        stage.Run(0.2f);
+        Assert.False(tween.IsActive);
+        Assert.False(completed);
+    }
 }

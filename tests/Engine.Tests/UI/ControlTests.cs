@@ -295,4 +295,35 @@ public class ControlTests
         Assert.True(text.DrawnSize < 60);
         Assert.Equal(metrics.Ascent + metrics.Descent, text.Node.FindChild("Caret")!.SizeDelta.Y, 2);
     }
+
+    [Fact]
+    public void Copies_of_a_template_get_events_of_their_own()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = new Node("template");
+        var templateButton = template.AddBehaviour<Button>();
+        var templateToggle = template.AddBehaviour<Toggle>();
+        var first = Node.Instantiate(template, stage.Root).GetBehaviour<Button>()!;
+        var second = Node.Instantiate(template, stage.Root).GetBehaviour<Button>()!;
+        var clicks = new List<string>();
+        first.Clicked.AddListener(() => clicks.Add("first"));
+        second.Clicked.AddListener(() => clicks.Add("second"));
+        second.Clicked.Invoke();
+        Assert.Equal(["second"], clicks);
+        Assert.Equal(0, templateButton.Clicked.ListenerCount);
+        Assert.NotSame(templateToggle.ValueChanged, second.Node.GetBehaviour<Toggle>()!.ValueChanged);
+    }
+
+    [Fact]
+    public void Copies_of_an_event_trigger_keep_its_kinds_but_not_its_listeners()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = new Node("template");
+        int templateCalls = 0;
+        template.AddBehaviour<EventTrigger>().Add(PointerEventKind.Click, _ => templateCalls++);
+        var copy = Node.Instantiate(template, stage.Root).GetBehaviour<EventTrigger>()!;
+        Assert.True(copy.Handles(PointerEventKind.Click));
+        copy.OnPointerClick(stage.Ui.Pointer.State);
+        Assert.Equal(0, templateCalls);
+    }
 }

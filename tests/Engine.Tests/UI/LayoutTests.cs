@@ -147,6 +147,41 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_child_wider_than_an_expanding_group_keeps_its_width()
+    {
+        var (ui, group) = Group<VerticalLayoutGroup>(g => g.ForceExpandWidth = true, (400, 50, -1, -1));
+        using var _ = ui;
+        Assert.Equal("0,0,400,50", Rects(group));
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_group_lays_out_its_own_children()
+    {
+        var (ui, list) = Group<VerticalLayoutGroup>(_ => { });
+        using var _ = ui;
+        var row = UiFixture.Box(list, "Row", 0, 0, 300, 100);
+        row.AddBehaviour<HorizontalLayoutGroup>().ControlChildWidth = true;
+        UiFixture.Box(row, "Cell", 0, 0, 10, 10).AddBehaviour<LayoutElement>().PreferredWidth = 60;
+        var copy = Node.Instantiate(row, list);
+        copy.Children[0].GetBehaviour<LayoutElement>()!.PreferredWidth = 20;
+        ui.Tick();
+        Assert.Equal("0,0,60,10", Rects(row));
+        Assert.Equal("0,0,20,10", Rects(copy));
+    }
+
+    [Fact]
+    public void Grid_of_empty_cells_stacks_them_at_its_corner()
+    {
+        using var ui = new UiFixture();
+        var group = UiFixture.Box(ui.Canvas, "Grid", 0, 0, 200, 200);
+        group.AddBehaviour<GridLayoutGroup>().CellSize = Vector2.Zero;
+        group.AddBehaviour<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 3; i++) UiFixture.Box(group, $"C{i}", 0, 0, 1, 1);
+        ui.Tick();
+        Assert.All(group.Children, c => Assert.Equal(Vector2.Zero, c.Rect.Size));
+    }
+
+    [Fact]
     public void Grid_with_two_columns_grows_its_fitted_height_with_its_rows()
     {
         using var ui = new UiFixture();

@@ -39,6 +39,7 @@ public class TextAndImageTests
         { "a</b>b<i>c", "[a</b>b<i>c]" },
         { "<b>open", "[open b]" },
         { "1 < 2 > 0", "[1 < 2 > 0]" },
+        { "<size=Infinity>x</size>", "[<size=Infinity>x</size>]" },
     };
 
     [Theory]

@@ -18,7 +18,7 @@ internal sealed class DrawPass
         CanvasOrder.Collect(stage.Root, _canvases);
         foreach (var canvas in _canvases)
         {
-            Context.Alpha = GroupAlphaAbove(canvas.Node);
+            Context.Alpha = GroupAlphaAbove(canvas.Node.Parent); // the canvas node's own group applies in DrawNode
             if (Context.Alpha > 0f) DrawNode(canvas.Node, canvas);
         }
         Context.Flush();
@@ -67,7 +67,7 @@ internal sealed class DrawPass
     }
 
     /// <summary>The alpha the groups above a nested canvas give it.</summary>
-    private static float GroupAlphaAbove(Node node)
+    private static float GroupAlphaAbove(Node? node)
     {
         float alpha = 1f;
         for (var n = node; n is not null; n = n.Parent)

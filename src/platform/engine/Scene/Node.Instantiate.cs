@@ -4,8 +4,8 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Implemented by objects held in behaviour fields that must be copied, not shared, when a
-/// node tree is instantiated (for example an event with its own listeners).</summary>
+/// <summary>Implemented by objects held in behaviour fields (or in list fields) that must be copied, not
+/// shared, when a node tree is instantiated (for example an event with its own listeners).</summary>
 public interface ICloneOnInstantiate
 {
     object CloneForInstance();
@@ -105,11 +105,20 @@ internal static class FieldRemapper
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
+                foreach (var item in list)
+                    copy.Add(item switch
+                    {
+                        EngineObject e when map.TryGetValue(e, out var m) => m,
+                        ICloneOnInstantiate cloneable => cloneable.CloneForInstance(),
+                        _ => item,
+                    });
                 return copy;
             }
             case IDictionary or IEnumerable when IsCopyableCollection(value.GetType()):
-                return Activator.CreateInstance(value.GetType(), value);
+                // Dictionaries and sets keep their comparer (a case-insensitive key stays case-insensitive).
+                return value.GetType().GetProperty("Comparer") is { } comparer
+                    ? Activator.CreateInstance(value.GetType(), value, comparer.GetValue(value))
+                    : Activator.CreateInstance(value.GetType(), value);
             default:
                 return value;
         }

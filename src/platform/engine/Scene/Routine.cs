@@ -57,6 +57,7 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            if (IsDone) return; // stopped from inside its own body
             if (!more)
             {
                 _stack.Pop();

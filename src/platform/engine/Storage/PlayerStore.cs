@@ -34,7 +34,16 @@ public sealed class PlayerStore
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create((long)value));
 
-    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+    /// <summary>Stores a float; NaN and infinities cannot be saved, so they are refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            EngineLog.Warning($"Player store: '{key}' not set, {value} cannot be saved.");
+            return;
+        }
+        Set(key, JsonValue.Create((double)value));
+    }
 
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
 

@@ -81,7 +81,7 @@ public static class RichText
             apply = () => open.Add((Tag.Color, color, 0));
             return true;
         }
-        if (tag == Tag.Size && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
+        if (tag == Tag.Size && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0 && float.IsFinite(size))
         {
             apply = () => open.Add((Tag.Size, default, size));
             return true;

@@ -5,6 +5,7 @@ namespace Engine;
 public sealed class TimelinePart : Graphic
 {
     internal TimelinePlayer? Player;
+    internal TimelinePartSetup Setup = null!;
 
     /// <summary>The sprite name shown, or null when the slot is empty.</summary>
     public string? Attachment { get; internal set; }

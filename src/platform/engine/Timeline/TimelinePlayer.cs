@@ -8,13 +8,17 @@ namespace Engine;
 public sealed class TimelinePlayer : Behaviour
 {
     private readonly List<Track> _tracks = new();
-    private readonly List<(TimelinePartSetup Setup, Node Node, TimelinePart Part)> _parts = new();
+    // Parts and tracks live in lists of engine objects and self-cloning items, so a copied figure poses
+    // its own parts and starts idle.
+    private readonly List<TimelinePart> _parts = new();
     private readonly Dictionary<string, int> _partIndex = new(StringComparer.Ordinal);
 
-    private sealed class Track
+    private sealed class Track : ICloneOnInstantiate
     {
         public TimelineEntry? Current;
         public readonly Queue<TimelineEntry> Queue = new();
+
+        public object CloneForInstance() => new Track();
     }
 
     public TimelineAsset? Asset { get; private set; }
@@ -36,8 +40,8 @@ public sealed class TimelinePlayer : Behaviour
     /// <summary>Builds the asset's parts as child nodes (replacing any built before) in their setup pose.</summary>
     public void Load(TimelineAsset asset)
     {
-        foreach (var (setup, node, _) in _parts)
-            if (setup.Parent is null) node.Destroy();
+        foreach (var part in _parts)
+            if (part.Setup.Parent is null) part.Node.Destroy();
         _parts.Clear();
         _partIndex.Clear();
         _tracks.Clear();
@@ -48,9 +52,10 @@ public sealed class TimelinePlayer : Behaviour
             node.SetParent(setup.Parent is null ? Node : _parts[_partIndex[setup.Parent]].Node);
             var part = node.AddBehaviour<TimelinePart>();
             part.Player = this;
+            part.Setup = setup;
             part.RaycastTarget = false;
             _partIndex[setup.Name] = _parts.Count;
-            _parts.Add((setup, node, part));
+            _parts.Add(part);
         }
         ApplyPose();
     }
@@ -106,7 +111,7 @@ public sealed class TimelinePlayer : Behaviour
     public Vector3? GetPartWorldScale(string part) => GetPartNode(part)?.LossyScale;
 
     /// <summary>Whether the part (a slot) shows an attachment now.</summary>
-    public bool HasAttachment(string part) => _partIndex.TryGetValue(part, out int i) && _parts[i].Part.Attachment is not null;
+    public bool HasAttachment(string part) => _partIndex.TryGetValue(part, out int i) && _parts[i].Attachment is not null;
 
     protected internal override void Update()
     {
@@ -172,8 +177,9 @@ public sealed class TimelinePlayer : Behaviour
 
     private void ApplyPose()
     {
-        foreach (var (setup, node, part) in _parts)
+        foreach (var part in _parts)
         {
+            var (setup, node) = (part.Setup, part.Node);
             node.AnchoredPosition = setup.Position;
             node.LocalEulerZ = setup.Rotation;
             node.LocalScale = new Vector3(setup.Scale, 1f);
@@ -190,7 +196,8 @@ public sealed class TimelinePlayer : Behaviour
 
     private void Pose(PartKeys keys, float t)
     {
-        var (_, node, part) = _parts[keys.Part];
+        var part = _parts[keys.Part];
+        var node = part.Node;
         if (TimelineClip.Sample(keys.Position, t, Vector2.Lerp, out var position)) node.AnchoredPosition = position;
         if (TimelineClip.Sample(keys.Rotation, t, static (a, b, k) => a + (b - a) * k, out var rotation)) node.LocalEulerZ = rotation;
         if (TimelineClip.Sample(keys.Scale, t, Vector2.Lerp, out var scale)) node.LocalScale = new Vector3(scale, 1f);

@@ -38,6 +38,7 @@ public static class TimelineReader
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var p in dto.Parts ?? [])
         {
+            if (p is null) throw new FormatException("a part is null");
             if (string.IsNullOrWhiteSpace(p.Name) || p.Name.Contains('/')) throw new FormatException($"part name '{p.Name}' is empty or has a '/'");
             if (index.ContainsKey(p.Name)) throw new FormatException($"part '{p.Name}' is declared twice");
             if (p.Parent is not null && !index.ContainsKey(p.Parent))
@@ -74,6 +75,7 @@ public static class TimelineReader
         }
         var events = (c.Events ?? []).Select(e =>
         {
+            if (e is null) throw new FormatException($"clip '{name}' has a null event");
             if (string.IsNullOrEmpty(e.Name)) throw new FormatException($"clip '{name}' has an event without a name");
             if (e.Time < 0 || !float.IsFinite(e.Time)) throw new FormatException($"clip '{name}' event '{e.Name}' has a bad time");
             return new TimelineEvent(e.Time, e.Name);
@@ -88,6 +90,7 @@ public static class TimelineReader
     private static Keyframe<T>[] Keys<TJson, T>(List<KeyDto<TJson>>? keys, string where, Func<TJson, T> convert) =>
         (keys ?? []).Select(k =>
         {
+            if (k is null) throw new FormatException($"{where} has a null key");
             if (k.Time < 0 || !float.IsFinite(k.Time)) throw new FormatException($"{where} has a key with a bad time");
             return new Keyframe<T>(k.Time, convert(k.Value), ParseEase(k.Ease, where));
         }).OrderBy(k => k.Time).ToArray();

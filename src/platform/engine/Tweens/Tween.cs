@@ -121,6 +121,7 @@ public abstract class Tween
             else progress = (float)((t - (double)loop * Duration) / Duration);
         }
         Render(progress, loop);
+        if (!IsActive) return;
         Invoke(Updated, "update");
         int steps = done ? Math.Max(Loops, 1) : loop;
         if (steps < _stepsDone) _stepsDone = steps; // rewound by a sequence
@@ -129,7 +130,7 @@ public abstract class Tween
             _stepsDone++;
             Invoke(StepDone, "step");
         }
-        if (done && !IsComplete)
+        if (done && !IsComplete && IsActive)
         {
             IsComplete = true;
             Invoke(Done, "complete");
@@ -167,6 +168,7 @@ public abstract class Tween
         if (!HasStarted) Goto(Delay);
         int loop = Duration > 0f ? (int)Math.Floor(Math.Max(0, _elapsed - Delay) / Duration) : 0;
         Render(1f, loop);
+        if (!IsActive) return;
         IsComplete = true;
         Invoke(Done, "complete");
     }
@@ -174,7 +176,12 @@ public abstract class Tween
     private void Render(float progress, int loop)
     {
         if (LoopMode == LoopMode.YoYo && (loop & 1) == 1) progress = 1f - progress;
-        Apply(Easing.Evaluate(Ease, progress), loop);
+        try { Apply(Easing.Evaluate(Ease, progress), loop); }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex, "Tween failed to show its value");
+            End();
+        }
     }
 
     private void Invoke(Action? callback, string what)

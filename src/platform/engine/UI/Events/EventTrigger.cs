@@ -1,10 +1,13 @@
 namespace Engine.UI;
 
-/// <summary>One entry of an event trigger: the kind it answers and its listeners.</summary>
-public sealed class EventTriggerEntry(PointerEventKind kind)
+/// <summary>One entry of an event trigger: the kind it answers and its listeners. A copied node tree's
+/// trigger answers the same kinds with listeners of its own.</summary>
+public sealed class EventTriggerEntry(PointerEventKind kind) : ICloneOnInstantiate
 {
     public PointerEventKind Kind { get; } = kind;
     public UiEvent<PointerEvent> Callback { get; } = new();
+
+    public object CloneForInstance() => new EventTriggerEntry(Kind);
 }
 
 /// <summary>Calls listeners for chosen pointer events. It takes only the kinds it has entries for, so a

@@ -1,8 +1,9 @@
 namespace Engine.UI;
 
 /// <summary>A list of listeners an element calls when something happens (a click, a value change).
-/// A failing listener is logged and the rest still run; listeners may add or remove listeners while called.</summary>
-public class UiEvent
+/// A failing listener is logged and the rest still run; listeners may add or remove listeners while called.
+/// A copied node tree gets its own empty event: listeners stay with the element they were added to.</summary>
+public class UiEvent : ICloneOnInstantiate
 {
     private readonly List<Action> _listeners = new();
 
@@ -10,6 +11,8 @@ public class UiEvent
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
+
+    public object CloneForInstance() => new UiEvent();
 
     public void Invoke()
     {
@@ -22,7 +25,7 @@ public class UiEvent
 }
 
 /// <summary>A <see cref="UiEvent"/> whose listeners receive a value.</summary>
-public class UiEvent<T>
+public class UiEvent<T> : ICloneOnInstantiate
 {
     private readonly List<Action<T>> _listeners = new();
 
@@ -30,6 +33,8 @@ public class UiEvent<T>
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
+
+    public object CloneForInstance() => new UiEvent<T>();
 
     public void Invoke(T value)
     {

@@ -102,5 +102,5 @@ public sealed class GridLayoutGroup : LayoutGroup
         return Math.Max(1, (int)MathF.Floor((Size(Node, axis) - PaddingAlong(axis) + Spacing[i] + 0.001f) / step));
     }
 
-    private static int CeilDiv(int a, int b) => b <= 0 ? a : (a + b - 1) / b;
+    private static int CeilDiv(int a, int b) => b <= 0 ? a : a / b + (a % b > 0 ? 1 : 0); // no overflow when b is huge
 }

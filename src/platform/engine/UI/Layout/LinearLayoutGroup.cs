@@ -5,8 +5,9 @@ namespace Engine.UI;
 /// makes every child flexible); without it children keep their size and are only placed.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    // Per axis, the sizes each laid-out child asked for in the calculate pass, reused when placing.
-    private readonly List<LayoutSizes>[] _childSizes = [new(), new()];
+    // Per axis, the sizes each laid-out child asked for in the calculate pass, reused when placing. Two list
+    // fields rather than an array of lists: a copied node tree copies lists, but would share an array's lists.
+    private readonly List<LayoutSizes> _widths = new(), _heights = new();
 
     public float Spacing { get; set; }
     public bool ControlChildWidth { get; set; }
@@ -36,7 +37,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float padding = PaddingAlong(axis);
         float min = padding, preferred = padding, flexible = 0;
         bool along = axis == MainAxis;
-        var sizes = _childSizes[(int)axis];
+        var sizes = ChildSizeList(axis);
         sizes.Clear();
         for (int i = 0; i < LaidOut.Count; i++)
         {
@@ -64,7 +65,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float size = Size(Node, axis);
         bool control = Controls(axis);
         float alignment = AlignmentOn(axis);
-        var sizes = _childSizes[(int)axis];
+        var sizes = ChildSizeList(axis);
         if (axis != MainAxis)
         {
             float inner = size - PaddingAlong(axis);
@@ -72,7 +73,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             {
                 var child = LaidOut[i];
                 var c = sizes[i];
-                float required = Math.Clamp(inner, c.Min, c.Flexible > 0 ? size : c.Preferred);
+                // Not Math.Clamp: a child whose min exceeds the group keeps its min instead of throwing.
+                float required = Math.Max(c.Min, Math.Min(inner, c.Flexible > 0 ? size : c.Preferred));
                 float start = StartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - Extent(child, axis)) * alignment);
@@ -100,6 +102,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             position += childSize + Spacing;
         }
     }
+
+    private List<LayoutSizes> ChildSizeList(Axis axis) => axis == Axis.Horizontal ? _widths : _heights;
 
     private static float Extent(Node child, Axis axis) => axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
 }
