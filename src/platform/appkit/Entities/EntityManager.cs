@@ -182,16 +182,14 @@ public sealed class EntityManager : AppComponent
 
     private void Loaded(string assetName, object asset, float duration, object? userData)
     {
-        var resources = Host!.Require<ResourceManager>();
         if (userData is not int entityId || !_loading.Remove(entityId, out var pending))
         {
-            resources.UnloadAsset(asset);
+            _templates.Unload(asset);
             return;
         }
         var group = GetEntityGroup(pending.GroupName)!;
         if (_templates.Instantiate<EntityLogic>(asset, group.Root, pending.LogicType, addMissing: true) is not { } entity)
         {
-            resources.UnloadAsset(asset);
             Fail(pending, $"Entity asset '{assetName}' has logic on its root that is not a {pending.LogicType.Name}.");
             return;
         }
@@ -208,11 +206,9 @@ public sealed class EntityManager : AppComponent
         group.Add(entity);
         if (isNew && !Guard(entity, "init", () => entity.OnInit(pending.UserData)))
         {
-            // Never kept for reuse: a later show would find it uninitialised.
             entity.IsShown = false;
             group.Remove(entity);
-            group.Pool.Remove(entity);
-            _templates.Release(entity);
+            _templates.Discard(group.Pool, entity);
             Fail(pending, $"Entity {pending.EntityId} ('{pending.AssetName}') failed to initialise.");
             return;
         }

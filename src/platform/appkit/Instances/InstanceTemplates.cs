@@ -9,7 +9,8 @@ internal sealed class InstanceTemplates(Func<ResourceManager?> resources)
     private readonly Dictionary<Behaviour, object> _templates = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A copy of the template under <paramref name="parent"/> with a behaviour of the logic type on
-    /// its root (found, or added when <paramref name="addMissing"/>), or null after destroying the copy.</summary>
+    /// its root (found, or added when <paramref name="addMissing"/>), or null after destroying the copy and
+    /// giving the template's reference back.</summary>
     public T? Instantiate<T>(object template, Node parent, Type logicType, bool addMissing) where T : Behaviour
     {
         var node = Node.Instantiate((Node)template, parent);
@@ -20,14 +21,25 @@ internal sealed class InstanceTemplates(Func<ResourceManager?> resources)
             return found;
         }
         node.Destroy();
+        Unload(template);
         return null;
     }
+
+    /// <summary>Gives back the reference to a template no instance is made from (a load nobody waits for).</summary>
+    public void Unload(object template) => resources()?.UnloadAsset(template);
 
     public bool Contains(Behaviour instance) => _templates.ContainsKey(instance);
 
     public void Release(Behaviour instance)
     {
         instance.Node.Destroy();
-        if (_templates.Remove(instance, out var template)) resources()?.UnloadAsset(template);
+        if (_templates.Remove(instance, out var template)) Unload(template);
+    }
+
+    /// <summary>Drops a new instance whose init failed: never kept for reuse, since a later reuse would find it uninitialised.</summary>
+    public void Discard<T>(ObjectPool<T> pool, T instance) where T : Behaviour
+    {
+        pool.Remove(instance);
+        Release(instance);
     }
 }

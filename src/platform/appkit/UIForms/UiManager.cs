@@ -163,16 +163,14 @@ public sealed class UiManager : AppComponent
 
     private void Loaded(string assetName, object asset, float duration, object? userData)
     {
-        var resources = Host!.Require<ResourceManager>();
         if (userData is not int serialId || !_loading.Remove(serialId, out var pending))
         {
-            resources.UnloadAsset(asset);
+            _templates.Unload(asset);
             return;
         }
         var group = GetUiGroup(pending.GroupName)!;
         if (_templates.Instantiate<UiFormLogic>(asset, group.Node, typeof(UiFormLogic), addMissing: false) is not { } form)
         {
-            resources.UnloadAsset(asset);
             Fail(pending, $"UI form '{assetName}' has no form logic on its root node.");
             return;
         }
@@ -200,7 +198,7 @@ public sealed class UiManager : AppComponent
         {
             EngineLog.Exception(ex, $"Opening UI form '{pending.AssetName}'");
             if (form.IsOpen) Close(form, isShutdown: false, null);
-            else Discard(form);
+            else _templates.Discard(_pool, form);
             Fail(pending, $"UI form '{pending.AssetName}' failed to open: {ex.Message}");
             return;
         }
@@ -229,13 +227,6 @@ public sealed class UiManager : AppComponent
     {
         try { form.OnRecycle(); }
         catch (Exception ex) { EngineLog.Exception(ex, $"Recycling UI form '{form.UiFormAssetName}'"); }
-        _templates.Release(form);
-    }
-
-    // A new instance whose init failed is never kept for reuse.
-    private void Discard(UiFormLogic form)
-    {
-        _pool.Remove(form);
         _templates.Release(form);
     }
 
