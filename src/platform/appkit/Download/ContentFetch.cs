@@ -9,6 +9,30 @@ internal static class ContentFetch
 {
     public readonly record struct Fetched(long Length, uint Crc32, long? AnnouncedLength);
 
+    /// <summary>"&lt;target&gt;.&lt;fetch id&gt;.download": each fetch has a temporary name of its own, so one
+    /// stopped and still winding down never touches a newer one's file.</summary>
+    public static string TemporaryPathOf(string target, long fetchId) => $"{target}.{fetchId}.download";
+
+    /// <summary>Fetches the source into its own temporary file, lets <paramref name="check"/> refuse it (by
+    /// throwing), and only then moves it over <paramref name="target"/>; a failure leaves no temporary file.</summary>
+    public static async Task<Fetched> IntoPlaceAsync(HttpClient http, string source, string target, long fetchId, int bufferSize,
+        TimeSpan timeout, Action<int> received, Action<Fetched> check, CancellationToken cancel)
+    {
+        var temporary = TemporaryPathOf(target, fetchId);
+        try
+        {
+            var fetched = await ToFileAsync(http, source, temporary, bufferSize, timeout, received, cancel).ConfigureAwait(false);
+            check(fetched);
+            File.Move(temporary, target, overwrite: true);
+            return fetched;
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
     public static async Task<Fetched> ToFileAsync(HttpClient http, string source, string temporaryPath, int bufferSize,
         TimeSpan timeout, Action<int> received, CancellationToken cancel)
     {

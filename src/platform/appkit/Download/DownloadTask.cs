@@ -10,7 +10,6 @@ internal enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 /// its progress each frame.</summary>
 internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
 {
-    public const string TemporarySuffix = ".download";
     private long _length;
 
     public int SerialId { get; } = serialId;
@@ -25,22 +24,18 @@ internal sealed class DownloadTask(int serialId, string path, string uri, Uri ad
 
     public long Length => Interlocked.Read(ref _length);
 
-    public string TemporaryPath => $"{Path}.{SerialId}{TemporarySuffix}";
-
     public async Task Run(HttpClient http, TimeSpan timeout, int bufferSize)
     {
         Status = DownloadStatus.Running;
         try
         {
-            await ContentFetch.ToFileAsync(http, address.AbsoluteUri, TemporaryPath, bufferSize, timeout,
-                read => Interlocked.Add(ref _length, read), Cancel.Token).ConfigureAwait(false);
-            File.Move(TemporaryPath, Path, overwrite: true);
+            await ContentFetch.IntoPlaceAsync(http, address.AbsoluteUri, Path, SerialId, bufferSize, timeout,
+                read => Interlocked.Add(ref _length, read), _ => { }, Cancel.Token).ConfigureAwait(false);
             Status = DownloadStatus.Succeeded;
         }
         catch (Exception ex)
         {
             Error = ex is OperationCanceledException ? "the download was removed" : ex.Message;
-            ContentFetch.TryDelete(TemporaryPath);
             Status = DownloadStatus.Failed;
         }
     }

@@ -22,6 +22,7 @@ public sealed class UpdateVersionListCallbacks(Action<string, string> success, A
 /// moved into place. Work runs off the main thread; events and callbacks arrive on it.</summary>
 internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath, Stage stage, Action<AppEventArgs> fire)
 {
+    private const int BufferSize = 64 * 1024;
     private readonly HttpClient _http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     private readonly HashSet<string> _notReady = new(StringComparer.Ordinal);
     private CancellationTokenSource? _updating;
@@ -53,10 +54,10 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
         }
         Task.Run(async () =>
         {
-            var temporary = $"{target}.gz.{Interlocked.Increment(ref _fetches)}.download";
+            var temporary = ContentFetch.TemporaryPathOf(target + ".gz", Interlocked.Increment(ref _fetches));
             try
             {
-                var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, 64 * 1024, Timeout, _ => { }, CancellationToken.None).ConfigureAwait(false);
+                var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, BufferSize, Timeout, _ => { }, CancellationToken.None).ConfigureAwait(false);
                 if (fetched.Length != zipLength || unchecked((int)fetched.Crc32) != zipHash)
                     throw new InvalidDataException($"the compressed list has length {fetched.Length} and CRC32 {unchecked((int)fetched.Crc32)}, expected {zipLength} and {zipHash}");
                 var json = GZip.Decompress(await File.ReadAllBytesAsync(temporary).ConfigureAwait(false));
@@ -151,8 +152,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
 
     private async Task<bool> UpdateFile(VersionResource resource, CancellationToken cancel)
     {
-        // Each fetch has its own temporary name, so a stopped update winding down never touches a newer one's file.
-        string target = Path.Combine(readWritePath, resource.Name), temporary = $"{target}.{Interlocked.Increment(ref _fetches)}.download";
+        string target = Path.Combine(readWritePath, resource.Name);
         if (!TrySource(resource.Name, out var source, out var sourceError))
         {
             Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateFailureEventArgs>(resource, target, source, 0, 0, RetryCount, sourceError));
@@ -166,7 +166,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
             Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateStartEventArgs>(resource, target, source, 0, tries, total));
             try
             {
-                var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, 64 * 1024, Timeout, read =>
+                await ContentFetch.IntoPlaceAsync(_http, source, target, Interlocked.Increment(ref _fetches), BufferSize, Timeout, read =>
                 {
                     Interlocked.Add(ref received, read);
                     // One change report waits at a time, so a fast download does not flood the main thread.
@@ -176,17 +176,17 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
                             Interlocked.Exchange(ref changePending, 0);
                             return ResourceUpdateEventArgs.Make<ResourceUpdateChangedEventArgs>(resource, target, source, Interlocked.Read(ref received), tries, total);
                         });
+                }, fetched =>
+                {
+                    if (fetched.Length != resource.Length || fetched.Crc32 != resource.Crc32)
+                        throw new InvalidDataException($"the file has length {fetched.Length} and CRC32 {fetched.Crc32}, expected {resource.Length} and {resource.Crc32}");
                 }, cancel).ConfigureAwait(false);
-                if (fetched.Length != resource.Length || fetched.Crc32 != resource.Crc32)
-                    throw new InvalidDataException($"the file has length {fetched.Length} and CRC32 {fetched.Crc32}, expected {resource.Length} and {resource.Crc32}");
-                File.Move(temporary, target, overwrite: true);
                 stage.Dispatcher.Post(() => _notReady.Remove(resource.Name));
                 Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateSuccessEventArgs>(resource, target, source, resource.Length, tries, total));
                 return true;
             }
             catch (Exception ex)
             {
-                ContentFetch.TryDelete(temporary);
                 if (cancel.IsCancellationRequested) return false;
                 Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateFailureEventArgs>(resource, target, source, 0, tries + 1, total, ex.Message));
             }
