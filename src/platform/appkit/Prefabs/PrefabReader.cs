@@ -19,7 +19,7 @@ public sealed class PrefabReader : IAssetDecoder
             using var document = JsonDocument.Parse(file.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             spec = new PrefabSpecReader().Read(document.RootElement);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or FormatException or InvalidOperationException or ArgumentException or OverflowException)
+        catch (Exception ex) when (PrefabSpecReader.IsBadData(ex))
         {
             throw new InvalidDataException($"prefab '{file.AssetName}': {ex.Message}");
         }
@@ -53,6 +53,10 @@ internal sealed class PrefabSpecReader
 
     public PrefabSpec Read(JsonElement root) => new(ReadNode(root, ""), _needs);
 
+    /// <summary>What reading a malformed prefab throws: JSON of the wrong kind or shape, or a value that does not convert.</summary>
+    public static bool IsBadData(Exception ex) =>
+        ex is InvalidDataException or JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException;
+
     private NodeSpec ReadNode(JsonElement json, string path)
     {
         if (json.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"node '{path}' is not an object");
@@ -85,14 +89,14 @@ internal sealed class PrefabSpecReader
                 {
                     var member = PrefabMember.Find(type, field.Name);
                     try { fields.Add((member, Value(field.Value, member.Type))); }
-                    catch (Exception ex) when (ex is InvalidDataException or JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException)
+                    catch (Exception ex) when (IsBadData(ex))
                     {
                         throw new InvalidDataException($"field '{field.Name}': {ex.Message}");
                     }
                 }
             return new BehaviourSpec(type, fields);
         }
-        catch (Exception ex) when (ex is InvalidDataException or JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException)
+        catch (Exception ex) when (IsBadData(ex))
         {
             throw new InvalidDataException($"node '{nodePath}' behaviour '{typeName}': {ex.Message}");
         }
