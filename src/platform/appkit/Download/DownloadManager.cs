@@ -59,7 +59,7 @@ public sealed class DownloadManager : AppComponent
         var task = new DownloadTask(serialId, path ?? downloadPath ?? "", downloadUri ?? "", address, priority, userData);
         if (error is not null)
         {
-            Report(DownloadFailureEventArgs.Create(task, 0, error));
+            FireEvent(DownloadFailureEventArgs.Create(task, 0, error));
             return serialId;
         }
         _queue.Add(task);
@@ -75,7 +75,7 @@ public sealed class DownloadManager : AppComponent
     {
         foreach (var next in _queue.StartUpTo(AgentCount))
         {
-            Report(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
+            FireEvent(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
             var timeout = TimeLimit.FromSeconds(Timeout);
             _ = Task.Run(() => next.Run(_http, timeout, Math.Max(1024, BufferSize)));
         }
@@ -97,17 +97,17 @@ public sealed class DownloadManager : AppComponent
         {
             _speedBytes += length - task.ReportedLength;
             task.ReportedLength = length;
-            Report(DownloadEventArgs.Make<DownloadUpdateEventArgs>(task, length));
+            FireEvent(DownloadEventArgs.Make<DownloadUpdateEventArgs>(task, length));
         }
         if (status is DownloadStatus.Succeeded or DownloadStatus.Failed) _queue.Finish(task);
         if (status == DownloadStatus.Succeeded)
         {
-            Report(DownloadEventArgs.Make<DownloadSuccessEventArgs>(task, length));
+            FireEvent(DownloadEventArgs.Make<DownloadSuccessEventArgs>(task, length));
         }
         else if (status == DownloadStatus.Failed)
         {
             EngineLog.Warning($"Download failure, download serial id '{task.SerialId}', download path '{task.Path}', download uri '{task.Uri}', error message '{task.Error}'.");
-            Report(DownloadFailureEventArgs.Create(task, length, task.Error));
+            FireEvent(DownloadFailureEventArgs.Create(task, length, task.Error));
         }
     }
 
@@ -136,11 +136,5 @@ public sealed class DownloadManager : AppComponent
             return null;
         }
         return full;
-    }
-
-    private void Report(DownloadEventArgs args)
-    {
-        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
-        else ReferencePool.Release(args);
     }
 }

@@ -14,6 +14,13 @@ public abstract class AppComponent
         OnRegistered();
     }
 
+    /// <summary>Queues the event on the host's event hub; without a hub the pooled arguments go straight back.</summary>
+    protected void FireEvent(AppEventArgs args)
+    {
+        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
+        else ReferencePool.Release(args);
+    }
+
     /// <summary>Called once when the host registers this component; other components registered
     /// earlier can be looked up here.</summary>
     protected internal virtual void OnRegistered() { }

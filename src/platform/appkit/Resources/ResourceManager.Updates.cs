@@ -64,10 +64,4 @@ public sealed partial class ResourceManager
     private bool IsNotReady(string assetName) =>
         ResourceMode == ResourceMode.Updatable && _updater is not null && assetName is not null
         && assetName.StartsWith(Prefix, StringComparison.Ordinal) && _updater.IsNotReady(assetName[Prefix.Length..]);
-
-    private void Fire(AppEventArgs args)
-    {
-        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
-        else ReferencePool.Release(args);
-    }
 }

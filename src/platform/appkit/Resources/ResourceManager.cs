@@ -192,7 +192,7 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     {
         _stage = Host!.AppStage;
         foreach (var decoder in AssetDecoders.Standard(_stage)) SetDecoder(decoder);
-        _updater = new ResourceUpdater(ReadOnlyPath, ReadWritePath, _stage, Fire);
+        _updater = new ResourceUpdater(ReadOnlyPath, ReadWritePath, _stage, FireEvent);
     }
 
     protected internal override void Shutdown()

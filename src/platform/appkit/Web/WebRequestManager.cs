@@ -111,8 +111,7 @@ public sealed class WebRequestManager : AppComponent
     private void Fire(AppEventArgs args)
     {
         if (args is WebRequestFailureEventArgs failure) EngineLog.Warning(failure.ErrorMessage);
-        if (Host?.Get<EventHub>() is { } events) events.Fire(this, args);
-        else ReferencePool.Release(args);
+        FireEvent(args);
     }
 
     private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout)
