@@ -171,4 +171,23 @@ public sealed class EntityManagerTests : IDisposable
         Assert.False(Entities.HasEntity(3));
         Assert.Null(_app.Resources().GetLoadedAsset(Effect));
     }
+
+    [Fact]
+    public void An_id_shown_again_while_its_first_load_runs_gets_the_second_asset()
+    {
+        const string other = "Assets/GameMain/KRQ/Entities/Other.prefab";
+        _app.WriteAsset(other, """{ "name": "Other" }""");
+        Entities.ShowEntity(3, typeof(RecordingEntity), Effect, "Effects");
+        Assert.True(Entities.HideEntity(3));
+        Entities.ShowEntity(3, typeof(RecordingEntity), other, "Effects");
+        _app.TickUntil(() => Entities.HasEntity(3) && _app.Resources().LoadingAssetCount == 0);
+        _app.Stage.Tick();
+        _app.Stage.Tick();
+
+        var entity = Entities.GetEntity(3)!;
+        Assert.Equal(other, entity.EntityAssetName);
+        Assert.StartsWith("Other", entity.Node.Name);
+        Assert.Single(Entities.GetEntityGroup("Effects")!.Root.Children);
+        Assert.Null(_app.Resources().GetLoadedAsset(Effect));
+    }
 }

@@ -9,11 +9,15 @@ namespace AppKit;
 public sealed class EntityManager : AppComponent
 {
     private readonly List<EntityGroup> _groups = new();
-    private readonly Dictionary<int, PendingShow> _loading = new();
     private readonly InstanceTemplates _templates;
+    private readonly InstanceLoads<PendingShow> _loading;
     private Node? _instanceRoot;
 
-    public EntityManager() => _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
+    public EntityManager()
+    {
+        _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
+        _loading = new InstanceLoads<PendingShow>(_templates);
+    }
 
     /// <summary>The node the group roots live under; by default a node "Entity Instances" made on first use.
     /// Set it before adding groups.</summary>
@@ -64,9 +68,7 @@ public sealed class EntityManager : AppComponent
             Show(reused, pending, group, isNew: false, duration: 0f);
             return;
         }
-        _loading[entityId] = pending;
-        Host!.Require<ResourceManager>().LoadAsset(pending.AssetName, typeof(Node), priority,
-            new LoadAssetCallbacks(Loaded, (_, _, message, _) => { if (_loading.Remove(entityId)) Fail(pending, message); }), entityId);
+        _loading.Start(Host!.Require<ResourceManager>(), entityId, pending.AssetName, priority, pending, Loaded, Fail);
     }
 
     /// <summary>Hides the entity (and the entities attached to it), or drops one still loading; false when there is neither.</summary>
@@ -157,9 +159,9 @@ public sealed class EntityManager : AppComponent
 
     public EntityLogic[] GetChildEntities(int parentEntityId) => GetEntity(parentEntityId)?.ChildList.ToArray() ?? [];
 
-    public bool IsLoadingEntity(int entityId) => _loading.ContainsKey(entityId);
+    public bool IsLoadingEntity(int entityId) => _loading.Contains(entityId);
 
-    public int[] GetAllLoadingEntityIds() => _loading.Keys.ToArray();
+    public int[] GetAllLoadingEntityIds() => _loading.Ids;
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
@@ -180,17 +182,12 @@ public sealed class EntityManager : AppComponent
         foreach (var group in _groups) group.Pool.ReleaseAllUnused();
     }
 
-    private void Loaded(string assetName, object asset, float duration, object? userData)
+    private void Loaded(PendingShow pending, object asset, float duration)
     {
-        if (userData is not int entityId || !_loading.Remove(entityId, out var pending))
-        {
-            _templates.Unload(asset);
-            return;
-        }
         var group = GetEntityGroup(pending.GroupName)!;
         if (_templates.Instantiate<EntityLogic>(asset, group.Root, pending.LogicType, addMissing: true) is not { } entity)
         {
-            Fail(pending, $"Entity asset '{assetName}' has logic on its root that is not a {pending.LogicType.Name}.");
+            Fail(pending, $"Entity asset '{pending.AssetName}' has logic on its root that is not a {pending.LogicType.Name}.");
             return;
         }
         group.Pool.Register(entity, spawned: true, PoolName(pending));

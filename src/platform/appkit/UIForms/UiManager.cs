@@ -9,8 +9,8 @@ namespace AppKit;
 public sealed class UiManager : AppComponent
 {
     private readonly List<UiGroup> _groups = new();
-    private readonly Dictionary<int, PendingOpen> _loading = new();
     private readonly InstanceTemplates _templates;
+    private readonly InstanceLoads<PendingOpen> _loading;
     private readonly ObjectPool<UiFormLogic> _pool;
     private Type _groupHelperType = typeof(UiGroupHelper);
     private Node? _instanceRoot;
@@ -20,6 +20,7 @@ public sealed class UiManager : AppComponent
     {
         _pool = new ObjectPool<UiFormLogic>("UI form instances", 16, 60f, Release);
         _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
+        _loading = new InstanceLoads<PendingOpen>(_templates);
     }
 
     /// <summary>Closed instances kept for reuse.</summary>
@@ -79,9 +80,7 @@ public sealed class UiManager : AppComponent
             Open(reused, pending, group, isNew: false, duration: 0f);
             return serialId;
         }
-        _loading[serialId] = pending;
-        Host!.Require<ResourceManager>().LoadAsset(pending.AssetName, typeof(Node), priority,
-            new LoadAssetCallbacks(Loaded, (_, _, message, _) => { if (_loading.Remove(serialId)) Fail(pending, message); }), serialId);
+        _loading.Start(Host!.Require<ResourceManager>(), serialId, pending.AssetName, priority, pending, Loaded, Fail);
         return serialId;
     }
 
@@ -139,11 +138,11 @@ public sealed class UiManager : AppComponent
 
     public UiFormLogic[] GetAllLoadedUiForms() => _groups.SelectMany(g => g.GetAllUiForms()).ToArray();
 
-    public int[] GetAllLoadingUiFormSerialIds() => _loading.Keys.ToArray();
+    public int[] GetAllLoadingUiFormSerialIds() => _loading.Ids;
 
-    public bool IsLoadingUiForm(int serialId) => _loading.ContainsKey(serialId);
+    public bool IsLoadingUiForm(int serialId) => _loading.Contains(serialId);
 
-    public bool IsLoadingUiForm(string uiFormAssetName) => _loading.Values.Any(p => p.AssetName == uiFormAssetName);
+    public bool IsLoadingUiForm(string uiFormAssetName) => _loading.Pending.Any(p => p.AssetName == uiFormAssetName);
 
     /// <summary>The form is open and managed here.</summary>
     public bool IsValidUiForm(UiFormLogic? uiForm) => uiForm is not null && !uiForm.IsGone && uiForm.IsOpen && _templates.Contains(uiForm);
@@ -161,17 +160,12 @@ public sealed class UiManager : AppComponent
         _pool.ReleaseAllUnused();
     }
 
-    private void Loaded(string assetName, object asset, float duration, object? userData)
+    private void Loaded(PendingOpen pending, object asset, float duration)
     {
-        if (userData is not int serialId || !_loading.Remove(serialId, out var pending))
-        {
-            _templates.Unload(asset);
-            return;
-        }
         var group = GetUiGroup(pending.GroupName)!;
         if (_templates.Instantiate<UiFormLogic>(asset, group.Node, typeof(UiFormLogic), addMissing: false) is not { } form)
         {
-            Fail(pending, $"UI form '{assetName}' has no form logic on its root node.");
+            Fail(pending, $"UI form '{pending.AssetName}' has no form logic on its root node.");
             return;
         }
         _pool.Register(form, spawned: true, pending.AssetName);
