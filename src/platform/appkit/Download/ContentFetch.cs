@@ -7,7 +7,7 @@ namespace AppKit;
 /// arrive and computing their CRC32; a source that sends nothing for <c>timeout</c> fails.</summary>
 internal static class ContentFetch
 {
-    public readonly record struct Fetched(long Length, uint Crc32, long? AnnouncedLength);
+    public readonly record struct Fetched(long Length, uint Crc32);
 
     /// <summary>"&lt;target&gt;.&lt;fetch id&gt;.download": each fetch has a temporary name of its own, so one
     /// stopped and still winding down never touches a newer one's file.</summary>
@@ -75,7 +75,7 @@ internal static class ContentFetch
                 await file.FlushAsync(idle.Token).ConfigureAwait(false);
             }
             if (announced is { } total && total != length) throw new IOException($"the reply ended after {length} of {total} bytes");
-            return new Fetched(length, crc.GetCurrentHashAsUInt32(), announced);
+            return new Fetched(length, crc.GetCurrentHashAsUInt32());
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {

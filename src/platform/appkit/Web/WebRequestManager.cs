@@ -10,7 +10,6 @@ public sealed class WebRequestManager : AppComponent
 {
     private readonly AgentQueue<Request> _queue = new();
     private readonly HttpClient _http;
-    private readonly CancellationTokenSource _shutdown = new();
     private int _serial;
 
     /// <param name="handler">Transport for tests; null uses the standard sockets handler.</param>
@@ -59,8 +58,8 @@ public sealed class WebRequestManager : AppComponent
 
     protected internal override void Shutdown()
     {
+        // Cancels every request still running; none reports afterwards.
         RemoveAllWebRequests();
-        _shutdown.Cancel();
         _http.Dispose();
     }
 
@@ -80,7 +79,7 @@ public sealed class WebRequestManager : AppComponent
     private async Task Send(Request request, MainThreadDispatcher mainThread)
     {
         AppEventArgs result;
-        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(request.Cancel.Token, _shutdown.Token))
+        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(request.Cancel.Token))
         {
             limit.CancelAfter(request.Timeout);
             try
