@@ -10,13 +10,13 @@ public sealed class EntityManager : AppComponent
 {
     private readonly List<EntityGroup> _groups = new();
     private readonly InstanceTemplates _templates;
-    private readonly InstanceLoads<PendingShow> _loading;
+    private readonly PendingLoads<PendingShow> _loading;
     private Node? _instanceRoot;
 
     public EntityManager()
     {
         _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
-        _loading = new InstanceLoads<PendingShow>(_templates);
+        _loading = new PendingLoads<PendingShow>(typeof(Node), _templates.Unload);
     }
 
     /// <summary>The node the group roots live under; by default a node "Entity Instances" made on first use.

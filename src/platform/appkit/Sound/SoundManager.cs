@@ -8,8 +8,10 @@ namespace AppKit;
 public sealed class SoundManager : AppComponent
 {
     private readonly List<SoundGroup> _groups = new();
-    private readonly Dictionary<int, PendingSound> _loading = new();
+    private readonly PendingLoads<PendingSound> _loading;
     private int _serial;
+
+    public SoundManager() => _loading = new PendingLoads<PendingSound>(typeof(AudioClip), ReleaseClip);
 
     public int SoundGroupCount => _groups.Count;
 
@@ -38,10 +40,8 @@ public sealed class SoundManager : AppComponent
             Fail(pending, PlaySoundErrorCode.SoundGroupNotExist, $"Sound group '{soundGroupName}' does not exist.");
             return pending.SerialId;
         }
-        _loading[pending.SerialId] = pending;
-        Host!.Require<ResourceManager>().LoadAsset(pending.AssetName, typeof(AudioClip), priority, new LoadAssetCallbacks(Loaded,
-            (_, _, message, _) => { if (_loading.Remove(pending.SerialId)) Fail(pending, PlaySoundErrorCode.LoadAssetFailure, message); }),
-            pending.SerialId);
+        _loading.Start(Host!.Require<ResourceManager>(), pending.SerialId, pending.AssetName, priority, pending, Loaded,
+            (p, message) => Fail(p, PlaySoundErrorCode.LoadAssetFailure, message));
         return pending.SerialId;
     }
 
@@ -75,9 +75,9 @@ public sealed class SoundManager : AppComponent
         return true;
     }
 
-    public bool IsLoadingSound(int serialId) => _loading.ContainsKey(serialId);
+    public bool IsLoadingSound(int serialId) => _loading.Contains(serialId);
 
-    public int[] GetAllLoadingSoundSerialIds() => _loading.Keys.ToArray();
+    public int[] GetAllLoadingSoundSerialIds() => _loading.Ids;
 
     /// <summary>The agent playing (or holding, paused) the sound of that serial id, or null.</summary>
     public SoundAgent? Find(int serialId) => _groups.Select(g => g.Find(serialId)).FirstOrDefault(a => a is not null);
@@ -93,22 +93,17 @@ public sealed class SoundManager : AppComponent
         StopAllLoadedSounds();
     }
 
-    private void Loaded(string assetName, object asset, float duration, object? userData)
+    private void Loaded(PendingSound pending, object asset, float duration)
     {
-        if (userData is not int serialId || !_loading.Remove(serialId, out var pending))
-        {
-            ReleaseClip(asset);
-            return;
-        }
         var agent = GetSoundGroup(pending.GroupName)!.Pick(pending.Params.Priority);
         if (agent is null)
         {
             ReleaseClip(asset);
-            Fail(pending, PlaySoundErrorCode.IgnoredDueToLowPriority, $"Sound '{assetName}' gave way to sounds of higher priority in group '{pending.GroupName}'.");
+            Fail(pending, PlaySoundErrorCode.IgnoredDueToLowPriority, $"Sound '{pending.AssetName}' gave way to sounds of higher priority in group '{pending.GroupName}'.");
             return;
         }
-        agent.Play(serialId, (AudioClip)asset, pending.Params);
-        Host!.Require<EventHub>().Fire(this, PlaySoundSuccessEventArgs.Create(serialId, assetName, duration, pending.UserData));
+        agent.Play(pending.SerialId, (AudioClip)asset, pending.Params);
+        Host!.Require<EventHub>().Fire(this, PlaySoundSuccessEventArgs.Create(pending.SerialId, pending.AssetName, duration, pending.UserData));
     }
 
     private void ReleaseClip(object clip) => Host?.Get<ResourceManager>()?.UnloadAsset(clip);

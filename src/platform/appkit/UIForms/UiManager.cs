@@ -10,7 +10,7 @@ public sealed class UiManager : AppComponent
 {
     private readonly List<UiGroup> _groups = new();
     private readonly InstanceTemplates _templates;
-    private readonly InstanceLoads<PendingOpen> _loading;
+    private readonly PendingLoads<PendingOpen> _loading;
     private readonly ObjectPool<UiFormLogic> _pool;
     private Type _groupHelperType = typeof(UiGroupHelper);
     private Node? _instanceRoot;
@@ -20,7 +20,7 @@ public sealed class UiManager : AppComponent
     {
         _pool = new ObjectPool<UiFormLogic>("UI form instances", 16, 60f, Release);
         _templates = new InstanceTemplates(() => Host?.Get<ResourceManager>());
-        _loading = new InstanceLoads<PendingOpen>(_templates);
+        _loading = new PendingLoads<PendingOpen>(typeof(Node), _templates.Unload);
     }
 
     /// <summary>Closed instances kept for reuse.</summary>

@@ -1,11 +1,9 @@
-using Engine;
-
 namespace AppKit;
 
-/// <summary>Prefab loads waiting to become instances (forms or entities), by id. A load dropped before it
-/// ends reports nothing and gives its prefab back; one replaced by a newer load of the same id never
+/// <summary>Asset loads a component waits on by id (forms, entities, sounds). A load dropped before it
+/// ends reports nothing and gives its asset back; one replaced by a newer load of the same id never
 /// answers for the newer one.</summary>
-internal sealed class InstanceLoads<TPending>(InstanceTemplates templates) where TPending : class
+internal sealed class PendingLoads<TPending>(Type assetType, Action<object> unload) where TPending : class
 {
     private readonly Dictionary<int, TPending> _pending = new();
 
@@ -15,16 +13,16 @@ internal sealed class InstanceLoads<TPending>(InstanceTemplates templates) where
 
     public bool Contains(int id) => _pending.ContainsKey(id);
 
-    /// <summary>Loads the prefab; <paramref name="loaded"/> or <paramref name="failed"/> runs only while this load is still waited for.</summary>
+    /// <summary>Loads the asset; <paramref name="loaded"/> or <paramref name="failed"/> runs only while this load is still waited for.</summary>
     public void Start(ResourceManager resources, int id, string assetName, int priority, TPending pending,
         Action<TPending, object, float> loaded, Action<TPending, string> failed)
     {
         _pending[id] = pending;
-        resources.LoadAsset(assetName, typeof(Node), priority, new LoadAssetCallbacks(
+        resources.LoadAsset(assetName, assetType, priority, new LoadAssetCallbacks(
             (_, asset, duration, _) =>
             {
                 if (Take(id, pending)) loaded(pending, asset, duration);
-                else templates.Unload(asset);
+                else unload(asset);
             },
             (_, _, message, _) => { if (Take(id, pending)) failed(pending, message); }), id);
     }
