@@ -19,7 +19,7 @@ public sealed class DemoScene : IScene
             .AddBehaviour<DemoRect>().Color = Felt;
 
         var title = DemoAssets.Place(canvas, "Title", new Vector2(0, 1), Vector2.One, new Vector2(40, -200), new Vector2(-40, -60));
-        AddText(title, assets.Font, "KRQ Mahjong", new TextSettings(96, TextAnchor.MiddleCenter), Color.White);
+        DemoText.AddTo(title, assets.Font, "KRQ Mahjong", new TextSettings(96, TextAnchor.MiddleCenter), Color.White);
 
         const float tileWidth = 112, gap = 14;
         float rowWidth = assets.Tiles.Count * tileWidth + (assets.Tiles.Count - 1) * gap;
@@ -45,18 +45,8 @@ public sealed class DemoScene : IScene
         foreach (var (language, text) in LanguageSamples.All)
         {
             var line = DemoAssets.Place(panel, language, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-            AddText(line, font, text, settings, Ink);
-            lines.Lines.Add(line.GetBehaviour<DemoText>()!);
+            lines.Lines.Add(DemoText.AddTo(line, font, text, settings, Ink));
         }
-    }
-
-    private static void AddText(Node node, Font? font, string text, TextSettings settings, Color color)
-    {
-        var label = node.AddBehaviour<DemoText>();
-        label.Font = font;
-        label.Text = text;
-        label.Settings = settings;
-        label.Color = color;
     }
 
     /// <summary>Stacks text lines from the top of its node, each as tall as its wrapped text, again

@@ -26,11 +26,8 @@ public sealed class StressScene : IScene
         for (int i = 0; i < TextCount && assets.Font is not null; i++)
         {
             var position = new Vector2((i % 10 - 4.5f) * 100, 860 - i / 10 * 90);
-            var label = DemoAssets.PlaceAt(canvas, $"Text {i}", new Vector2(0.5f, 0.5f), position, new Vector2(100, 40)).AddBehaviour<DemoText>();
-            label.Font = assets.Font;
-            label.Text = $"Gold {i * 37}";
-            label.Settings = new TextSettings(24, TextAnchor.MiddleCenter, Wrap: false);
-            label.Color = Color.White;
+            var label = DemoAssets.PlaceAt(canvas, $"Text {i}", new Vector2(0.5f, 0.5f), position, new Vector2(100, 40));
+            DemoText.AddTo(label, assets.Font, $"Gold {i * 37}", new TextSettings(24, TextAnchor.MiddleCenter, Wrap: false), Color.White);
         }
     }
 }
