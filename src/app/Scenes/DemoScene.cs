@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop;
 using Engine;
+using static App.Scenes.DemoColors;
 
 namespace App.Scenes;
 
@@ -8,16 +9,13 @@ namespace App.Scenes;
 /// and a line of text in each shipped language.</summary>
 public sealed class DemoScene : IScene
 {
-    private static readonly Color Felt = Color.FromBytes(0x17, 0x4a, 0x38);
-    private static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
-
     public string Name => "demo";
 
     public void Build(Stage stage)
     {
         var assets = DemoAssets.Load(stage);
         var canvas = DemoAssets.CreateCanvas(stage);
-        DemoAssets.Place(canvas, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
+        DemoAssets.Stretch(canvas, "Background")
             .AddBehaviour<DemoRect>().Color = Felt;
 
         var title = DemoAssets.Place(canvas, "Title", new Vector2(0, 1), Vector2.One, new Vector2(40, -200), new Vector2(-40, -60));

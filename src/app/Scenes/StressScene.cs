@@ -15,8 +15,7 @@ public sealed class StressScene : IScene
     {
         var assets = DemoAssets.Load(stage);
         var canvas = DemoAssets.CreateCanvas(stage);
-        DemoAssets.Place(canvas, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
-            .AddBehaviour<DemoRect>().Color = Color.FromBytes(0x17, 0x4a, 0x38);
+        DemoAssets.Stretch(canvas, "Background").AddBehaviour<DemoRect>().Color = DemoColors.Felt;
         var tileSize = new Vector2(80, 106);
         for (int i = 0; i < TileCount && assets.Tiles.Count > 0; i++)
         {

@@ -1,5 +1,4 @@
 using System.ComponentModel;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Engine;
@@ -51,19 +50,11 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
 
     private ClipInfo? Probe(string fullPath, out string? error)
     {
-        var start = new ProcessStartInfo(ffprobePath)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-v", "error", "-select_streams", "v:0", "-show_entries",
-                     "stream=width,height,avg_frame_rate,r_frame_rate:format=duration", "-of", "json", fullPath })
-            start.ArgumentList.Add(arg);
         string output, problems;
         try
         {
-            using var process = Process.Start(start)!;
+            using var process = FfmpegProcess.Start(ffprobePath, "-v", "error", "-select_streams", "v:0", "-show_entries",
+                "stream=width,height,avg_frame_rate,r_frame_rate:format=duration", "-of", "json", fullPath);
             var stderr = process.StandardError.ReadToEndAsync();
             output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
