@@ -12,6 +12,7 @@ public class HierarchyTests
         public int Number;
         public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
         public HashSet<string> Tags = new(StringComparer.OrdinalIgnoreCase);
+        public Stack<int> Undo = new();
     }
 
     private static Node Tree()
@@ -108,5 +109,18 @@ public class HierarchyTests
         Assert.NotSame(holder.Counts, copied.Counts);
         Assert.Equal(3, copied.Counts["gold"]);
         Assert.Contains("boss", copied.Tags);
+    }
+
+    [Fact]
+    public void Instantiate_keeps_the_order_of_copied_stacks()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = new Node("template");
+        var holder = template.AddBehaviour<Holder>();
+        holder.Undo.Push(1);
+        holder.Undo.Push(2);
+        var copied = Node.Instantiate(template, stage.Root).GetBehaviour<Holder>()!;
+        Assert.NotSame(holder.Undo, copied.Undo);
+        Assert.Equal([2, 1], copied.Undo);
     }
 }

@@ -21,6 +21,22 @@ public class TextAndResourceTests
     }
 
     [Theory]
+    [InlineData("#FF8000", false, 255, 128, 0, 255)]
+    [InlineData("#FF800040", false, 255, 128, 0, 64)]
+    [InlineData("#F80", true, 255, 136, 0, 255)]
+    [InlineData("#F80", false, -1, 0, 0, 0)]
+    [InlineData("FF8000", false, -1, 0, 0, 0)]
+    [InlineData("#FF80", true, -1, 0, 0, 0)]
+    [InlineData("#GG8000", false, -1, 0, 0, 0)]
+    [InlineData("", true, -1, 0, 0, 0)]
+    public void Hex_colours_parse_in_long_and_allowed_short_forms(string text, bool allowShort, int r, int g, int b, int a)
+    {
+        bool parsed = Color.TryParseHex(text, out var color, allowShort);
+        Assert.Equal(r >= 0, parsed);
+        if (parsed) Assert.Equal(((byte)r, (byte)g, (byte)b, (byte)a), color.ToBytes());
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 37.5f)]
     [InlineData(TextAnchor.LowerRight, 75f)]

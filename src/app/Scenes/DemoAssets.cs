@@ -56,6 +56,9 @@ public sealed class DemoAssets
         return canvas;
     }
 
+    /// <summary>A child node filling its parent's rect.</summary>
+    public static Node Stretch(Node parent, string name) => Place(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
     /// <summary>A child node anchored to its parent's rect with offsets in reference units.</summary>
     public static Node Place(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {

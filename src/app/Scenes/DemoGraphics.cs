@@ -28,6 +28,17 @@ public sealed class DemoText : Graphic
     private TextBlock? _block;
     private (string Text, RectF Rect, TextSettings Settings) _laidOut;
 
+    /// <summary>Adds a text to the node, set up in one call.</summary>
+    public static DemoText AddTo(Node node, Font? font, string text, TextSettings settings, Color color)
+    {
+        var label = node.AddBehaviour<DemoText>();
+        label.Font = font;
+        label.Text = text;
+        label.Settings = settings;
+        label.Color = color;
+        return label;
+    }
+
     public Font? Font { get; set; }
     public string Text { get; set; } = "";
     public TextSettings Settings { get; set; } = new(40);

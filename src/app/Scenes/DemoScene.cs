@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop;
 using Engine;
+using static App.Scenes.DemoColors;
 
 namespace App.Scenes;
 
@@ -8,20 +9,17 @@ namespace App.Scenes;
 /// and a line of text in each shipped language.</summary>
 public sealed class DemoScene : IScene
 {
-    private static readonly Color Felt = Color.FromBytes(0x17, 0x4a, 0x38);
-    private static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
-
     public string Name => "demo";
 
     public void Build(Stage stage)
     {
         var assets = DemoAssets.Load(stage);
         var canvas = DemoAssets.CreateCanvas(stage);
-        DemoAssets.Place(canvas, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
+        DemoAssets.Stretch(canvas, "Background")
             .AddBehaviour<DemoRect>().Color = Felt;
 
         var title = DemoAssets.Place(canvas, "Title", new Vector2(0, 1), Vector2.One, new Vector2(40, -200), new Vector2(-40, -60));
-        AddText(title, assets.Font, "KRQ Mahjong", new TextSettings(96, TextAnchor.MiddleCenter), Color.White);
+        DemoText.AddTo(title, assets.Font, "KRQ Mahjong", new TextSettings(96, TextAnchor.MiddleCenter), Color.White);
 
         const float tileWidth = 112, gap = 14;
         float rowWidth = assets.Tiles.Count * tileWidth + (assets.Tiles.Count - 1) * gap;
@@ -47,18 +45,8 @@ public sealed class DemoScene : IScene
         foreach (var (language, text) in LanguageSamples.All)
         {
             var line = DemoAssets.Place(panel, language, new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-            AddText(line, font, text, settings, Ink);
-            lines.Lines.Add(line.GetBehaviour<DemoText>()!);
+            lines.Lines.Add(DemoText.AddTo(line, font, text, settings, Ink));
         }
-    }
-
-    private static void AddText(Node node, Font? font, string text, TextSettings settings, Color color)
-    {
-        var label = node.AddBehaviour<DemoText>();
-        label.Font = font;
-        label.Text = text;
-        label.Settings = settings;
-        label.Color = color;
     }
 
     /// <summary>Stacks text lines from the top of its node, each as tall as its wrapped text, again

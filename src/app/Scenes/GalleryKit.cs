@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static App.Scenes.GalleryColors;
+using static App.Scenes.DemoColors;
 
 namespace App.Scenes;
 
@@ -12,8 +12,6 @@ internal sealed class GalleryKit(DemoAssets assets)
     private const float HeadingHeight = 58, CaptionHeight = 34;
 
     public DemoAssets Assets { get; } = assets;
-
-    public static Node Stretch(Node parent, string name) => DemoAssets.Place(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
     public static Node Inset(Node parent, float margin) =>
         DemoAssets.Place(parent, "Inset", Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
@@ -132,7 +130,7 @@ internal sealed class GalleryKit(DemoAssets assets)
         image.Sprite = Assets.Panel;
         image.Type = ImageType.Sliced;
         image.Color = Blue;
-        Label(Stretch(node, "Label"), label, 32, Color.White, TextAnchor.MiddleCenter);
+        Label(DemoAssets.Stretch(node, "Label"), label, 32, Color.White, TextAnchor.MiddleCenter);
         return node.AddBehaviour<Button>();
     }
 
@@ -156,7 +154,7 @@ internal sealed class GalleryKit(DemoAssets assets)
     {
         Fill(node, Color.Clear);
         Fill(DemoAssets.Place(node, "Track", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), Shade);
-        var fill = Stretch(DemoAssets.Place(node, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), "Fill");
+        var fill = DemoAssets.Stretch(DemoAssets.Place(node, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0, 14), new Vector2(0, -14)), "Fill");
         Fill(fill, Gold);
         var handle = DemoAssets.Place(DemoAssets.Place(node, "Handle Area", Vector2.Zero, Vector2.One, new Vector2(20, 0), new Vector2(-20, 0)),
             "Handle", Vector2.Zero, new Vector2(0, 1), new Vector2(-20, -2), new Vector2(20, 2));
@@ -176,8 +174,8 @@ internal sealed class GalleryKit(DemoAssets assets)
         var box = Inset(node, 3);
         Fill(box, Box);
         var area = Inset(box, 12);
-        var hint = Label(Stretch(area, "Placeholder"), placeholder, 30, Muted, TextAnchor.MiddleLeft);
-        var text = Label(Stretch(area, "Text"), "", 30, Ink, TextAnchor.MiddleLeft);
+        var hint = Label(DemoAssets.Stretch(area, "Placeholder"), placeholder, 30, Muted, TextAnchor.MiddleLeft);
+        var text = Label(DemoAssets.Stretch(area, "Text"), "", 30, Ink, TextAnchor.MiddleLeft);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var field = node.AddBehaviour<InputField>();
         field.TextComponent = text;
@@ -185,20 +183,4 @@ internal sealed class GalleryKit(DemoAssets assets)
         field.CaretColor = Ink;
         return field;
     }
-}
-
-/// <summary>The gallery's colours.</summary>
-internal static class GalleryColors
-{
-    public static readonly Color Felt = Color.FromBytes(0x17, 0x4a, 0x38);
-    public static readonly Color Ink = Color.FromBytes(0x3e, 0x27, 0x14);
-    public static readonly Color Muted = Color.FromBytes(0x3e, 0x27, 0x14, 0xb0);
-    public static readonly Color Paper = Color.FromBytes(0xfb, 0xf4, 0xe2);
-    public static readonly Color Box = Color.FromBytes(0xff, 0xfb, 0xf0);
-    public static readonly Color Shade = Color.FromBytes(0xd9, 0xcc, 0xae);
-    public static readonly Color Blue = Color.FromBytes(0x45, 0x7b, 0x9d);
-    public static readonly Color Red = Color.FromBytes(0xe6, 0x39, 0x46);
-    public static readonly Color Gold = Color.FromBytes(0xff, 0xc8, 0x3d);
-    public static readonly Color Teal = Color.FromBytes(0x2a, 0x9d, 0x8f);
-    public static readonly Color Orange = Color.FromBytes(0xf4, 0xa2, 0x61);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static App.Scenes.DemoColors;
 
 namespace App.Scenes;
 
@@ -8,7 +9,6 @@ namespace App.Scenes;
 public sealed class MotionDemoScene : IScene
 {
     private static readonly Color Tile = Color.FromBytes(0xF4, 0xEB, 0xD0);
-    private static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3D);
 
     public string Name => "motion-demo";
 
@@ -31,7 +31,7 @@ public sealed class MotionDemoScene : IScene
         var pulse = AddBox(canvas, "Pulse", new Vector2(100, 760), new Vector2(140, 180), Tile);
         pulse.TweenScale(1.2f, 0.5f).WithEase(Ease.InOutQuad).WithLoops(-1, LoopMode.YoYo);
 
-        var shake = AddBox(canvas, "Shake", new Vector2(330, 760), new Vector2(140, 180), Color.FromBytes(0xE6, 0x39, 0x46));
+        var shake = AddBox(canvas, "Shake", new Vector2(330, 760), new Vector2(140, 180), Red);
         var stage = canvas.Stage!;
         stage.Tweens.CreateSequence()
             .Append(shake.TweenShakeRotation(12f, 0.5f))
@@ -42,7 +42,7 @@ public sealed class MotionDemoScene : IScene
 
     private static void BuildCoin(Stage stage, Node canvas)
     {
-        var counter = AddBox(canvas, "Counter", new Vector2(380, 500), new Vector2(120, 60), Color.FromBytes(0x45, 0x7B, 0x9D));
+        var counter = AddBox(canvas, "Counter", new Vector2(380, 500), new Vector2(120, 60), Blue);
         var coin = AddBox(canvas, "Coin", new Vector2(-380, 400), new Vector2(60, 60), Gold);
         var graphic = coin.GetBehaviour<DemoRect>()!;
         var start = coin.AnchoredPosition;
@@ -72,7 +72,7 @@ public sealed class MotionDemoScene : IScene
         sparks.Spread = 360f;
         sparks.Gravity = new Vector2(0, -900);
         sparks.Color = Gold;
-        sparks.EndColor = Color.FromBytes(0xE6, 0x39, 0x46);
+        sparks.EndColor = Red;
         sparks.SizeOverLife = new OverLife(1f, 0.3f);
         sparks.AlphaOverLife = new OverLife(1f, 0f);
 

@@ -15,8 +15,7 @@ public sealed class StressScene : IScene
     {
         var assets = DemoAssets.Load(stage);
         var canvas = DemoAssets.CreateCanvas(stage);
-        DemoAssets.Place(canvas, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
-            .AddBehaviour<DemoRect>().Color = Color.FromBytes(0x17, 0x4a, 0x38);
+        DemoAssets.Stretch(canvas, "Background").AddBehaviour<DemoRect>().Color = DemoColors.Felt;
         var tileSize = new Vector2(80, 106);
         for (int i = 0; i < TileCount && assets.Tiles.Count > 0; i++)
         {
@@ -27,11 +26,8 @@ public sealed class StressScene : IScene
         for (int i = 0; i < TextCount && assets.Font is not null; i++)
         {
             var position = new Vector2((i % 10 - 4.5f) * 100, 860 - i / 10 * 90);
-            var label = DemoAssets.PlaceAt(canvas, $"Text {i}", new Vector2(0.5f, 0.5f), position, new Vector2(100, 40)).AddBehaviour<DemoText>();
-            label.Font = assets.Font;
-            label.Text = $"Gold {i * 37}";
-            label.Settings = new TextSettings(24, TextAnchor.MiddleCenter, Wrap: false);
-            label.Color = Color.White;
+            var label = DemoAssets.PlaceAt(canvas, $"Text {i}", new Vector2(0.5f, 0.5f), position, new Vector2(100, 40));
+            DemoText.AddTo(label, assets.Font, $"Gold {i * 37}", new TextSettings(24, TextAnchor.MiddleCenter, Wrap: false), Color.White);
         }
     }
 }

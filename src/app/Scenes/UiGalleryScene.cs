@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static App.Scenes.GalleryColors;
+using static App.Scenes.DemoColors;
 
 namespace App.Scenes;
 
@@ -15,9 +15,9 @@ public sealed class UiGalleryScene : IScene
     {
         var kit = new GalleryKit(DemoAssets.Load(stage));
         var canvas = DemoAssets.CreateCanvas(stage);
-        kit.Fill(GalleryKit.Stretch(canvas, "Background"), Felt).RaycastTarget = false;
+        kit.Fill(DemoAssets.Stretch(canvas, "Background"), Felt).RaycastTarget = false;
 
-        var page = GalleryKit.Stretch(canvas, "Page");
+        var page = DemoAssets.Stretch(canvas, "Page");
         var column = page.AddBehaviour<VerticalLayoutGroup>();
         column.Padding = new Padding(36, 36, 22, 22);
         column.Spacing = 16;
@@ -181,7 +181,7 @@ public sealed class UiGalleryScene : IScene
         var track = DemoAssets.Place(area, "Scrollbar", new Vector2(1, 0), Vector2.One, new Vector2(-28, 0), Vector2.Zero);
         kit.Fill(track, Shade);
         var slide = GalleryKit.Inset(track, 3);
-        var handle = GalleryKit.Stretch(slide, "Handle");
+        var handle = DemoAssets.Stretch(slide, "Handle");
         kit.Fill(handle, Blue);
         var bar = track.AddBehaviour<Scrollbar>();
         bar.HandleRect = handle;

@@ -124,6 +124,18 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         Assert.Null(new FfmpegVideoDecoder(ffprobePath: probe).Open(clip.ClipPath, askedWidth, askedHeight, out var error));
         Assert.Contains("too large", error);
     }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_prober_that_hangs_is_stopped_and_reported()
+    {
+        var probe = Path.Combine(clip.Folder, "probe-hangs.sh");
+        File.WriteAllText(probe, "#!/bin/sh\nexec sleep 60\n");
+        File.SetUnixFileMode(probe, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        Assert.Null(new FfmpegVideoDecoder(ffprobePath: probe, probeTimeoutMs: 200).Open(clip.ClipPath, 0, 0, out var error));
+        Assert.Contains("did not answer", error);
+    }
 }
 
 internal static class NodeHelpers

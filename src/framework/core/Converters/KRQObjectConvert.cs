@@ -92,8 +92,7 @@ public static partial class KRQObjectConvert
 
     private static void MergeList(List<object?> target, List<object?> source)
     {
-        int n = Math.Max(target.Count, source.Count);
-        for (int i = 0; i < n && i < source.Count; i++)
+        for (int i = 0; i < source.Count; i++)
         {
             var item = source[i];
             if (item is null) continue;

@@ -28,7 +28,6 @@ public static partial class UKRQString
     public static Dictionary<string, string>[] ParseStackTraceString(string stackTraceString)
     {
         var lines = (stackTraceString ?? "").Split(StringDelimiters, StringSplitOptions.None);
-        if (lines.Length == 0) return [];
         var probe = lines.Length < 3 ? lines[0] : lines[1];
         Regex pattern;
         if (s_withFileInfo.Matches(probe).Count == 1) pattern = s_withFileInfo;

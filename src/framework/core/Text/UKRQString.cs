@@ -80,15 +80,18 @@ public static partial class UKRQString
     /// of "0" converted to both types.</summary>
     public static bool TryGetKeyVal<T1, T2>(string str, out KeyValuePair<T1, T2> keyValue)
     {
-        var parts = str.Split(ListSeparator);
-        if (parts.Length == 2)
-        {
-            keyValue = new(ConvertText<T1>(parts[0]), ConvertText<T2>(parts[1]));
-            return true;
-        }
-        keyValue = new(ConvertText<T1>("0"), ConvertText<T2>("0"));
+        if (SplitKeyVal(str, out keyValue)) return true;
         EngineLog.Error("UKRQString.TryGetKeyVal.keyValue.count is error");
         return false;
+    }
+
+    /// <summary>The pair check of both key-value readers, without their error message.</summary>
+    internal static bool SplitKeyVal<T1, T2>(string str, out KeyValuePair<T1, T2> keyValue)
+    {
+        var parts = str.Split(ListSeparator);
+        bool paired = parts.Length == 2;
+        keyValue = paired ? new(ConvertText<T1>(parts[0]), ConvertText<T2>(parts[1])) : new(ConvertText<T1>("0"), ConvertText<T2>("0"));
+        return paired;
     }
 
     /// <summary>The general text-to-value conversion for list parts, in the invariant culture (data is written

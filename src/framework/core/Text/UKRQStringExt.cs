@@ -5,7 +5,7 @@ namespace KRQFramework;
 /// <summary>Small text transforms for configuration and data texts.</summary>
 public static class UKRQStringExt
 {
-    private const char IdeographicSpace = '\u3000';
+    private const string IdeographicSpace = "\u3000";
 
     public static bool IsNullOrEmpty(string? target) => string.IsNullOrEmpty(target);
 
@@ -13,7 +13,7 @@ public static class UKRQStringExt
     public static string ToWrap(string target) => target.Replace("\\n", "\n", StringComparison.Ordinal);
 
     /// <summary>Turns the escape text backslash, u3000 into the ideographic space.</summary>
-    public static string ToBlank(string target) => target.Replace("\\u3000", IdeographicSpace.ToString(), StringComparison.Ordinal);
+    public static string ToBlank(string target) => target.Replace("\\u3000", IdeographicSpace, StringComparison.Ordinal);
 
     public static string RemoveWhitespace(string target)
     {

@@ -5,9 +5,6 @@ namespace KRQFramework;
 /// <see cref="CheckNowTime"/> runs again.</summary>
 public sealed class KRQClock
 {
-    private const long UnixEpochTicks = 621355968000000000;
-    private const long TicksPerMillisecond = 10_000;
-    private const long TicksPerSecond = 10_000_000;
     private readonly ITimeSource _source;
     private long _startTime;
     private long _netTime;
@@ -26,22 +23,22 @@ public sealed class KRQClock
     public void CheckNowTime()
     {
         IsNetTime = false;
-        _startTime = _source.UtcNowTicks - UnixEpochTicks;
+        _startTime = _source.UtcNowTicks - DateTime.UnixEpoch.Ticks;
         _checkTimeSinceStart = _source.RealTimeSeconds;
     }
 
     /// <summary>Takes a server time in Unix seconds as the base time; one the calendar cannot hold is
     /// refused with a warning and the base stays.</summary>
-    public void SetNetTime(long netTime) => SetNetTicks(netTime, TicksPerSecond);
+    public void SetNetTime(long netTime) => SetNetTicks(netTime, TimeSpan.TicksPerSecond);
 
     /// <summary>Takes a server time in Unix milliseconds as the base time, with the same refusal.</summary>
-    public void SetNetTimeMillis(long netTime) => SetNetTicks(netTime, TicksPerMillisecond);
+    public void SetNetTimeMillis(long netTime) => SetNetTicks(netTime, TimeSpan.TicksPerMillisecond);
 
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
-    public long CurrentTimeMillis() => BaseTicks / TicksPerMillisecond + (long)(Elapsed * 1000);
+    public long CurrentTimeMillis() => BaseTicks / TimeSpan.TicksPerMillisecond + (long)(Elapsed * 1000);
 
     /// <summary>Now as a UTC+8 wall-clock date-time.</summary>
-    public DateTime CurrentNetTime => UKRQTimeUtils.mBeiJingTime.AddTicks(BaseTicks + (long)(Elapsed * TicksPerSecond));
+    public DateTime CurrentNetTime => UKRQTimeUtils.mBeiJingTime.AddTicks(BaseTicks + (long)(Elapsed * TimeSpan.TicksPerSecond));
 
     private long BaseTicks => IsNetTime ? _netTime : _startTime;
 

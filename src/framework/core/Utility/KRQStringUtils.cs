@@ -98,13 +98,7 @@ public static partial class KRQStringUtils
     public static bool TryGetKeyVal<T1, T2>(string str, out KeyValuePair<T1, T2> keyValue)
     {
         ArgumentNullException.ThrowIfNull(str);
-        var parts = str.Split(UKRQString.ListSeparator);
-        if (parts.Length == 2)
-        {
-            keyValue = new(UKRQString.ConvertText<T1>(parts[0]), UKRQString.ConvertText<T2>(parts[1]));
-            return true;
-        }
-        keyValue = new(UKRQString.ConvertText<T1>("0"), UKRQString.ConvertText<T2>("0"));
+        if (UKRQString.SplitKeyVal(str, out keyValue)) return true;
         UKRQDebug.Error("KRQStringUtils.GetArray.keyValue.count is error");
         return false;
     }

@@ -24,7 +24,7 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     private readonly List<KRQGameKRQMahjongItem> _allKRQMahjongList = new();
     private readonly List<KRQGameKRQMahjongItem> m_hintItems = new();
     private readonly List<KRQGameKRQMahjongItem> _retractList = new();
-    private List<KRQGameKRQMahjongItem> m_specialItem = new();
+    private readonly List<KRQGameKRQMahjongItem> m_specialItem = new();
     private KRQGameKRQMahjongItem? _currentSelected;
     private int m_createIndex;
     private TilePos[] _positions = Array.Empty<TilePos>();
@@ -203,7 +203,6 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
 
     private bool InitSpecialGuideKRQMahjongGroup()
     {
-        m_specialItem = new List<KRQGameKRQMahjongItem>();
         var states = GuideStates("special guide");
         if (states == null) return false;
         CreateSpecialKRQMahjong(m_specialItem, Source!.CurrentGuideData!.MapData, states);

@@ -51,8 +51,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void BeginFrame(IRenderTargetHandle? target, Color clear)
     {
         Rlgl.DrawRenderBatchActive();
-        _target = target as RaylibRenderTarget;
-        if (target is not null && _target is null) throw new ArgumentException("Not a render target of this backend.", nameof(target));
+        _target = target is null ? null : Own(target);
         _clip = null;
         Rlgl.DisableScissorTest();
         if (_target is not null)
@@ -133,7 +132,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.DrawRenderBatchActive();
         if (target is not null)
         {
-            var t = target as RaylibRenderTarget ?? throw new ArgumentException("Not a render target of this backend.", nameof(target));
+            var t = Own(target);
             return Copy(Rlgl.ReadTexturePixels(t.Texture.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8), t.Width, t.Width, t.Height, 0, 0);
         }
         var vp = _window.Viewport;
@@ -177,4 +176,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private static RaylibTexture Own(ITextureHandle texture) =>
         texture as RaylibTexture ?? throw new ArgumentException("Not a texture of this backend.", nameof(texture));
+
+    private static RaylibRenderTarget Own(IRenderTargetHandle target) =>
+        target as RaylibRenderTarget ?? throw new ArgumentException("Not a render target of this backend.", nameof(target));
 }

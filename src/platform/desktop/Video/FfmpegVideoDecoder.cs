@@ -1,5 +1,4 @@
 using System.ComponentModel;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Engine;
@@ -10,7 +9,7 @@ namespace Desktop;
 /// rate and length, then <c>ffmpeg</c> writes raw RGBA frames, scaled to the size asked, at the clip's frame
 /// rate, into a pipe. When the programs are missing every open fails with the same clear error and no
 /// further attempt is made to start them.</summary>
-public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffprobePath = "ffprobe") : IVideoDecoder
+public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffprobePath = "ffprobe", int probeTimeoutMs = 10_000) : IVideoDecoder
 {
     /// <summary>Largest frame decoded, in pixels, as for still images.</summary>
     private const long MaxPixels = SkiaImageCodec.MaxPixels;
@@ -51,22 +50,21 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
 
     private ClipInfo? Probe(string fullPath, out string? error)
     {
-        var start = new ProcessStartInfo(ffprobePath)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-v", "error", "-select_streams", "v:0", "-show_entries",
-                     "stream=width,height,avg_frame_rate,r_frame_rate:format=duration", "-of", "json", fullPath })
-            start.ArgumentList.Add(arg);
         string output, problems;
         try
         {
-            using var process = Process.Start(start)!;
+            using var process = FfmpegProcess.Start(ffprobePath, "-v", "error", "-select_streams", "v:0", "-show_entries",
+                "stream=width,height,avg_frame_rate,r_frame_rate:format=duration", "-of", "json", fullPath);
             var stderr = process.StandardError.ReadToEndAsync();
-            output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            // Probing runs on the main thread: a program that hangs (a pipe for a path, say) must not freeze the game.
+            if (!process.WaitForExit(probeTimeoutMs))
+            {
+                process.Kill(entireProcessTree: true);
+                error = $"'{ffprobePath}' did not answer within {probeTimeoutMs} ms for '{fullPath}'";
+                return null;
+            }
+            output = stdout.Result;
             problems = stderr.Result.Trim();
         }
         catch (Win32Exception)

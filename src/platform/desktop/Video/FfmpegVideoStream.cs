@@ -37,18 +37,10 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         _decoding?.Dispose();
         _decoding = null;
-        var start = new ProcessStartInfo(_ffmpegPath)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-v", "error", "-nostdin", "-i", _path, "-an", "-vf", $"scale={Width}:{Height}",
-                     "-r", _rateText, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1" })
-            start.ArgumentList.Add(arg);
         try
         {
-            var process = Process.Start(start)!;
+            var process = FfmpegProcess.Start(_ffmpegPath, "-v", "error", "-nostdin", "-i", _path, "-an", "-vf", $"scale={Width}:{Height}",
+                "-r", _rateText, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1");
             process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) EngineLog.Warning($"ffmpeg: {e.Data}"); };
             process.BeginErrorReadLine();
             _decoding = new Decoding(process, Width * Height * 4);

@@ -11,11 +11,17 @@ internal sealed class DrawPass
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>The canvases drawing in their own turn, in drawing order, as last listed.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Lists the canvases to draw; the stage lists them once a frame, before fitting them to the screen.</summary>
+    public void CollectCanvases(Node root) => CanvasOrder.Collect(root, _canvases);
+
+    /// <summary>Draws the canvases listed last.</summary>
     public void Draw(Stage stage, IGraphicsBackend graphics, IRenderTargetHandle? target)
     {
         Context.Begin(graphics, stage.Screen);
         graphics.BeginFrame(target, ClearColor);
-        CanvasOrder.Collect(stage.Root, _canvases);
         foreach (var canvas in _canvases)
         {
             Context.Alpha = GroupAlphaAbove(canvas.Node.Parent); // the canvas node's own group applies in DrawNode

@@ -79,42 +79,34 @@ internal static class FieldRemapper
         {
             var value = field.GetValue(behaviour);
             if (value is null) continue;
-            field.SetValue(behaviour, Copy(value, field.FieldType, map));
+            field.SetValue(behaviour, Copy(value, map));
         }
     }
 
-    private static object? Copy(object value, Type declared, Dictionary<EngineObject, EngineObject> map)
+    private static object? Copy(object value, Dictionary<EngineObject, EngineObject> map)
     {
         switch (value)
         {
-            case EngineObject obj:
-                return map.TryGetValue(obj, out var mapped) ? mapped : obj;
+            case EngineObject or ICloneOnInstantiate:
+                return CopyItem(value, map);
             case Delegate:
                 return null;
-            case ICloneOnInstantiate cloneable:
-                return cloneable.CloneForInstance();
-            case string:
-                return value;
             case Array array:
             {
                 var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++)
-                    if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyItem(copy.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value.GetType(), typeof(List<>)):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                    copy.Add(item switch
-                    {
-                        EngineObject e when map.TryGetValue(e, out var m) => m,
-                        ICloneOnInstantiate cloneable => cloneable.CloneForInstance(),
-                        _ => item,
-                    });
+                foreach (var item in list) copy.Add(CopyItem(item, map));
                 return copy;
             }
-            case IDictionary or IEnumerable when IsCopyableCollection(value.GetType()):
+            case IEnumerable when IsGeneric(value.GetType(), typeof(Stack<>)):
+                // Built from an enumeration a stack comes out reversed; building twice keeps its order.
+                return Activator.CreateInstance(value.GetType(), Activator.CreateInstance(value.GetType(), value));
+            case IEnumerable when IsCopyableCollection(value.GetType()):
                 // Dictionaries and sets keep their comparer (a case-insensitive key stays case-insensitive).
                 return value.GetType().GetProperty("Comparer") is { } comparer
                     ? Activator.CreateInstance(value.GetType(), value, comparer.GetValue(value))
@@ -124,9 +116,21 @@ internal static class FieldRemapper
         }
     }
 
+    /// <summary>A field value or collection item: references into the template point to their copies, items
+    /// that clone themselves are cloned, anything else is shared.</summary>
+    private static object? CopyItem(object? item, Dictionary<EngineObject, EngineObject> map) => item switch
+    {
+        EngineObject e => map.TryGetValue(e, out var mapped) ? mapped : e,
+        ICloneOnInstantiate cloneable => cloneable.CloneForInstance(),
+        _ => item,
+    };
+
+    private static bool IsGeneric(Type type, Type definition) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == definition;
+
     private static bool IsCopyableCollection(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() is var d &&
-        (d == typeof(Dictionary<,>) || d == typeof(HashSet<>) || d == typeof(Queue<>) || d == typeof(Stack<>));
+        (d == typeof(Dictionary<,>) || d == typeof(HashSet<>) || d == typeof(Queue<>));
 
     /// <summary>Reference-typed instance fields of the behaviour's own classes (the engine base excluded).</summary>
     private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>

@@ -7,7 +7,6 @@ public sealed class Stage : IDisposable
     private static readonly AsyncLocal<Stage?> s_current = new();
     private static Stage? s_lastCreated;
     private readonly DrawPass _drawPass = new();
-    private readonly List<Canvas> _canvasScratch = new();
     private bool _quitting;
 
     public Stage(IBackend backend, AppPaths paths)
@@ -71,6 +70,7 @@ public sealed class Stage : IDisposable
         Dispatcher.Pump();
         Lifecycle.RunLateUpdates();
         Backend.Audio.Update();
+        _drawPass.CollectCanvases(Root);
         FitRootCanvases();
         Ui.Layout.RebuildAll();
         _drawPass.Draw(this, Backend.Graphics, null);
@@ -79,7 +79,11 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Draws the scene as it stands into an off-screen target (screenshots).</summary>
-    public void DrawTo(IRenderTargetHandle target) => _drawPass.Draw(this, Backend.Graphics, target);
+    public void DrawTo(IRenderTargetHandle target)
+    {
+        _drawPass.CollectCanvases(Root);
+        _drawPass.Draw(this, Backend.Graphics, target);
+    }
 
     /// <summary>Tells every running behaviour the application was paused or resumed.</summary>
     public void SetPaused(bool paused)
@@ -111,20 +115,8 @@ public sealed class Stage : IDisposable
 
     private void FitRootCanvases()
     {
-        _canvasScratch.Clear();
-        foreach (var child in Root.ChildList) CollectRootCanvases(child);
-        foreach (var canvas in _canvasScratch) canvas.FitToScreen();
-    }
-
-    private void CollectRootCanvases(Node node)
-    {
-        if (!node.IsLive) return;
-        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas)
-        {
-            _canvasScratch.Add(canvas);
-            return;
-        }
-        foreach (var child in node.ChildList) CollectRootCanvases(child);
+        foreach (var canvas in _drawPass.Canvases)
+            if (canvas.IsRootCanvas) canvas.FitToScreen();
     }
 }
 

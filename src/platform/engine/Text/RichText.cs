@@ -98,25 +98,6 @@ public static class RichText
     }
 
     /// <summary>#RGB, #RRGGBB, #RRGGBBAA or a colour name.</summary>
-    public static bool TryColor(string value, out Color color)
-    {
-        if (s_named.TryGetValue(value, out color)) return true;
-        var hex = value.AsSpan();
-        if (hex.Length == 0 || hex[0] != '#' || !uint.TryParse(hex[1..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
-            return false;
-        switch (hex.Length - 1)
-        {
-            case 3:
-                color = Color.FromBytes((byte)((v >> 8 & 0xF) * 17), (byte)((v >> 4 & 0xF) * 17), (byte)((v & 0xF) * 17));
-                return true;
-            case 6:
-                color = Color.FromBytes((byte)(v >> 16), (byte)(v >> 8), (byte)v);
-                return true;
-            case 8:
-                color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-                return true;
-            default:
-                return false;
-        }
-    }
+    public static bool TryColor(string value, out Color color) =>
+        s_named.TryGetValue(value, out color) || Color.TryParseHex(value, out color, allowShort: true);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -107,16 +106,9 @@ public static class TimelineReader
         value is { Length: 2 } ? new Vector2(value[0], value[1]) : throw new FormatException($"{where} needs [x, y]");
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
-    private static Color ParseColor(string? text, string where)
-    {
-        if (text is ['#', .. var hex] && hex.Length is 6 or 8 &&
-            uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
-        {
-            if (hex.Length == 6) v = (v << 8) | 0xFF;
-            return Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        }
-        throw new FormatException($"{where} has colour '{text}', expected #RRGGBB or #RRGGBBAA");
-    }
+    private static Color ParseColor(string? text, string where) =>
+        Color.TryParseHex(text, out var color)
+            ? color : throw new FormatException($"{where} has colour '{text}', expected #RRGGBB or #RRGGBBAA");
 
     private sealed class AssetDto
     {

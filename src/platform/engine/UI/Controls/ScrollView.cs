@@ -258,18 +258,17 @@ public sealed class ScrollView : Behaviour, IPotentialDragHandler, IBeginDragHan
 
     private void UpdateScrollbars(Vector2 offset)
     {
-        if (HorizontalScrollbar.IsAlive())
-        {
-            HorizontalScrollbar.Size = _contentBounds.Width > 0
-                ? Math.Clamp((_viewBounds.Width - MathF.Abs(offset.X)) / _contentBounds.Width, 0, 1) : 1;
-            HorizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
-        }
-        if (VerticalScrollbar.IsAlive())
-        {
-            VerticalScrollbar.Size = _contentBounds.Height > 0
-                ? Math.Clamp((_viewBounds.Height - MathF.Abs(offset.Y)) / _contentBounds.Height, 0, 1) : 1;
-            VerticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
-        }
+        UpdateScrollbar(HorizontalScrollbar, 0, offset.X);
+        UpdateScrollbar(VerticalScrollbar, 1, offset.Y);
+    }
+
+    /// <summary>Sizes a bar to the part of the content in view (less what is pulled past an edge) and shows the position.</summary>
+    private void UpdateScrollbar(Scrollbar? bar, int axis, float offset)
+    {
+        if (!bar.IsAlive()) return;
+        float content = _contentBounds.Size[axis];
+        bar.Size = content > 0 ? Math.Clamp((_viewBounds.Size[axis] - MathF.Abs(offset)) / content, 0, 1) : 1;
+        bar.SetValueWithoutNotify(GetNormalized(axis));
     }
 
     private void Hook(Scrollbar? horizontal, Scrollbar? vertical)

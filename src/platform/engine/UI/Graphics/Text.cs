@@ -20,6 +20,7 @@ public sealed class Text : UiGraphic, ILayoutElement
     private LayoutKey? _layoutKey;
     private TextBlock? _block;
     private int _visibleLines;
+    private int _drawnSize;
     private LayoutKey? _spansKey;
     private List<TextSpan> _spans = new();
     private LayoutKey? _widthKey, _heightKey;
@@ -45,21 +46,28 @@ public sealed class Text : UiGraphic, ILayoutElement
     public TextEffect? Shadow { get; set; }
 
     /// <summary>The size the text draws at: the best-fit size when best fit is on, else <see cref="FontSize"/>.</summary>
-    public int DrawnSize => BestFit ? EffectiveSize(Key()) : FontSize;
+    public int DrawnSize
+    {
+        get
+        {
+            CurrentLayout();
+            return _drawnSize;
+        }
+    }
 
-    /// <summary>The current layout (null without a font), recomputed only when text, settings or rect change.</summary>
+    /// <summary>The current layout (null without a font) and drawn size, recomputed only when text, settings or rect change.</summary>
     public TextBlock? CurrentLayout()
     {
         var key = Key();
         if (_layoutKey == key) return _block;
         _layoutKey = key;
+        _drawnSize = EffectiveSize(key);
         if (key.Font is not { } font)
         {
             _block = null;
             return null;
         }
-        int size = EffectiveSize(key);
-        _block = TextLayout.Layout(font, Spans(key), key.Rect, Settings(key, size), size / (float)Math.Max(1, FontSize));
+        _block = TextLayout.Layout(font, Spans(key), key.Rect, Settings(key, _drawnSize), _drawnSize / (float)Math.Max(1, FontSize));
         _visibleLines = _block.LineCount;
         if (key.Vertical == VerticalWrapMode.Truncate)
         {
