@@ -35,12 +35,6 @@ internal static class PrefabValues
 
     private static Color ColorOf(float[] c) => new(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
 
-    private static Color ParseColor(string text)
-    {
-        if (text.Length is not (7 or 9) || text[0] != '#' ||
-            !uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint value))
-            throw new InvalidDataException($"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
-        if (text.Length == 7) value = value << 8 | 0xFF;
-        return Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
-    }
+    private static Color ParseColor(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new InvalidDataException($"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
 }
