@@ -30,15 +30,21 @@ using (backend)
 {
     var stage = new Stage(backend, AppPaths.ForUser(options.DataDir));
     scene.Build(stage);
-    int frame = 0;
+    int frame = 0, drawn = 0;
+    var frameTimes = new FrameStats();
+    var frameClock = new Stopwatch();
     while (!backend.Window.CloseRequested && !stage.QuitRequested && (options.Frames is not { } limit || frame < limit))
     {
+        frameClock.Restart();
         backend.Window.PollEvents();
         stage.Tick();
-        backend.Window.Present(stage.Time.TargetFrameRate);
+        backend.Window.Present(stage.Time.TargetFrameRate, stage.LastFrameDrawn);
+        if (stage.LastFrameDrawn) drawn++;
+        frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
         if (++frame == 1)
             EngineLog.Info($"First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms from process start.");
     }
+    EngineLog.Info($"Ran {frameTimes}; {drawn} frames drawn, the rest still.");
     bool saved = options.Screenshot is not { } path || ScreenCapture.CaptureToFile(stage, path);
     EngineLog.Debug($"Ran {frame} frames of scene '{scene.Name}'; last frame {stage.LastDraw.DrawCalls} draw calls, {stage.LastDraw.QuadCount} quads.");
     stage.Dispose();

@@ -40,19 +40,28 @@ public sealed class RaylibWindow : IWindowBackend, IDisposable
     public int Height => Viewport.Height;
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public bool NeedsRedraw { get; private set; } = true;
+
     public void PollEvents()
     {
         Raylib.PollInputEvents();
+        if (Raylib.IsWindowResized()) NeedsRedraw = true;
         Refresh();
     }
 
-    public void Present(int targetFrameRate)
+    public void Present(int targetFrameRate, bool frameDrawn = true)
     {
-        Raylib.SwapScreenBuffer();
+        if (frameDrawn)
+        {
+            Raylib.SwapScreenBuffer();
+            NeedsRedraw = false;
+        }
         if (targetFrameRate > 0)
         {
             double remaining = 1.0 / targetFrameRate - (_clock.Elapsed.TotalSeconds - _lastPresent);
-            if (remaining > 0) Raylib.WaitTime(remaining);
+            // The library's wait spins its last stretch for precision; a still frame has nothing to be precise about.
+            if (remaining > 0 && frameDrawn) Raylib.WaitTime(remaining);
+            else if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
         }
         _lastPresent = _clock.Elapsed.TotalSeconds;
     }

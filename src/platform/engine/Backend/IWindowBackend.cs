@@ -12,6 +12,11 @@ public interface IWindowBackend
     /// <summary>Processes window events; called at the start of each frame.</summary>
     void PollEvents();
 
-    /// <summary>Shows the frame just drawn and waits to keep the target frame rate (0: no wait).</summary>
-    void Present(int targetFrameRate);
+    /// <summary>True when what the window shows was lost or resized since the last frame shown, so the
+    /// next frame must be drawn even if nothing on the stage changed.</summary>
+    bool NeedsRedraw { get; }
+
+    /// <summary>Shows the frame just drawn (when <paramref name="frameDrawn"/>; a still frame keeps the last
+    /// one) and waits to keep the target frame rate (0: no wait).</summary>
+    void Present(int targetFrameRate, bool frameDrawn = true);
 }

@@ -6,9 +6,15 @@ public sealed class HeadlessWindow(int width, int height) : IWindowBackend
     public int Width { get; set; } = width;
     public int Height { get; set; } = height;
     public bool CloseRequested { get; set; }
+    public bool NeedsRedraw { get; set; }
     public int PresentCount { get; private set; }
     public void PollEvents() { }
-    public void Present(int targetFrameRate) => PresentCount++;
+
+    public void Present(int targetFrameRate, bool frameDrawn = true)
+    {
+        PresentCount++;
+        if (frameDrawn) NeedsRedraw = false;
+    }
 }
 
 /// <summary>A decoder for backends without video: every open fails with a clear error.</summary>

@@ -110,7 +110,7 @@ public sealed class VideoPlayer : Behaviour
         if (Texture is { } texture && Stage is { } stage)
         {
             Array.Clear(_frame);
-            stage.Backend.Graphics.UpdateTexture(texture.Handle, 0, 0, texture.Width, texture.Height, _frame);
+            TextureWrites.Update(stage.Backend.Graphics, texture.Handle, 0, 0, texture.Width, texture.Height, _frame);
         }
         Close();
     }
@@ -142,7 +142,7 @@ public sealed class VideoPlayer : Behaviour
             due = (long)Math.Floor(_clock * _stream.FrameRate + 1e-6);
         }
         if (!shown || Texture is null || _stream is null) return;
-        Stage.Backend.Graphics.UpdateTexture(Texture.Handle, 0, 0, _stream.Width, _stream.Height, _frame);
+        TextureWrites.Update(Stage.Backend.Graphics, Texture.Handle, 0, 0, _stream.Width, _stream.Height, _frame);
         Frame = _framesRead - 1;
         var handler = FrameReady;
         try { handler?.Invoke(this, Frame); }

@@ -1,12 +1,17 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>Collects the quads of one frame and hands them to the backend in batches: consecutive quads
-/// with the same texture and clip become one draw call. Also carries the inherited alpha and clip.</summary>
+/// <summary>Collects the quads of one frame in batches (consecutive quads with the same texture and clip
+/// become one draw call) and hands them to the backend once the frame is complete, so a frame equal to
+/// the one before can be left undrawn. Also carries the inherited alpha and clip.</summary>
 public sealed class DrawContext
 {
-    private readonly List<QuadVertex> _vertices = new(4096);
+    private List<QuadVertex> _vertices = new(4096);
+    private List<Batch> _batches = new(64);
+    private List<QuadVertex> _previousVertices = new(4096);
+    private List<Batch> _previousBatches = new(64);
     private readonly Stack<PixelRect?> _clips = new();
     private IGraphicsBackend _graphics = null!;
     private ScreenSpace _screen = null!;
@@ -28,7 +33,10 @@ public sealed class DrawContext
     {
         _graphics = graphics;
         _screen = screen;
+        (_vertices, _previousVertices) = (_previousVertices, _vertices);
+        (_batches, _previousBatches) = (_previousBatches, _batches);
         _vertices.Clear();
+        _batches.Clear();
         _clips.Clear();
         _batchStart = 0;
         _batchTexture = null;
@@ -131,16 +139,30 @@ public sealed class DrawContext
 
     public void PopClip() => Clip = _clips.Count > 0 ? _clips.Pop() : null;
 
-    /// <summary>Sends the pending batch to the backend.</summary>
+    /// <summary>Closes the pending batch; it reaches the backend with the rest of the frame.</summary>
     public void Flush()
     {
         int count = _vertices.Count - _batchStart;
         if (count == 0) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices).Slice(_batchStart, count);
-        _graphics.DrawQuads(_batchTexture, span, _batchClip);
+        _batches.Add(new Batch(_batchTexture, _batchClip, _batchStart, count));
         DrawCalls++;
         _batchStart = _vertices.Count;
     }
+
+    /// <summary>True when this frame's batches are exactly those of the frame collected before it.</summary>
+    internal bool SameAsPrevious() =>
+        CollectionsMarshal.AsSpan(_batches).SequenceEqual(CollectionsMarshal.AsSpan(_previousBatches))
+        && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_previousVertices)));
+
+    /// <summary>Sends the frame's batches to the backend.</summary>
+    internal void Submit()
+    {
+        var vertices = CollectionsMarshal.AsSpan(_vertices);
+        foreach (var batch in _batches)
+            _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip);
+    }
+
+    private readonly record struct Batch(ITextureHandle? Texture, PixelRect? Clip, int Start, int Count);
 
     private static PixelRect Intersect(PixelRect a, PixelRect b)
     {

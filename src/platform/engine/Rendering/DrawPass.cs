@@ -6,6 +6,8 @@ internal sealed class DrawPass
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<ISubtreeDrawScope> _scopes = new();
+    private long _textureWritesSeen = -1;
+    private Color _clearSeen;
 
     public DrawContext Context { get; } = new();
 
@@ -17,18 +19,29 @@ internal sealed class DrawPass
     /// <summary>Lists the canvases to draw; the stage lists them once a frame, before fitting them to the screen.</summary>
     public void CollectCanvases(Node root) => CanvasOrder.Collect(root, _canvases);
 
-    /// <summary>Draws the canvases listed last.</summary>
-    public void Draw(Stage stage, IGraphicsBackend graphics, IRenderTargetHandle? target)
+    /// <summary>Draws the canvases listed last. With <paramref name="skipIfUnchanged"/> a frame equal to the one
+    /// before (same quads, same clear colour, no texture written in place since) is collected but not sent;
+    /// answers whether the frame reached the backend.</summary>
+    public bool Draw(Stage stage, IGraphicsBackend graphics, IRenderTargetHandle? target, bool skipIfUnchanged = false)
     {
         Context.Begin(graphics, stage.Screen);
-        graphics.BeginFrame(target, ClearColor);
         foreach (var canvas in _canvases)
         {
             Context.Alpha = GroupAlphaAbove(canvas.Node.Parent); // the canvas node's own group applies in DrawNode
             if (Context.Alpha > 0f) DrawNode(canvas.Node, canvas);
         }
         Context.Flush();
+        long writes = TextureWrites.CountFor(graphics);
+        bool unchanged = writes == _textureWritesSeen && ClearColor == _clearSeen && Context.SameAsPrevious();
+        _textureWritesSeen = writes;
+        _clearSeen = ClearColor;
+        if (skipIfUnchanged && unchanged) return false;
+        graphics.BeginFrame(target, ClearColor);
+        Context.Submit();
         graphics.EndFrame();
+        // The screen's next frame is compared with this one, which it does not show.
+        if (target is not null) TextureWrites.Noted(graphics);
+        return true;
     }
 
     private void DrawNode(Node node, Canvas current)

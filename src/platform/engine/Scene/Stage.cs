@@ -6,7 +6,10 @@ public sealed class Stage : IDisposable
 {
     private static readonly AsyncLocal<Stage?> s_current = new();
     private static Stage? s_lastCreated;
+    // A still screen is drawn again now and then anyway, so nothing the window system lost stays lost.
+    private const double StillRefreshSeconds = 1.0;
     private readonly DrawPass _drawPass = new();
+    private double _lastDrawnAt = double.NegativeInfinity;
     private bool _quitting;
 
     public Stage(IBackend backend, AppPaths paths)
@@ -47,6 +50,13 @@ public sealed class Stage : IDisposable
 
     public Color ClearColor { get => _drawPass.ClearColor; set => _drawPass.ClearColor = value; }
 
+    /// <summary>Leaves a frame undrawn when it equals the one on screen, so a still screen costs almost
+    /// nothing; benchmarks that measure drawing turn it off.</summary>
+    public bool SkipStillFrames { get; set; } = true;
+
+    /// <summary>Whether the last <see cref="Tick"/> sent its frame to the screen.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
     /// <summary>Set by <see cref="Quit"/>; the frame loop stops after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -73,7 +83,9 @@ public sealed class Stage : IDisposable
         _drawPass.CollectCanvases(Root);
         FitRootCanvases();
         Ui.Layout.RebuildAll();
-        _drawPass.Draw(this, Backend.Graphics, null);
+        bool mayStayStill = SkipStillFrames && !Backend.Window.NeedsRedraw && Time.RealTime - _lastDrawnAt < StillRefreshSeconds;
+        LastFrameDrawn = _drawPass.Draw(this, Backend.Graphics, null, skipIfUnchanged: mayStayStill);
+        if (LastFrameDrawn) _lastDrawnAt = Time.RealTime;
         Lifecycle.RunRoutines(Time, endOfFrame: true);
         Lifecycle.RunDestroys();
     }

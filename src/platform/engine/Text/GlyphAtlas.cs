@@ -51,7 +51,7 @@ public sealed class GlyphAtlas : IDisposable
             rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
             rgba[o + 3] = bitmap.Alpha[row * bitmap.Width + col];
         }
-        _graphics.UpdateTexture(page.Handle, x, y, w, h, rgba);
+        TextureWrites.Update(_graphics, page.Handle, x, y, w, h, rgba);
         return new AtlasGlyph(page, new TextureRegion(x, y, w, h), metrics.BearingX, metrics.BearingY, pixelSize);
     }
 
