@@ -17,7 +17,7 @@ public class HeadlessFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _stage = new Stage(new RealAssetsHeadlessBackend(), BenchPaths.Create());
+        _stage = new Stage(new RealAssetsHeadlessBackend(), BenchPaths.Create()) { SkipStillFrames = false };
         new StressScene().Build(_stage);
         _stage.Tick();
     }
@@ -58,7 +58,7 @@ public class RaylibFrameBenchmarks
     public void Setup()
     {
         _backend = DesktopBackend.Open();
-        _stage = new Stage(_backend, BenchPaths.Create());
+        _stage = new Stage(_backend, BenchPaths.Create()) { SkipStillFrames = false };
         new StressScene().Build(_stage);
         _stage.Tick();
     }
