@@ -116,10 +116,35 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(FilePath, content);
         var store = new SettingsStore(FilePath);
         Assert.Equal(0, store.Count);
-        Assert.True(log.Has(LogLevel.Warning, "start empty"));
+        Assert.True(log.Has(LogLevel.Warning, "starts empty"));
         store.SetInt("a", 1);
         Assert.True(store.Save());
         Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_not_moved_aside()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"KRQCurrency_1\": 40}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(40, new SettingsStore(FilePath).GetInt("KRQCurrency_1"));
+        Assert.Empty(Directory.GetFiles(_folder, SettingsStore.FileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_a_number_is_refused_with_a_warning_and_the_rest_still_saves(float bad)
+    {
+        using var log = new LogCapture();
+        var store = Filled();
+        store.SetFloat("Setting.MusicVolume", bad);
+        Assert.True(log.Has(LogLevel.Warning, "Setting.MusicVolume"));
+        Assert.True(store.Save());
+        var reopened = new SettingsStore(FilePath);
+        Assert.Equal(0.7f, reopened.GetFloat("Setting.MusicVolume"));
+        Assert.Equal(250, reopened.GetInt("KRQCurrency_1"));
     }
 
     [Fact]

@@ -55,25 +55,97 @@ public sealed class PlayerStoreTests : IDisposable
         Assert.Equal(100, new PlayerStore(FilePath).GetInt("coins"));
     }
 
-    [Fact]
-    public void A_corrupt_file_is_reported_moved_aside_and_the_last_good_copy_is_used()
+    /// <summary>Two saves, so the first one's values are the ".bak" copy and the second one's the file.</summary>
+    private void SaveCoinsTwice()
     {
         var store = new PlayerStore(FilePath);
         store.SetInt("coins", 1);
         store.Save();
         store.SetInt("coins", 2);
-        store.Save(); // the first version is now the .bak
-        File.WriteAllText(FilePath, "{ not json");
-        var errors = new List<string>();
-        void Capture(LogLevel level, string message, string _) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
-        EngineLog.MessageLogged += Capture;
-        try
-        {
-            Assert.Equal(1, new PlayerStore(FilePath).GetInt("coins"));
-        }
-        finally { EngineLog.MessageLogged -= Capture; }
-        Assert.Contains(errors, e => e.Contains("corrupt") && e.Contains(FilePath));
-        Assert.True(File.Exists(FilePath + ".corrupt"));
+        store.Save();
+    }
+
+    private string[] CorruptCopies() => Directory.GetFiles(_folder, "player.json.corrupt-*");
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"coins\":{\"i\":10},\"coins\":{\"i\":11}}")]
+    [InlineData("{\"coins\":{\"i\":\"ten\"}}")]
+    public void A_corrupt_file_is_reported_moved_aside_and_the_last_good_copy_is_used(string content)
+    {
+        SaveCoinsTwice();
+        File.WriteAllText(FilePath, content);
+        using var log = new Log();
+
+        Assert.Equal(1, new PlayerStore(FilePath).GetInt("coins"));
+        Assert.True(log.Has(LogLevel.Error, "corrupt", FilePath));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(CorruptCopies())));
+    }
+
+    [Fact]
+    public void The_last_good_copy_is_still_used_when_the_program_ends_before_the_restored_values_are_saved()
+    {
+        SaveCoinsTwice();
+        File.WriteAllText(FilePath, "{\"coins\": {\"i\": 3");
+
+        _ = new PlayerStore(FilePath); // restores from the good copy, then the program dies without saving
+
+        Assert.Equal(1, new PlayerStore(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Every_corrupt_file_is_kept_even_when_two_come_within_a_second()
+    {
+        SaveCoinsTwice();
+        File.WriteAllText(FilePath, "first");
+        _ = new PlayerStore(FilePath);
+        File.WriteAllText(FilePath, "second");
+        _ = new PlayerStore(FilePath);
+
+        Assert.Equal(["first", "second"], CorruptCopies().Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_read_or_moved_aside_opens_from_the_last_good_copy_and_its_save_reports_failure()
+    {
+        SaveCoinsTwice();
+        // Opening a folder as a file fails with an access error even for the root user.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        using var log = new Log();
+
+        var store = new PlayerStore(FilePath);
+
+        Assert.Equal(1, store.GetInt("coins"));
+        Assert.True(log.Has(LogLevel.Error, "could not be moved aside", FilePath));
+        store.SetInt("coins", 5);
+        Assert.False(store.Save());
+        Directory.Delete(FilePath);
+        Assert.Equal(1, new PlayerStore(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_reported_and_its_changes_are_written_by_the_next_save()
+    {
+        var store = new PlayerStore(FilePath);
+        store.SetInt("coins", 7);
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+
+        Assert.False(store.Save());
+        Assert.False(File.Exists(FilePath));
+
+        Directory.Delete(FilePath + ".tmp");
+        Assert.True(store.Save());
+        Assert.Equal(7, new PlayerStore(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"coins\": {\"i\": 4}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(4, new PlayerStore(FilePath).GetInt("coins"));
+        Assert.Empty(CorruptCopies());
     }
 
     [Fact]
@@ -86,5 +158,26 @@ public sealed class PlayerStoreTests : IDisposable
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, new PlayerStore(FilePath).GetInt("fresh"));
+    }
+
+    /// <summary>The log lines of this test's thread.</summary>
+    private sealed class Log : IDisposable
+    {
+        private readonly int _thread = Environment.CurrentManagedThreadId;
+        private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+        public Log() => EngineLog.MessageLogged += OnMessage;
+
+        public bool Has(LogLevel level, params string[] fragments)
+        {
+            lock (_lines) return _lines.Any(l => l.Level == level && fragments.All(l.Message.Contains));
+        }
+
+        public void Dispose() => EngineLog.MessageLogged -= OnMessage;
+
+        private void OnMessage(LogLevel level, string message, string _)
+        {
+            if (Environment.CurrentManagedThreadId == _thread) lock (_lines) _lines.Add((level, message));
+        }
     }
 }

@@ -30,6 +30,13 @@ public sealed class LoopData : Data<LoopData>
     public override string name => "LoopData";
 }
 
+public sealed class RatioData : Data<RatioData>
+{
+    public float mRatio;
+
+    public override string name => "RatioData";
+}
+
 public sealed class NamedRecord : UKRQDataBase<string>
 {
 }
@@ -126,6 +133,35 @@ public sealed class PersistenceTests
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_data_object_holding_a_number_json_cannot_hold_is_refused_keeping_its_stored_copy_and_the_later_ones_still_save(float bad)
+    {
+        using var app = new Core3App();
+        RatioData.Reset();
+        SkinData.Reset();
+        var keeper = new Node("Keeper");
+        keeper.SetParent(app.Stage.Root);
+        keeper.AddBehaviour<KRQGamePlayerData>();
+        app.Tick(1);
+        RatioData.Instance.mRatio = 0.5f;
+        RatioData.Instance.Save();
+        RatioData.Instance.mRatio = bad;
+        SkinData.Instance.mSkin = "jade";
+
+        using (var log = new ThreadLog())
+        {
+            app.Stage.SetPaused(true);
+            Assert.Contains("RatioData not saved", log.Text);
+        }
+
+        Assert.Equal("""{"name":"RatioData","mRatio":0.5}""", Reopened(app).GetString("RatioData"));
+        Assert.Equal("""{"name":"SkinData","mSkin":"jade"}""", Reopened(app).GetString("SkinData"));
+        RatioData.Reset();
+        SkinData.Reset();
+    }
+
+    [Theory]
     [InlineData('\n', new[] { "line one\nline two", "", "plain" })]
     [InlineData('|', new[] { "a|b", "c\\d", "|", "\\|" })]
     [InlineData(',', new[] { "", "", "x,y,", "\\" })]
@@ -177,6 +213,22 @@ public sealed class PersistenceTests
         Assert.Equal([9, 9, 9], store.GetIntArray("Absent", 9, 3));
         Assert.Equal([4, 5], store.GetIntArrayDefaultInts("Absent", [4, 5, 6], 2));
         Assert.Equal([4], store.GetIntArrayDefaultInts("Absent", [4], 5));
+    }
+
+    [Fact]
+    public void An_int_array_the_disk_refuses_answers_false_and_is_written_by_the_next_save()
+    {
+        using var app = new Core3App();
+        var store = app.Stage.Store;
+        var blocker = store.FilePath + ".tmp";
+        Directory.CreateDirectory(blocker); // the temporary file of the save cannot be created
+
+        Assert.False(store.SetIntArray("Levels", [1, 2]));
+        Assert.False(Reopened(app).HasKey("Levels"));
+
+        Directory.Delete(blocker);
+        Assert.True(store.Save());
+        Assert.Equal("1|2", Reopened(app).GetString("Levels"));
     }
 
     [Theory]

@@ -19,10 +19,19 @@ public abstract class Data<T> : IData where T : Data<T>, new()
     /// <summary>The player-storage key of the subclass (written into the text too, never read back).</summary>
     public abstract string name { get; }
 
+    /// <summary>Writes the object and the storage file. An object JSON cannot hold (a NaN or infinite number)
+    /// is refused with a warning and its stored copy stays as it was.</summary>
     public void Save()
     {
+        string text;
+        try { text = JsonSerializer.Serialize((T)this, KRQRecordJson.Options); }
+        catch (ArgumentException ex)
+        {
+            UKRQDebug.LogWarning0(UKRQString.Format("{0} not saved, its stored copy is kept: {1}", name, ex.Message));
+            return;
+        }
         var store = KRQPlayerStorage.Store;
-        store.SetString(name, JsonSerializer.Serialize((T)this, KRQRecordJson.Options));
+        store.SetString(name, text);
         store.Save();
     }
 

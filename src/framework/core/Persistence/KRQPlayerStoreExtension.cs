@@ -3,8 +3,8 @@ using Engine;
 
 namespace KRQFramework;
 
-/// <summary>Arrays of ints or texts kept as one separated text in the player storage. Every successful
-/// store also writes the storage file.</summary>
+/// <summary>Arrays of ints or texts kept as one separated text in the player storage. Every store also
+/// writes the storage file and answers false when that write failed.</summary>
 public static class KRQPlayerStoreExtension
 {
     public const char IntSeparator = '|';
@@ -14,10 +14,10 @@ public static class KRQPlayerStoreExtension
     public static bool SetIntArray(this PlayerStore store, string key, int[]? intArray)
     {
         ArgumentNullException.ThrowIfNull(store);
-        bool stored = intArray is { Length: > 0 }
-            && TryStore(store, key, string.Join(IntSeparator, intArray.Select(i => i.ToString(CultureInfo.InvariantCulture))));
-        if (!stored) TryStore(store, key, "");
-        return stored;
+        if (intArray is { Length: > 0 })
+            return TryStore(store, key, string.Join(IntSeparator, intArray.Select(i => i.ToString(CultureInfo.InvariantCulture))));
+        TryStore(store, key, "");
+        return false;
     }
 
     /// <summary>The stored numbers; empty when the key is absent or holds "". A part that is no number
@@ -78,10 +78,10 @@ public static class KRQPlayerStoreExtension
         try
         {
             store.SetString(key, text);
-            store.Save();
-            return true;
+            // A failed write is logged by the store, which keeps the value for its next save.
+            return store.Save();
         }
-        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException)
+        catch (ArgumentException ex)
         {
             UKRQDebug.Error(UKRQString.Format("Player storage '{0}' could not be written: {1}", key, ex.Message));
             return false;

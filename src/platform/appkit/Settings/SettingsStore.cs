@@ -6,19 +6,19 @@ namespace AppKit;
 
 /// <summary>The settings store component: typed values by key (bool, int, float, string, and any object as
 /// JSON text) kept in one JSON file that is replaced atomically, so a crash mid-save leaves the old file.
-/// Saved by <see cref="Save"/>, on quit and on shutdown. A corrupt file is logged and moved aside; the last
-/// good copy is used when there is one, otherwise the store starts empty.</summary>
+/// Saved by <see cref="Save"/>, on quit and on shutdown. Opening never throws: an unreadable file is logged and
+/// moved aside, and the last good copy is used, or the store starts empty (see <see cref="StoreRecovery"/>).</summary>
 public sealed class SettingsStore : AppComponent
 {
     public const string FileName = "settings.json";
     private static readonly JsonSerializerOptions s_writeOptions = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> _values;
     private bool _dirty;
 
     public SettingsStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath ?? throw new ArgumentNullException(nameof(filePath)));
-        Load();
+        _values = StoreRecovery.Open(FilePath, "Settings", Parse, out _dirty) ?? new(StringComparer.Ordinal);
     }
 
     public string FilePath { get; }
@@ -64,7 +64,18 @@ public sealed class SettingsStore : AppComponent
 
     public void SetBool(string key, bool value) => Set(key, value);
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>Stores a float; NaN and infinities cannot be saved, so they are refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            EngineLog.Warning($"Setting '{key}' not set, {value} cannot be saved.");
+            return;
+        }
+        Set(key, value);
+    }
+
     public void SetString(string key, string value) => Set(key, value ?? "");
 
     /// <summary>Stores the object as JSON text made by the <see cref="Json"/> helper.</summary>
@@ -117,57 +128,17 @@ public sealed class SettingsStore : AppComponent
         return key;
     }
 
-    private void Load()
+    private static Dictionary<string, JsonElement> Parse(Stream stream)
     {
-        // A missing file with a good copy beside it is a restore that ended before it was saved.
-        bool exists = File.Exists(FilePath);
-        string error = "";
-        if (exists && TryRead(FilePath, out error)) return;
-        if (exists)
+        using var document = JsonDocument.Parse(stream);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
         {
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            EngineLog.Error($"Settings file '{FilePath}' is corrupt ({error}); moved aside to '{aside}'.");
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"Could not move the corrupt settings file aside: {ex.Message}");
-            }
+            if (property.Name.Length == 0 || property.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null)
+                throw new InvalidDataException($"bad entry '{property.Name}'");
+            values[property.Name] = property.Value.Clone();
         }
-        var backup = AtomicFile.BackupPath(FilePath);
-        if (File.Exists(backup) && TryRead(backup, out _))
-        {
-            EngineLog.Warning($"Settings restored from the last good copy '{backup}'.");
-            _dirty = true;
-            return;
-        }
-        if (exists) EngineLog.Warning("Settings start empty.");
-    }
-
-    private bool TryRead(string path, out string error)
-    {
-        _values.Clear();
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) { error = "not a JSON object"; return false; }
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Name.Length == 0 || property.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null)
-                {
-                    _values.Clear();
-                    error = $"bad entry '{property.Name}'";
-                    return false;
-                }
-                _values[property.Name] = property.Value.Clone();
-            }
-            error = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            _values.Clear();
-            error = ex.Message;
-            return false;
-        }
+        return values;
     }
 }

@@ -4,17 +4,17 @@ using System.Text.Json.Nodes;
 namespace Engine;
 
 /// <summary>The player key-value store: ints, floats and strings by key, kept in one JSON file that is
-/// replaced atomically on save. A corrupt file is logged, moved aside and the last good copy is used,
-/// or the store starts empty.</summary>
+/// replaced atomically on save. Opening never throws: an unreadable file is logged and moved aside, and the
+/// last good copy is used, or the store starts empty (see <see cref="StoreRecovery"/>).</summary>
 public sealed class PlayerStore
 {
-    private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonValue> _values;
     private bool _dirty;
 
     public PlayerStore(string filePath)
     {
         FilePath = filePath;
-        Load();
+        _values = StoreRecovery.Open(filePath, "Player store", Parse, out _dirty) ?? new(StringComparer.Ordinal);
     }
 
     public string FilePath { get; }
@@ -55,10 +55,11 @@ public sealed class PlayerStore
         _values.Clear();
     }
 
-    /// <summary>Writes the store if anything changed since the last save.</summary>
-    public void Save()
+    /// <summary>Writes the store if anything changed since the last save; true when the file is up to date
+    /// afterwards. A failed write is logged and the changes are kept for the next save.</summary>
+    public bool Save()
     {
-        if (!_dirty) return;
+        if (!_dirty) return true;
         var root = new JsonObject();
         foreach (var (key, value) in _values)
         {
@@ -74,10 +75,12 @@ public sealed class PlayerStore
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _dirty = false;
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Player store could not be saved to '{FilePath}': {ex.Message}");
+            return false;
         }
     }
 
@@ -88,46 +91,18 @@ public sealed class PlayerStore
         _dirty = true;
     }
 
-    private void Load()
+    private static Dictionary<string, JsonValue> Parse(Stream stream)
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var error)) return;
-        var aside = FilePath + ".corrupt";
-        EngineLog.Error($"Player store '{FilePath}' is corrupt ({error}); moved aside to '{aside}'.");
-        try { File.Move(FilePath, aside, overwrite: true); }
-        catch (IOException ex) { EngineLog.Warning($"Could not move the corrupt store aside: {ex.Message}"); }
-        var backup = AtomicFile.BackupPath(FilePath);
-        if (File.Exists(backup) && TryRead(backup, out _))
+        if (JsonNode.Parse(stream) is not JsonObject root) throw new InvalidDataException("not a JSON object");
+        var values = new Dictionary<string, JsonValue>(StringComparer.Ordinal);
+        foreach (var (key, node) in root)
         {
-            EngineLog.Warning($"Player store restored from the last good copy '{backup}'.");
-            _dirty = true;
-            return;
+            if (node is not JsonObject entry || entry.Count != 1) throw new InvalidDataException($"bad entry '{key}'");
+            var (tag, raw) = entry.First();
+            if (raw is not JsonValue value || !IsValid(tag, value)) throw new InvalidDataException($"bad value for '{key}'");
+            values[key] = (JsonValue)value.DeepClone();
         }
-        _values.Clear();
-        EngineLog.Warning("Player store starts empty.");
-    }
-
-    private bool TryRead(string path, out string error)
-    {
-        _values.Clear();
-        try
-        {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject root) { error = "not a JSON object"; return false; }
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject entry || entry.Count != 1) { error = $"bad entry '{key}'"; return false; }
-                var (tag, raw) = entry.First();
-                if (raw is not JsonValue value || !IsValid(tag, value)) { error = $"bad value for '{key}'"; return false; }
-                _values[key] = (JsonValue)value.DeepClone();
-            }
-            error = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            error = ex.Message;
-            return false;
-        }
+        return values;
     }
 
     private static bool IsValid(string tag, JsonValue value) => tag switch
