@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Engine;
 
 namespace AppKit.Tests;
 
@@ -91,6 +92,41 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         Assert.True(NoTemporaryFiles());
     }
 
+    [Theory]
+    [InlineData("bomb", "the list unpacks to more than")]
+    [InlineData("endless", "goes on past the")]
+    [InlineData("drip", "not complete after 0.3 s")]
+    [InlineData("record over the limit", "more than the 100 allowed")]
+    public void A_hostile_version_list_fails_within_its_record_and_replaces_nothing(string fault, string fragment)
+    {
+        Publish(12, ("GameMain/KRQ/a.txt", "Base", Bytes(10, 1)));
+        const string compressed = "1_0_0_12/" + VersionList.CompressedFileName;
+        Resources.UpdateDeadline = 0.3f;
+        switch (fault)
+        {
+            case "bomb":
+                var bomb = GZip.Compress(new byte[8 << 20]);
+                _server.Put(compressed, bomb);
+                _record = (_record.Length, _record.Hash, bomb.Length, VersionList.HashOf(bomb));
+                break;
+            case "endless":
+                _server.Faults[compressed] = Fault.Endless;
+                break;
+            case "drip":
+                _server.Faults[compressed] = Fault.Drip;
+                break;
+            default:
+                Resources.UpdateVersionListMaxLength = 100;
+                break;
+        }
+        using var log = new LogCapture();
+
+        Assert.Contains(fragment, UpdateList());
+        Assert.True(log.Has(LogLevel.Warning, fragment));
+        Assert.False(File.Exists(ReadWrite(VersionList.FileName)));
+        Assert.True(NoTemporaryFiles());
+    }
+
     [Fact]
     public void A_group_update_brings_its_files_into_place_and_they_load()
     {
@@ -119,7 +155,7 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
             ("GameMain/KRQ/Base/cut.txt", "Base", Bytes(5000, 11)));
         UpdateList();
         _server.Put("1_0_0_12/GameMain/KRQ/Base/bad.txt", Bytes(5000, 13));
-        _server.Truncated["1_0_0_12/GameMain/KRQ/Base/cut.txt"] = true;
+        _server.Faults["1_0_0_12/GameMain/KRQ/Base/cut.txt"] = Fault.Truncated;
         Resources.UpdateRetryCount = 2;
 
         var (result, events) = UpdateGroup("Base");
@@ -131,6 +167,51 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         Assert.False(File.Exists(ReadWrite("GameMain/KRQ/Base/bad.txt")));
         Assert.False(File.Exists(ReadWrite("GameMain/KRQ/Base/cut.txt")));
         Assert.True(NoTemporaryFiles());
+    }
+
+    [Theory]
+    [InlineData(Fault.Endless, "goes on past the 5000 bytes allowed")]
+    [InlineData(Fault.HugeLength, "announces 1099511627776 bytes, more than the 5000 allowed")]
+    [InlineData(Fault.Drip, "not complete after 0.3 s")]
+    public void A_hostile_file_fails_within_its_listed_length_and_time(Fault fault, string fragment)
+    {
+        const string name = "GameMain/KRQ/Base/big.txt";
+        Publish(12, (name, "Base", Bytes(5000, 7)));
+        UpdateList();
+        _server.Faults["1_0_0_12/" + name] = fault;
+        Resources.UpdateRetryCount = 1;
+        Resources.UpdateDeadline = 0.3f;
+        var changed = _app.Capture<ResourceUpdateChangedEventArgs>(ResourceUpdateChangedEventArgs.EventId, e => e.CurrentLength.ToString());
+        var failures = _app.Capture<ResourceUpdateFailureEventArgs>(ResourceUpdateFailureEventArgs.EventId, e => $"{e.CurrentLength} {e.ErrorMessage}");
+        using var log = new LogCapture();
+
+        Assert.False(UpdateGroup("Base").Result);
+
+        var failure = Assert.Single(failures);
+        Assert.Contains(fragment, failure);
+        Assert.True(log.Has(LogLevel.Warning, fragment));
+        Assert.All(changed.Append(failure.Split(' ')[0]), length => Assert.InRange(long.Parse(length), 0, 5000));
+        Assert.False(File.Exists(ReadWrite(name)));
+        Assert.True(NoTemporaryFiles());
+    }
+
+    [Fact]
+    public void A_file_redirected_to_another_host_is_still_checked_against_its_crc32()
+    {
+        Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(5000, 7)), ("GameMain/KRQ/Base/bad.txt", "Base", Bytes(5000, 9)));
+        UpdateList();
+        _server.Put("elsewhere/good.txt", Bytes(5000, 7));
+        _server.Put("elsewhere/bad.txt", Bytes(5000, 13));
+        _server.Redirects["1_0_0_12/GameMain/KRQ/Base/good.txt"] = _server.OtherHostUrl("elsewhere/good.txt");
+        _server.Redirects["1_0_0_12/GameMain/KRQ/Base/bad.txt"] = _server.OtherHostUrl("elsewhere/bad.txt");
+        Resources.UpdateRetryCount = 1;
+
+        var (result, events) = UpdateGroup("Base");
+
+        Assert.False(result);
+        Assert.Equal(["success GameMain/KRQ/Base/good.txt", "failure GameMain/KRQ/Base/bad.txt 1/1"], events);
+        Assert.Equal(Bytes(5000, 7), File.ReadAllBytes(ReadWrite("GameMain/KRQ/Base/good.txt")));
+        Assert.False(File.Exists(ReadWrite("GameMain/KRQ/Base/bad.txt")));
     }
 
     [Fact]
@@ -157,7 +238,7 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         Publish(12, ("GameMain/KRQ/Base/good.txt", "Base", Bytes(50, 7)));
         UpdateList();
         UpdateGroup("Base");
-        _server.NotFound["1_0_0_12/GameMain/KRQ/Base/good.txt"] = true;
+        _server.Faults["1_0_0_12/GameMain/KRQ/Base/good.txt"] = Fault.NotFound;
 
         var (result, events) = UpdateGroup("Base");
 
@@ -232,7 +313,7 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     {
         Publish(12, ("GameMain/KRQ/Base/slow.txt", "Base", Bytes(50, 7)));
         UpdateList();
-        _server.Slow["1_0_0_12/GameMain/KRQ/Base/slow.txt"] = true;
+        _server.Faults["1_0_0_12/GameMain/KRQ/Base/slow.txt"] = Fault.Slow;
         bool completed = false;
         Resources.UpdateResources("Base", (_, _) => completed = true);
         _app.Stage.Tick();
@@ -253,6 +334,11 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     [InlineData("GameMain\\x", "Base", "not a plain relative name")]
     [InlineData("GameMain/x", "a/b", "not a plain name")]
     [InlineData("GameMain/x", "..", "not a plain name")]
+    [InlineData("version-list.json", "Base", "is a file of the updater")]
+    [InlineData("Version-List.json.gz", "Base", "is a file of the updater")]
+    [InlineData("version-list.json.bak", "Base", "is a file of the updater")]
+    [InlineData("version-list.json/x.txt", "Base", "is a file of the updater")]
+    [InlineData("GameMain/a.txt.3.download", "Base", "is a file of the updater")]
     public void Names_in_a_version_list_are_checked_before_they_become_paths(string name, string group, string fragment)
     {
         var json = $$"""{ "version": 1, "resources": [ { "name": {{System.Text.Json.JsonSerializer.Serialize(name)}}, "group": {{System.Text.Json.JsonSerializer.Serialize(group)}}, "length": 1, "crc32": 1 } ] }""";

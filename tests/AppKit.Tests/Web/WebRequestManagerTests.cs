@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace AppKit.Tests;
 
@@ -72,19 +73,43 @@ public sealed class WebRequestManagerTests : IAsyncLifetime
         Assert.StartsWith($"ok {serialId} ", Assert.Single(seen));
     }
 
+    [Fact]
+    public void A_redirect_is_followed_to_another_host_and_a_moved_post_becomes_a_get()
+    {
+        _server.Redirects["moved.json"] = _server.OtherHostUrl("version.json");
+        var seen = Watch();
+        int get = Web.AddWebRequest(_server.Url("moved.json"));
+        int post = Web.AddWebRequest(_server.Url("moved.json"), new Dictionary<string, string> { ["a"] = "1" });
+        RunUntil(seen, 2);
+
+        Assert.Equal([$"ok {get}  {{\"v\":1}}", $"ok {post}  {{\"v\":1}}"], seen.Order());
+    }
+
     [Theory]
     [InlineData("missing.json", "HTTP 404")]
-    [InlineData("slow.json", "timed out")]
+    [InlineData("slow.json", "timed out after 0.2 s")]
+    [InlineData("drip.json", "timed out after 0.2 s")]
+    [InlineData("endless.json", "goes on past the 65536 bytes allowed")]
+    [InlineData("huge.json", "announces 1099511627776 bytes, more than the 65536 allowed")]
+    [InlineData("away.json", "HTTP 302 Found: the redirect to 'file:///etc/passwd' is not followed")]
     public void A_failed_request_gives_exactly_one_failure(string path, string fragment)
     {
-        _server.Slow["slow.json"] = true;
+        _server.Faults["slow.json"] = Fault.Slow;
+        _server.Faults["drip.json"] = Fault.Drip;
+        _server.Faults["endless.json"] = Fault.Endless;
+        _server.Faults["huge.json"] = Fault.HugeLength;
+        _server.Redirects["away.json"] = "file:///etc/passwd";
+        Web.MaxResponseLength = 64 * 1024;
         var seen = Watch();
+        using var log = new LogCapture();
+
         int serialId = Web.AddWebRequest(_server.Url(path), timeout: 0.2f);
         RunUntil(seen, 1);
 
         var failure = Assert.Single(seen);
         Assert.StartsWith($"fail {serialId} ", failure);
         Assert.Contains(fragment, failure);
+        Assert.True(log.Has(LogLevel.Warning, fragment));
     }
 
     [Theory]

@@ -3,25 +3,31 @@ using System.Net.Http;
 
 namespace AppKit;
 
+/// <summary>How much one fetch may take: bytes at most (a longer announced length fails at once, a byte beyond
+/// fails the fetch), seconds without data, seconds in all.</summary>
+internal readonly record struct FetchLimits(int BufferSize, long MaxLength, TimeSpan IdleTimeout, TimeSpan Deadline);
+
 /// <summary>Copies a remote (http/https) or local source into a temporary file, counting bytes as they
-/// arrive and computing their CRC32; a source that sends nothing for <c>timeout</c> fails.</summary>
+/// arrive and computing their CRC32, within its <see cref="FetchLimits"/>.</summary>
 internal static class ContentFetch
 {
+    public const string TemporarySuffix = ".download";
+
     public readonly record struct Fetched(long Length, uint Crc32);
 
     /// <summary>"&lt;target&gt;.&lt;fetch id&gt;.download": each fetch has a temporary name of its own, so one
     /// stopped and still winding down never touches a newer one's file.</summary>
-    public static string TemporaryPathOf(string target, long fetchId) => $"{target}.{fetchId}.download";
+    public static string TemporaryPathOf(string target, long fetchId) => $"{target}.{fetchId}{TemporarySuffix}";
 
     /// <summary>Fetches the source into its own temporary file, lets <paramref name="check"/> refuse it (by
     /// throwing), and only then moves it over <paramref name="target"/>; a failure leaves no temporary file.</summary>
-    public static async Task<Fetched> IntoPlaceAsync(HttpClient http, string source, string target, long fetchId, int bufferSize,
-        TimeSpan timeout, Action<int> received, Action<Fetched> check, CancellationToken cancel)
+    public static async Task<Fetched> IntoPlaceAsync(HttpClient http, string source, string target, long fetchId, FetchLimits limits,
+        Action<int> received, Action<Fetched> check, CancellationToken cancel)
     {
         var temporary = TemporaryPathOf(target, fetchId);
         try
         {
-            var fetched = await ToFileAsync(http, source, temporary, bufferSize, timeout, received, cancel).ConfigureAwait(false);
+            var fetched = await ToFileAsync(http, source, temporary, limits, received, cancel).ConfigureAwait(false);
             check(fetched);
             File.Move(temporary, target, overwrite: true);
             return fetched;
@@ -33,11 +39,13 @@ internal static class ContentFetch
         }
     }
 
-    public static async Task<Fetched> ToFileAsync(HttpClient http, string source, string temporaryPath, int bufferSize,
-        TimeSpan timeout, Action<int> received, CancellationToken cancel)
+    public static async Task<Fetched> ToFileAsync(HttpClient http, string source, string temporaryPath, FetchLimits limits,
+        Action<int> received, CancellationToken cancel)
     {
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        idle.CancelAfter(timeout);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(limits.Deadline);
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token);
+        idle.CancelAfter(limits.IdleTimeout);
         HttpResponseMessage? response = null;
         try
         {
@@ -47,31 +55,28 @@ internal static class ContentFetch
             long? announced;
             if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             {
-                response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, idle.Token).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                response = await BoundedReply.SendAsync(http, uri, HttpMethod.Get, () => null, idle.Token).ConfigureAwait(false);
+                BoundedReply.EnsureSuccess(response);
                 announced = response.Content.Headers.ContentLength;
                 body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false);
             }
             else
             {
-                body = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize, useAsync: true);
+                body = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, limits.BufferSize, useAsync: true);
                 announced = body.Length;
             }
             var crc = new Crc32();
-            long length = 0;
+            long length;
             await using (body)
-            await using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize, useAsync: true))
             {
-                var buffer = new byte[bufferSize];
-                int read;
-                while ((read = await body.ReadAsync(buffer, idle.Token).ConfigureAwait(false)) > 0)
+                long limit = BoundedReply.LimitOf(announced, limits.MaxLength);
+                await using var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, limits.BufferSize, useAsync: true);
+                length = await BoundedReply.CopyAsync(body, file, limit, limits.BufferSize, (buffer, read) =>
                 {
-                    await file.WriteAsync(buffer.AsMemory(0, read), idle.Token).ConfigureAwait(false);
                     crc.Append(buffer.AsSpan(0, read));
-                    length += read;
                     received(read);
-                    idle.CancelAfter(timeout);
-                }
+                    idle.CancelAfter(limits.IdleTimeout);
+                }, idle.Token).ConfigureAwait(false);
                 await file.FlushAsync(idle.Token).ConfigureAwait(false);
             }
             if (announced is { } total && total != length) throw new IOException($"the reply ended after {length} of {total} bytes");
@@ -79,7 +84,9 @@ internal static class ContentFetch
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            throw new TimeoutException($"no data for {timeout.TotalSeconds:0.#} s (timed out)");
+            throw new TimeoutException(deadline.IsCancellationRequested
+                ? $"not complete after {limits.Deadline.TotalSeconds:0.##} s (timed out)"
+                : $"no data for {limits.IdleTimeout.TotalSeconds:0.##} s (timed out)");
         }
         finally
         {

@@ -21,8 +21,7 @@ public sealed class DownloadManager : AppComponent
     public DownloadManager(string downloadFolder, HttpMessageHandler? handler = null)
     {
         _folder = Path.GetFullPath(downloadFolder);
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
-        _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        _http = BoundedReply.CreateClient(handler);
     }
 
     /// <summary>The folder every download path must lie in; relative paths are taken from it.</summary>
@@ -39,6 +38,13 @@ public sealed class DownloadManager : AppComponent
     public float Timeout { get; set; } = 30f;
 
     public int BufferSize { get; set; } = 64 * 1024;
+
+    /// <summary>Bytes a download may have: one announcing more fails at once, one without an announced
+    /// length fails at the first byte beyond.</summary>
+    public long MaxLength { get; set; } = 1L << 30;
+
+    /// <summary>Seconds a whole download may take, however steadily its bytes arrive.</summary>
+    public float Deadline { get; set; } = 3600f;
 
     /// <summary>Bytes per second over about the last second.</summary>
     public float CurrentSpeed { get; private set; }
@@ -76,8 +82,8 @@ public sealed class DownloadManager : AppComponent
         foreach (var next in _queue.StartUpTo(AgentCount))
         {
             FireEvent(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
-            var timeout = TimeLimit.FromSeconds(Timeout);
-            _ = Task.Run(() => next.Run(_http, timeout, Math.Max(1024, BufferSize)));
+            var limits = new FetchLimits(Math.Max(1024, BufferSize), Math.Max(0, MaxLength), TimeLimit.FromSeconds(Timeout), TimeLimit.FromSeconds(Deadline));
+            _ = Task.Run(() => next.Run(_http, limits));
         }
         foreach (var task in _queue.Working.ToArray()) Progress(task);
         MeasureSpeed();

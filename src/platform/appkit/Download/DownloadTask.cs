@@ -5,8 +5,8 @@ namespace AppKit;
 internal enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 
 /// <summary>One file download: written to "&lt;path&gt;.&lt;serial id&gt;.download" beside the target (its own name, so
-/// a removed download still winding down never touches a newer one's file), checked against the
-/// length the server announced, then moved over the target. Runs off the main thread; the manager reads
+/// a removed download still winding down never touches a newer one's file), within the manager's limits and
+/// the length the server announced, then moved over the target. Runs off the main thread; the manager reads
 /// its progress each frame.</summary>
 internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
 {
@@ -24,12 +24,12 @@ internal sealed class DownloadTask(int serialId, string path, string uri, Uri ad
 
     public long Length => Interlocked.Read(ref _length);
 
-    public async Task Run(HttpClient http, TimeSpan timeout, int bufferSize)
+    public async Task Run(HttpClient http, FetchLimits limits)
     {
         Status = DownloadStatus.Running;
         try
         {
-            await ContentFetch.IntoPlaceAsync(http, address.AbsoluteUri, Path, SerialId, bufferSize, timeout,
+            await ContentFetch.IntoPlaceAsync(http, address.AbsoluteUri, Path, SerialId, limits,
                 read => Interlocked.Add(ref _length, read), _ => { }, Cancel.Token).ConfigureAwait(false);
             Status = DownloadStatus.Succeeded;
         }

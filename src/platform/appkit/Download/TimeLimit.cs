@@ -10,4 +10,8 @@ internal static class TimeLimit
         !(seconds > 0.01f) ? TimeSpan.FromSeconds(0.01)
         : seconds >= LongestSeconds ? Timeout.InfiniteTimeSpan
         : TimeSpan.FromSeconds(seconds);
+
+    /// <summary>The limit as the setting shows it: none is infinity.</summary>
+    public static float ToSeconds(TimeSpan limit) =>
+        limit == Timeout.InfiniteTimeSpan ? float.PositiveInfinity : (float)limit.TotalSeconds;
 }

@@ -20,9 +20,19 @@ public sealed partial class ResourceManager
     /// <summary>Seconds without data after which a file's download fails.</summary>
     public float UpdateTimeout
     {
-        get => Updater.Timeout == System.Threading.Timeout.InfiniteTimeSpan ? float.PositiveInfinity : (float)Updater.Timeout.TotalSeconds;
+        get => TimeLimit.ToSeconds(Updater.Timeout);
         set => Updater.Timeout = TimeLimit.FromSeconds(value);
     }
+
+    /// <summary>Seconds a whole file (or the version list) may take, however steadily its bytes arrive.</summary>
+    public float UpdateDeadline
+    {
+        get => TimeLimit.ToSeconds(Updater.Deadline);
+        set => Updater.Deadline = TimeLimit.FromSeconds(value);
+    }
+
+    /// <summary>Bytes the version record may name for the list, packed or not: it is unpacked into memory.</summary>
+    public int UpdateVersionListMaxLength { get => Updater.VersionListMaxLength; set => Updater.VersionListMaxLength = Math.Max(0, value); }
 
     public bool IsUpdatingResources => Updater.IsUpdating;
 

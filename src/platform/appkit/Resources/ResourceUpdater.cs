@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Net.Http;
 using Engine;
 
@@ -19,11 +20,12 @@ public sealed class UpdateVersionListCallbacks(Action<string, string> success, A
 /// <summary>Brings the read-write folder up to date with the version list from the update prefix: the
 /// list itself (GZip on the server, checked against the version record's lengths and CRC32s) and the files
 /// of a resource group, each downloaded to a temporary name, checked for length and CRC32 and only then
-/// moved into place. Work runs off the main thread; events and callbacks arrive on it.</summary>
+/// moved into place. No fetch takes more bytes than its record or list names, nor longer than the deadline.
+/// Work runs off the main thread; events and callbacks arrive on it.</summary>
 internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath, Stage stage, Action<AppEventArgs> fire)
 {
     private const int BufferSize = 64 * 1024;
-    private readonly HttpClient _http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private readonly HttpClient _http = BoundedReply.CreateClient();
     private readonly HashSet<string> _notReady = new(StringComparer.Ordinal);
     private CancellationTokenSource? _updating;
     private long _fetches;
@@ -32,6 +34,8 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
     public VersionList? VersionList { get; private set; }
     public int RetryCount { get; set; } = 3;
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+    public TimeSpan Deadline { get; set; } = TimeSpan.FromHours(1);
+    public int VersionListMaxLength { get; set; } = 64 << 20;
     public string UpdatingGroup { get; private set; } = "";
     public bool IsUpdating => _updating is not null;
 
@@ -47,22 +51,28 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
     {
         long frame = stage.Time.FrameCount;
         string target = Path.Combine(readWritePath, VersionList.FileName);
-        if (!TrySource(VersionList.CompressedFileName, out var source, out var error))
+        void Fail(string source, string message)
         {
-            LaterFrame.Run(stage, frame, () => callbacks.Failure(source, error));
+            EngineLog.Warning($"Version list update failure, uri '{source}', error message '{message}'.");
+            callbacks.Failure(source, message);
+        }
+        if (!TrySource(VersionList.CompressedFileName, out var source, out var error) || !TryRecord(length, zipLength, out error))
+        {
+            LaterFrame.Run(stage, frame, () => Fail(source, error));
             return;
         }
+        var limits = new FetchLimits(BufferSize, zipLength, Timeout, Deadline);
         Task.Run(async () =>
         {
             var temporary = ContentFetch.TemporaryPathOf(target + ".gz", Interlocked.Increment(ref _fetches));
             try
             {
-                var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, BufferSize, Timeout, _ => { }, CancellationToken.None).ConfigureAwait(false);
+                var fetched = await ContentFetch.ToFileAsync(_http, source, temporary, limits, _ => { }, CancellationToken.None).ConfigureAwait(false);
                 if (fetched.Length != zipLength || unchecked((int)fetched.Crc32) != zipHash)
                     throw new InvalidDataException($"the compressed list has length {fetched.Length} and CRC32 {unchecked((int)fetched.Crc32)}, expected {zipLength} and {zipHash}");
-                var json = GZip.Decompress(await File.ReadAllBytesAsync(temporary).ConfigureAwait(false));
-                if (json.Length != length || VersionList.HashOf(json) != hash)
-                    throw new InvalidDataException($"the list has length {json.Length} and CRC32 {VersionList.HashOf(json)}, expected {length} and {hash}");
+                var json = Unpack(temporary, length);
+                if (VersionList.HashOf(json) != hash)
+                    throw new InvalidDataException($"the list has length {length} and CRC32 {VersionList.HashOf(json)}, expected {length} and {hash}");
                 var list = VersionList.Parse(json);
                 Directory.CreateDirectory(readWritePath);
                 AtomicFile.WriteAllBytes(target, json);
@@ -75,7 +85,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
             }
             catch (Exception ex)
             {
-                LaterFrame.Run(stage, frame, () => callbacks.Failure(source, ex.Message));
+                LaterFrame.Run(stage, frame, () => Fail(source, ex.Message));
             }
             finally
             {
@@ -159,6 +169,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
             return false;
         }
         int total = Math.Max(1, RetryCount);
+        var limits = new FetchLimits(BufferSize, resource.Length, Timeout, Deadline);
         for (int attempt = 0; attempt < total; attempt++)
         {
             long received = 0;
@@ -166,7 +177,7 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
             Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateStartEventArgs>(resource, target, source, 0, tries, total));
             try
             {
-                await ContentFetch.IntoPlaceAsync(_http, source, target, Interlocked.Increment(ref _fetches), BufferSize, Timeout, read =>
+                await ContentFetch.IntoPlaceAsync(_http, source, target, Interlocked.Increment(ref _fetches), limits, read =>
                 {
                     Interlocked.Add(ref received, read);
                     // One change report waits at a time, so a fast download does not flood the main thread.
@@ -188,7 +199,12 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
             catch (Exception ex)
             {
                 if (cancel.IsCancellationRequested) return false;
-                Post(cancel, () => ResourceUpdateEventArgs.Make<ResourceUpdateFailureEventArgs>(resource, target, source, 0, tries + 1, total, ex.Message));
+                long got = Interlocked.Read(ref received);
+                Post(cancel, () =>
+                {
+                    EngineLog.Warning($"Resource update failure, resource '{resource.Name}', try {tries + 1} of {total}, download uri '{source}', error message '{ex.Message}'.");
+                    return ResourceUpdateEventArgs.Make<ResourceUpdateFailureEventArgs>(resource, target, source, got, tries + 1, total, ex.Message);
+                });
             }
         }
         return false;
@@ -196,6 +212,27 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
 
     private void Post(CancellationToken cancel, Func<ResourceUpdateEventArgs> make) =>
         stage.Dispatcher.Post(() => { if (!cancel.IsCancellationRequested) fire(make()); });
+
+    /// <summary>The record's lengths come from outside too: the list is unpacked into memory, so it has a ceiling.</summary>
+    private bool TryRecord(int length, int zipLength, out string error)
+    {
+        int most = VersionListMaxLength;
+        error = length < 0 || zipLength < 0 ? $"the version record names negative lengths ({length}, {zipLength} packed)"
+            : Math.Max(length, zipLength) > most ? $"the version record names a list of {length} bytes ({zipLength} packed), more than the {most} allowed"
+            : "";
+        return error.Length == 0;
+    }
+
+    /// <summary>Unpacks the list, stopping at its recorded length: a small file that inflates without end fails there.</summary>
+    private static byte[] Unpack(string file, int length)
+    {
+        using var gzip = new GZipStream(File.OpenRead(file), CompressionMode.Decompress);
+        var json = new byte[length];
+        int read = gzip.ReadAtLeast(json, length, throwOnEndOfStream: false);
+        if (read < length) throw new InvalidDataException($"the list has length {read}, expected {length}");
+        if (gzip.ReadByte() >= 0) throw new InvalidDataException($"the list unpacks to more than its {length} bytes");
+        return json;
+    }
 
     /// <summary>The address or file of a resource under the update prefix (an http(s) address or a folder).</summary>
     private bool TrySource(string name, out string source, out string error)

@@ -63,9 +63,17 @@ public sealed class VersionList
     {
         if (!BuiltinResources.IsSafeRelativePath(resource.Name))
             throw new InvalidDataException($"resource name '{resource.Name}' is not a plain relative name");
+        if (IsUpdaterFile(resource.Name)) throw new InvalidDataException($"resource name '{resource.Name}' is a file of the updater");
         if (!IsPlainName(resource.Group)) throw new InvalidDataException($"resource '{resource.Name}' has group '{resource.Group}', which is not a plain name");
         if (resource.Length < 0) throw new InvalidDataException($"resource '{resource.Name}' has a negative length");
     }
+
+    /// <summary>The read-write folder also holds the list itself (with its ".gz", ".tmp" and ".bak" companions) and
+    /// the temporary files of fetches: a resource of such a name would replace them. Case is ignored, as some
+    /// file systems do.</summary>
+    private static bool IsUpdaterFile(string name) =>
+        name.StartsWith(FileName, StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith(ContentFetch.TemporarySuffix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A name without separators that is not "." or "..".</summary>
     public static bool IsPlainName(string name) =>

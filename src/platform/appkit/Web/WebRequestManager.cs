@@ -8,6 +8,7 @@ namespace AppKit;
 /// one success (the reply's bytes) or failure (a message) event, queued on the main thread.</summary>
 public sealed class WebRequestManager : AppComponent
 {
+    private const int BufferSize = 16 * 1024;
     private readonly AgentQueue<Request> _queue = new();
     private readonly HttpClient _http;
     private int _serial;
@@ -15,15 +16,17 @@ public sealed class WebRequestManager : AppComponent
     /// <param name="handler">Transport for tests; null uses the standard sockets handler.</param>
     public WebRequestManager(HttpMessageHandler? handler = null)
     {
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
-        _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        _http = BoundedReply.CreateClient(handler);
     }
 
     /// <summary>Requests that run at once.</summary>
     public int AgentCount { get; set; } = 4;
 
-    /// <summary>Default seconds a request may take.</summary>
+    /// <summary>Default seconds a request may take, its whole reply included.</summary>
     public float Timeout { get; set; } = 30f;
+
+    /// <summary>Bytes a reply may have: one announcing more fails at once, one that goes on fails at the first byte beyond.</summary>
+    public int MaxResponseLength { get; set; } = 4 << 20;
 
     public int WaitingTaskCount => _queue.WaitingCount;
     public int WorkingAgentCount => _queue.Working.Count;
@@ -71,7 +74,7 @@ public sealed class WebRequestManager : AppComponent
             Fire(WebRequestFailureEventArgs.Create(serialId, uri ?? "", error, userData));
             return serialId;
         }
-        var request = new Request(serialId, uri, address, body, priority, userData, TimeLimit.FromSeconds(timeout ?? Timeout));
+        var request = new Request(serialId, uri, address, body, priority, userData, TimeLimit.FromSeconds(timeout ?? Timeout), Math.Max(0, MaxResponseLength));
         _queue.Add(request);
         return serialId;
     }
@@ -84,14 +87,14 @@ public sealed class WebRequestManager : AppComponent
             limit.CancelAfter(request.Timeout);
             try
             {
-                using var message = new HttpRequestMessage(request.Body is null ? HttpMethod.Get : HttpMethod.Post, request.Address)
-                {
-                    Content = request.Body?.Invoke(),
-                };
-                using var response = await _http.SendAsync(message, limit.Token).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-                var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
-                result = WebRequestSuccessEventArgs.Create(request.SerialId, request.Uri, bytes, request.UserData);
+                using var response = await BoundedReply.SendAsync(_http, request.Address, request.Body is null ? HttpMethod.Get : HttpMethod.Post,
+                    () => request.Body?.Invoke(), limit.Token).ConfigureAwait(false);
+                BoundedReply.EnsureSuccess(response);
+                long most = BoundedReply.LimitOf(response.Content.Headers.ContentLength, request.MaxLength);
+                await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+                using var bytes = new MemoryStream();
+                await BoundedReply.CopyAsync(body, bytes, most, BufferSize, (_, _) => { }, limit.Token).ConfigureAwait(false);
+                result = WebRequestSuccessEventArgs.Create(request.SerialId, request.Uri, bytes.ToArray(), request.UserData);
             }
             catch (Exception ex)
             {
@@ -113,7 +116,8 @@ public sealed class WebRequestManager : AppComponent
         FireEvent(args);
     }
 
-    private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout)
+    private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout,
+        long MaxLength)
         : IQueuedWork
     {
         public CancellationTokenSource Cancel { get; } = new();
