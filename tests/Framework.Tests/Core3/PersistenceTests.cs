@@ -130,6 +130,9 @@ public sealed class PersistenceTests
     [InlineData('|', new[] { "a|b", "c\\d", "|", "\\|" })]
     [InlineData(',', new[] { "", "", "x,y,", "\\" })]
     [InlineData('\\', new[] { "C:\\dir\\file", "a/b", "/\\/" })]
+    [InlineData('|', new[] { "\uFDD0lead", "x" })]
+    [InlineData('|', new[] { "\uFDD0" })]
+    [InlineData('\uFDD0', new[] { "", "a" })]
     public void A_string_array_comes_back_whole_even_when_items_hold_the_separator(char separator, string[] items)
     {
         using var app = new Core3App();
@@ -143,6 +146,26 @@ public sealed class PersistenceTests
         using var app = new Core3App();
         app.Stage.Store.SetString("Names", "a\n\nb\n");
         Assert.Equal(["a", "", "b", ""], app.Stage.Store.GetStringArray("Names"));
+    }
+
+    [Fact]
+    public void Items_free_of_the_separator_and_the_escape_are_stored_as_a_plain_join()
+    {
+        using var app = new Core3App();
+        app.Stage.Store.SetStringArray("Names", '|', ["a", "", "b c"]);
+        Assert.Equal("a||b c", Reopened(app).GetString("Names"));
+    }
+
+    [Theory]
+    [InlineData('|', "C:\\dir|x", new[] { "C:\\dir", "x" })]
+    [InlineData('|', "dir\\|x", new[] { "dir\\", "x" })]
+    [InlineData('\n', "\\\\server\\share\n\\", new[] { "\\\\server\\share", "\\" })]
+    [InlineData('\\', "a/\\b", new[] { "a/", "b" })]
+    public void A_text_stored_before_items_were_escaped_reads_as_its_plain_parts(char separator, string stored, string[] expected)
+    {
+        using var app = new Core3App();
+        app.Stage.Store.SetString("Names", stored);
+        Assert.Equal(expected, app.Stage.Store.GetStringArray("Names", separator));
     }
 
     [Fact]
