@@ -308,5 +308,42 @@ public sealed class PersistenceTests
         Assert.Contains("'../escaped.txt' is not a safe relative path", log.Text);
         Assert.StartsWith("jar:file://", KRQFilesDataManager.PathURL);
         Assert.EndsWith("!/assets/", KRQFilesDataManager.PathURL);
+        Assert.Equal(KRQFilesDataManager.PathURL + "/my.xml", KRQFilesDataManager.Instance.filepath);
+    }
+
+    [Fact]
+    public void The_files_data_manager_reads_back_its_lines_and_deletes_the_file()
+    {
+        using var app = new Core3App();
+        var files = KRQFilesDataManager.Instance;
+        files.CreateFile(app.Root, "notes.txt", "first");
+        files.CreateFile(app.Root, "notes.txt", "第二");
+
+        Assert.Equal(["first", "第二"], files.LoadFile(app.Root, "notes.txt"));
+
+        files.DeleteFile(app.Root, "notes.txt");
+        Assert.False(File.Exists(Path.Combine(app.Root, "notes.txt")));
+        Assert.Null(files.LoadFile(app.Root, "notes.txt"));
+        Assert.Null(files.LoadFile(Path.Combine(app.Root, "missing"), "notes.txt"));
+        using var log = new ThreadLog();
+        files.DeleteFile(app.Root, "notes.txt");
+        files.DeleteFile(Path.Combine(app.Root, "missing"), "notes.txt");
+        Assert.DoesNotContain("Error", log.Text);
+    }
+
+    [Fact]
+    public void The_files_data_manager_refuses_names_that_leave_the_folder()
+    {
+        using var app = new Core3App();
+        var inner = Path.Combine(app.Root, "inner");
+        Directory.CreateDirectory(inner);
+        File.WriteAllText(Path.Combine(app.Root, "outside.txt"), "kept");
+        using var log = new ThreadLog();
+
+        Assert.Null(KRQFilesDataManager.Instance.LoadFile(inner, "../outside.txt"));
+        KRQFilesDataManager.Instance.DeleteFile(inner, "../outside.txt");
+
+        Assert.True(File.Exists(Path.Combine(app.Root, "outside.txt")));
+        Assert.Contains("'../outside.txt' is not a safe relative path", log.Text);
     }
 }
