@@ -28,7 +28,7 @@ public static partial class KRQStringUtils
     }
 
     /// <summary>The text's UTF-8 bytes encrypted with the whole key and IV texts (16, 24 or 32 key bytes), as
-    /// Base64; null for a null or empty text. Bad keys and modes the platform lacks (OFB, CTS) throw.</summary>
+    /// Base64; null for a null or empty text. Bad keys throw; so does CTS of less than one block.</summary>
     public static string? AesEncrypt(string? str, string key, string iv, CipherMode mode = CipherMode.CBC, PaddingMode padding = PaddingMode.PKCS7)
     {
         if (string.IsNullOrEmpty(str)) return null;
@@ -39,6 +39,8 @@ public static partial class KRQStringUtils
             CipherMode.CBC => aes.EncryptCbc(plain, Iv(iv), padding),
             CipherMode.ECB => aes.EncryptEcb(plain, padding),
             CipherMode.CFB => aes.EncryptCfb(plain, Iv(iv), padding),
+            CipherMode.OFB => aes.EncryptOfb(plain, Iv(iv), padding),
+            CipherMode.CTS => aes.EncryptCts(plain, Iv(iv), padding),
             _ => throw UnsupportedMode(mode),
         };
         return Convert.ToBase64String(cipher);
@@ -58,6 +60,8 @@ public static partial class KRQStringUtils
                 CipherMode.CBC => aes.DecryptCbc(cipher, Iv(iv), padding),
                 CipherMode.ECB => aes.DecryptEcb(cipher, padding),
                 CipherMode.CFB => aes.DecryptCfb(cipher, Iv(iv), padding),
+                CipherMode.OFB => aes.DecryptOfb(cipher, Iv(iv), padding),
+                CipherMode.CTS => aes.DecryptCts(cipher, Iv(iv), padding),
                 _ => throw UnsupportedMode(mode),
             };
             return Encoding.UTF8.GetString(plain);
