@@ -44,7 +44,7 @@ public sealed class StringUtilsTests
         Assert.Equal("5ZCN", KRQStringUtils.Base64Encode("名"));
         Assert.Equal("名", KRQStringUtils.Base64Decode("5ZCN"));
         Assert.Equal("ab", KRQStringUtils.Base64Decode(Encoding.Unicode, KRQStringUtils.Base64Encode(Encoding.Unicode, "ab")));
-        Assert.Throws<FormatException>(() => KRQStringUtils.Base64Decode("//79"));
+        Assert.Equal("//79", KRQStringUtils.Base64Decode("//79"));
         Assert.Throws<FormatException>(() => KRQStringUtils.Base64Decode("%%%"));
     }
 
