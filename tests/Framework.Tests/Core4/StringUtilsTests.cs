@@ -129,6 +129,19 @@ public sealed class StringUtilsTests
         Assert.Throws<ArgumentException>(() => KRQStringUtils.EncryptByAES("x", Key32[..31]));
 
     [Theory]
+    [InlineData("ключключключключключключключключ")]
+    [InlineData("0123456789abcdef0123456789abcdeé")]
+    public void Fixed_vector_aes_key_characters_must_make_32_bytes(string key)
+    {
+        var encrypting = Assert.Throws<ArgumentException>(() => KRQStringUtils.EncryptByAES("x", key));
+        var decrypting = Assert.Throws<ArgumentException>(() => KRQStringUtils.DecryptByAES("08-B4", key));
+
+        Assert.Contains("32 bytes", encrypting.Message);
+        Assert.Equal(encrypting.Message, decrypting.Message);
+        Assert.DoesNotContain(key, encrypting.Message);
+    }
+
+    [Theory]
     [InlineData(CipherMode.CBC, "e+3OsGVfOJQQaXifNkYgkQ==")]
     [InlineData(CipherMode.ECB, "Z0x+8454yr2c7JwSWCOmOQ==")]
     public void Keyed_aes_matches_a_peer(CipherMode mode, string expected)

@@ -10,7 +10,8 @@ public static partial class KRQStringUtils
     private const int IvLength = 16;
 
     /// <summary>AES-256-CBC with PKCS7 padding and the configured initialisation vector; the ciphertext as
-    /// upper-case hexadecimal byte values joined by "-". Only the first 32 characters of the key count.</summary>
+    /// upper-case hexadecimal byte values joined by "-". Only the first 32 characters of the key count, and
+    /// they must be ASCII.</summary>
     public static string EncryptByAES(string? input, string key)
     {
         using var aes = FixedVectorAes(key);
@@ -84,6 +85,9 @@ public static partial class KRQStringUtils
     {
         ArgumentNullException.ThrowIfNull(key);
         if (key.Length < FixedKeyLength) throw new ArgumentException($"The AES key must have at least {FixedKeyLength} characters.", nameof(key));
+        // The key is counted in characters but used as UTF-8 bytes: only ASCII makes one byte a character.
+        if (Encoding.UTF8.GetByteCount(key.AsSpan(0, FixedKeyLength)) != FixedKeyLength)
+            throw new ArgumentException($"The first {FixedKeyLength} characters of the AES key must be ASCII, so that they make the {FixedKeyLength} bytes of a 256-bit key.", nameof(key));
         var aes = KeyedAes(key[..FixedKeyLength]);
         aes.IV = Iv(FixedIv);
         return aes;
