@@ -14,5 +14,5 @@ public class PlatformComponentBase : AppComponent
 
     /// <summary>Whether the screen has a notch or cut-out, as the native bridge reports it; false while
     /// there is no bridge.</summary>
-    public bool IsNotchScreen() => false;
+    public virtual bool IsNotchScreen() => false;
 }

@@ -1,4 +1,5 @@
 using AppKit;
+using Engine;
 
 namespace KRQFramework;
 
@@ -11,8 +12,9 @@ public static partial class KRQUIExtensionBase
     private static UiGroup? s_showingGroup;
     private static EventHub? s_watchedEvents;
 
-    /// <summary>True from an accepted by-id open of a "Third" form until that open fails or that form closes.</summary>
-    public static bool IsShowForm => s_showingSerialId is not null;
+    /// <summary>True from an accepted by-id open of a "Third" form until that open fails or that form
+    /// closes; a turn whose group is gone (the UI torn down) has ended too.</summary>
+    public static bool IsShowForm => s_showingSerialId is not null && s_showingGroup?.Node.IsAlive() == true;
 
     /// <summary>A pending form of the group "Third".</summary>
     public sealed record UIShowData(int Id, string AssetName, int Priority, object? UserData);
@@ -36,7 +38,7 @@ public static partial class KRQUIExtensionBase
     {
         if (form.SerialId != s_showingSerialId || !ReferenceEquals(form.UiGroup, s_showingGroup)) return;
         string name = form.Node.Name;
-        if (name.EndsWith(Engine.Node.CloneSuffix, StringComparison.Ordinal)) name = name[..^Engine.Node.CloneSuffix.Length];
+        if (name.EndsWith(Node.CloneSuffix, StringComparison.Ordinal)) name = name[..^Node.CloneSuffix.Length];
         int queued = ShowFormList.FindIndex(entry => entry.AssetName == name);
         if (queued >= 0) ShowFormList.RemoveAt(queued);
         EndThirdTurn();
