@@ -30,6 +30,36 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
     }
 
+    [Fact]
+    public async Task The_forms_scene_shows_each_step_of_its_tour_in_a_window_and_saves_the_screens_for_the_docs()
+    {
+        string screens = Path.Combine(RepositoryRoot(), "docs", "screens");
+        Directory.CreateDirectory(screens);
+        (string Name, int Frames)[] shots = [("en", 80), ("refused", 170), ("de-queued", 330), ("zh-notch", 520)];
+        var runs = shots.Select(shot => Task.Run(() =>
+        {
+            string file = Path.Combine(screens, $"forms-{shot.Name}.png");
+            var (exitCode, log) = RunProgram("--scene", "forms", "--frames", shot.Frames.ToString(), "--screenshot", file,
+                "--data-dir", Path.Combine(_folder, shot.Name));
+            return (shot.Name, file, exitCode, log);
+        })).ToArray();
+        foreach (var (name, file, exitCode, log) in await Task.WhenAll(runs))
+        {
+            Assert.True(exitCode == 0, $"{name}: exit code {exitCode}\n{log}");
+            Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+            var image = new SkiaImageCodec().Decode(File.ReadAllBytes(file), out var error);
+            Assert.True(image is not null, error);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "KRQMahjong.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException("The repository root (KRQMahjong.slnx) was not found.");
+    }
+
     private static (int ExitCode, string Log) RunProgram(params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "App.dll");

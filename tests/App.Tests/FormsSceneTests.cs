@@ -1,0 +1,64 @@
+using App.Scenes;
+using App.Scenes.Forms;
+using Engine;
+using Engine.UI;
+using KRQFramework;
+
+namespace App.Tests;
+
+public class FormsSceneTests
+{
+    [Fact]
+    public void The_tour_shows_one_pop_up_at_a_time_switches_every_text_and_keeps_content_below_the_notch()
+    {
+        var errors = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void Capture(LogLevel level, string message, string _)
+        {
+            if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
+        }
+        using var stage = HeadlessStage.Create(540, 960);
+        stage.Time.FixedStep = 1f / 60f;
+        EngineLog.MessageLogged += Capture;
+        try
+        {
+            SceneCatalog.Find("forms")!.Build(stage);
+            var ui = KRQGameEntryBase.UI!;
+            DemoFormView Form() => (DemoFormView)KRQUIExtensionBase.GetUIFormBase(ui, FormsDemo.MainFormId)!;
+            string FormText(string path) => Form().Node.Find(path)!.GetBehaviour<Text>()!.Value;
+            void RunTo(int frame)
+            {
+                while (stage.Time.FrameCount < frame)
+                {
+                    stage.Tick();
+                    Thread.Sleep(1);
+                }
+            }
+
+            RunTo(80);
+            Assert.Equal("Mahjong Garden", FormText("Header/Title"));
+            Assert.True(Form().Node.Find("Card/Icon0")!.GetBehaviour<Image>()!.Sprite is { Name: "gift" });
+
+            RunTo(170);
+            var reward = (DemoPopupView)KRQUIExtensionBase.GetUIFormBase(ui, FormsDemo.RewardId)!;
+            Assert.Equal("Daily reward", reward.Node.Find("Body/Panel/Ribbon/Title")!.GetBehaviour<Text>()!.Value);
+            Assert.False(KRQUIExtensionBase.HasUIForm(ui, FormsDemo.GiftId));
+            Assert.StartsWith("One pop-up at a time", FormText("Card/Status/Text"));
+
+            RunTo(330);
+            Assert.Equal("Mahjong-Garten", FormText("Header/Title"));
+            Assert.False(KRQUIExtensionBase.HasUIForm(ui, FormsDemo.RewardId));
+            var gift = KRQUIExtensionBase.GetUIFormBase(ui, FormsDemo.GiftId)!;
+            Assert.Equal("Geschenk für dich", gift.Node.Find("Body/Panel/Ribbon/Title")!.GetBehaviour<Text>()!.Value);
+
+            RunTo(520);
+            Assert.Equal("麻将花园", FormText("Header/Title"));
+            Assert.False(KRQUIExtensionBase.IsShowForm);
+            Assert.Equal(-64f, Form().Node.OffsetMax.Y);
+            Assert.Equal(64f, Form().Node.Find("BgImage")!.OffsetMax.Y);
+            Assert.True(stage.Root.Find("Notch Overlay/Band")!.ActiveSelf);
+        }
+        finally { EngineLog.MessageLogged -= Capture; }
+        Assert.Empty(errors);
+    }
+}
