@@ -11,16 +11,10 @@ public class FormsSceneTests
     [Fact]
     public void The_tour_shows_one_pop_up_at_a_time_switches_every_text_and_keeps_content_below_the_notch()
     {
-        var errors = new List<string>();
-        int thread = Environment.CurrentManagedThreadId;
-        void Capture(LogLevel level, string message, string _)
-        {
-            if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-        }
         using var stage = HeadlessStage.Create(540, 960);
         stage.Time.FixedStep = 1f / 60f;
-        EngineLog.MessageLogged += Capture;
-        try
+        var errors = new ThreadErrors();
+        using (errors)
         {
             SceneCatalog.Find("forms")!.Build(stage);
             var ui = KRQGameEntryBase.UI!;
@@ -58,7 +52,6 @@ public class FormsSceneTests
             Assert.Equal(64f, Form().Node.Find("BgImage")!.OffsetMax.Y);
             Assert.True(stage.Root.Find("Notch Overlay/Band")!.ActiveSelf);
         }
-        finally { EngineLog.MessageLogged -= Capture; }
-        Assert.Empty(errors);
+        Assert.Empty(errors.Messages);
     }
 }

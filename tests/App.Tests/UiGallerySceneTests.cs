@@ -11,16 +11,9 @@ public class UiGallerySceneTests
     [Fact]
     public void Gallery_runs_headless_without_errors_and_its_controls_answer_the_pointer()
     {
-        // Only this thread's errors: other test classes run stages of their own at the same time.
-        var errors = new List<string>();
-        int thread = Environment.CurrentManagedThreadId;
-        void Capture(LogLevel level, string message, string _)
-        {
-            if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-        }
         using var stage = HeadlessStage.Create(540, 960);
-        EngineLog.MessageLogged += Capture;
-        try
+        var errors = new ThreadErrors();
+        using (errors)
         {
             SceneCatalog.Find("ui-gallery")!.Build(stage);
             var input = stage.Headless().Input;
@@ -49,7 +42,6 @@ public class UiGallerySceneTests
             Assert.StartsWith("scroll view: drag", Caption(Scroll)); // a drag is no click on the row under it
             Assert.True(stage.LastDraw.QuadCount > 200);
         }
-        finally { EngineLog.MessageLogged -= Capture; }
-        Assert.Empty(errors);
+        Assert.Empty(errors.Messages);
     }
 }
