@@ -38,7 +38,7 @@ public sealed class WindowSmokeTests : IDisposable
         (string Name, int Frames)[] shots = [("en", 80), ("refused", 170), ("de-queued", 330), ("zh-notch", 520)];
         var runs = shots.Select(shot => Task.Run(() =>
         {
-            string file = Path.Combine(screens, $"forms-{shot.Name}.png");
+            string file = Path.Combine(_folder, $"forms-{shot.Name}.png");
             var (exitCode, log) = RunProgram("--scene", "forms", "--frames", shot.Frames.ToString(), "--screenshot", file,
                 "--data-dir", Path.Combine(_folder, shot.Name));
             return (shot.Name, file, exitCode, log);
@@ -50,6 +50,7 @@ public sealed class WindowSmokeTests : IDisposable
             var image = new SkiaImageCodec().Decode(File.ReadAllBytes(file), out var error);
             Assert.True(image is not null, error);
             Assert.Equal((540, 960), (image.Width, image.Height));
+            File.Copy(file, Path.Combine(screens, Path.GetFileName(file)), overwrite: true);
         }
     }
 
