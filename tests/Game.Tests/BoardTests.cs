@@ -15,7 +15,7 @@ public class BoardTests
     [InlineData(12, false, 13, false, false, false, false)]
     [InlineData(27, false, 27, false, true, false, true)]
     [InlineData(2, false, 4, false, true, false, true)]
-    public void MatchRulesOnTheBoard(int iconA, bool guidedA, int iconB, bool guidedB, bool coverB, bool canMatch, bool bombCanMatch)
+    public void Match_rules_on_the_board(int iconA, bool guidedA, int iconB, bool guidedB, bool coverB, bool canMatch, bool bombCanMatch)
     {
         using var fixture = new BoardFixture();
         var tiles = new List<(int, int, int, int)> { (0, 0, 0, iconA), (10, 0, 0, iconB) };
@@ -31,7 +31,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void MissingTilesNeverMatch()
+    public void Missing_tiles_never_match()
     {
         using var fixture = new BoardFixture();
         fixture.Place((0, 0, 0, 9), (2, 0, 0, 9));
@@ -41,7 +41,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void TakingAPairOffFreesWhatItHeldAndFindsTilesBySlot()
+    public void Taking_a_pair_off_frees_what_it_held_and_finds_tiles_by_slot()
     {
         using var fixture = new BoardFixture();
         fixture.Place((0, 0, 0, 9), (2, 0, 0, 10), (4, 0, 0, 11), (2, 0, 1, 10));
@@ -57,7 +57,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void DealCreatesOneTilePerSlotInSlotOrderAndReusesThemNextTime()
+    public void Deal_creates_one_tile_per_slot_in_slot_order_and_reuses_them_next_time()
     {
         var layout = Fixtures.Layout((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0), (2, 0, 1), (4, 0, 1));
         using var fixture = new BoardFixture(source: new FixedSource { MapData = layout });
@@ -77,7 +77,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void AFailedDealLeavesTheBoardEmptyAndSaysSo()
+    public void A_failed_deal_leaves_the_board_empty_and_says_so()
     {
         var source = new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)) };
         using var fixture = new BoardFixture(source: source);
@@ -92,7 +92,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void LevelSpecialTilesReachTheBoard()
+    public void Level_special_tiles_reach_the_board()
     {
         var source = new FixedSource
         {
@@ -109,7 +109,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void GuideBoardCarriesItsFixedIcons()
+    public void Guide_board_carries_its_fixed_icons()
     {
         var guide = new KRQGuideData { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0), (0, 0, 1), (2, 0, 1)), IconId = new() { 9, 10, 10, 9 } };
         using var fixture = new BoardFixture(source: new FixedSource { IsFirstGame = true, CurrentGuideData = guide });
@@ -121,7 +121,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void SpecialGuideTilesJoinANormalBoard()
+    public void Special_guide_tiles_join_a_normal_board()
     {
         var guide = new KRQGuideData { MapData = Fixtures.Layout((0, 4, 0), (2, 4, 0), (4, 4, 0), (6, 4, 0)), IconId = new() { 1, 2, 5, 6 } };
         var source = new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IsSpecialGuide = true, CurrentGuideData = guide };
@@ -150,7 +150,7 @@ public class BoardTests
 
     [Theory]
     [MemberData(nameof(BrokenGuides))]
-    public void BrokenGuideDataIsReportedNotThrownAndLeavesNoTiles(string name, KRQGuideData? guide, string reason, bool specialGuide)
+    public void Broken_guide_data_is_reported_not_thrown_and_leaves_no_tiles(string name, KRQGuideData? guide, string reason, bool specialGuide)
     {
         var source = specialGuide
             ? new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IsSpecialGuide = true, CurrentGuideData = guide }
@@ -165,7 +165,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void ABoardWithoutItsSceneObjectsReportsInsteadOfDealing()
+    public void A_board_without_its_scene_objects_reports_instead_of_dealing()
     {
         using var fixture = new BoardFixture(source: new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)) });
         fixture.Board.m_mahjongItemTemplate = null;

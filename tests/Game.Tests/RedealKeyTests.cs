@@ -16,7 +16,7 @@ public sealed class RedealKeyTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void TheRKeyDealsAgainOnlyWhileDebugIsOn(bool debug, bool redealt)
+    public void The_R_key_deals_again_only_while_debug_is_on(bool debug, bool redealt)
     {
         DebugSlots.Bind(debug);
         var layout = Fixtures.Layout(Enumerable.Range(0, 12).Select(i => (2 * i, 0, 0)).ToArray());

@@ -14,7 +14,7 @@ public sealed class ObjectConvertTests
 
     [Theory]
     [MemberData(nameof(IntCases))]
-    public void Integers(object? value, int expected) => Assert.Equal(expected, KRQObjectConvert.toInt(value, 5));
+    public void Values_convert_to_integers_with_halves_to_even_and_null_to_the_default(object? value, int expected) => Assert.Equal(expected, KRQObjectConvert.toInt(value, 5));
 
     public static TheoryData<object, Type> IntFailures => new()
     {
@@ -37,7 +37,7 @@ public sealed class ObjectConvertTests
     [InlineData(7, true)]
     [InlineData(double.NaN, true)]
     [InlineData(null, true)]
-    public void Booleans(object? value, bool expected) => Assert.Equal(expected, KRQObjectConvert.toBool(value, true));
+    public void Values_convert_to_booleans_and_null_to_the_default(object? value, bool expected) => Assert.Equal(expected, KRQObjectConvert.toBool(value, true));
 
     [Theory]
     [InlineData("1", typeof(FormatException))]

@@ -80,7 +80,7 @@ public sealed class VectorUtilsTests
 
     [Theory]
     [MemberData(nameof(InterceptCases))]
-    public void Intercepts(Vector3 targetSpeed, float pursuerSpeed, int count)
+    public void Intercept_count_and_meeting_point_follow_the_speeds(Vector3 targetSpeed, float pursuerSpeed, int count)
     {
         var target = new Vector3(10, 0, 0);
         Assert.Equal(count, KRQVectorUtils.PredictionIntercept(target, Vector3.Zero, targetSpeed, pursuerSpeed, out var close, out var far));
