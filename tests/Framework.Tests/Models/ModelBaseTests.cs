@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Framework.Tests.Core;
 using KRQFramework;
 
 namespace Framework.Tests.Models;

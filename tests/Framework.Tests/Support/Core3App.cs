@@ -1,0 +1,71 @@
+using AppKit;
+using Engine;
+using KRQFramework;
+using TestSupport;
+
+namespace Framework.Tests.Support;
+
+/// <summary>A headless stage with an application host and a configuration component bound into the
+/// entry's slots; assets are files of a fresh package folder.</summary>
+public sealed class Core3App : PackageApp
+{
+    public Core3App() : base("fw-core3")
+    {
+        Config = Host.Register(new UKRQConfigComponent());
+        SetCustom(UKRQConstant.Config.CustomKRQResources, "KRQ");
+        Slots.Bind(Host, Config);
+    }
+
+    public UKRQConfigComponent Config { get; }
+    public Localizer Localizer => Host.Require<Localizer>();
+
+    /// <summary>Turns the debug-gated log on: the configuration's "ShowAllLog" flag with a platform bound.</summary>
+    public void EnableDebugLog()
+    {
+        Config.CustomDic![UKRQConstant.Config.ShowAllLog] = new UKRQGroup(DataType.Bool, UKRQConstant.Config.ShowAllLog, true, "");
+        KRQGameEntryBase.Platform = new TestPlatform();
+    }
+
+    public void SetCustom(string key, string value) => Config.CustomDic![key] = new UKRQGroup(DataType.String, key, value, "");
+
+    public void Tick(int frames = 3)
+    {
+        for (int i = 0; i < frames; i++) Stage.Tick();
+    }
+
+    public override void Dispose()
+    {
+        Slots.Clear();
+        base.Dispose();
+    }
+
+    private sealed class Slots : KRQGameEntryBase
+    {
+        public static void Bind(AppHost host, UKRQConfigComponent config)
+        {
+            Event = host.Require<EventHub>();
+            Localization = host.Require<Localizer>();
+            Setting = host.Require<SettingsStore>();
+            DataTable = host.Require<DataTableStore>();
+            UKRQConfig = config;
+        }
+
+        public static void Clear()
+        {
+            Init();
+            UKRQConfig = null;
+        }
+    }
+}
+
+/// <summary>An asset reader whose reads the test completes, in any order.</summary>
+public sealed class ManualAssets : IAssetReader
+{
+    public readonly List<(string AssetName, Action<byte[]> Loaded, Action<string> Failed)> Requests = new();
+
+    public void ReadBytes(string assetName, Action<byte[]> loaded, Action<string> failed) => Requests.Add((assetName, loaded, failed));
+
+    public void Complete(int index, string text) => Requests[index].Loaded(System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void Fail(int index, string message) => Requests[index].Failed(message);
+}
