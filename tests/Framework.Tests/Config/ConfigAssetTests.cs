@@ -168,7 +168,7 @@ public sealed class ConfigAssetTests : IDisposable
     public void Malformed_asset_is_logged_and_changes_nothing(string json)
     {
         var config = new UKRQConfigComponent();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         Assert.False(UKRQConfigAsset.Apply(config, json));
         Assert.Equal("default", config.ChannelName);
@@ -183,7 +183,7 @@ public sealed class ConfigAssetTests : IDisposable
     public void Initialisation_vector_of_the_wrong_length_is_refused_without_showing_it(string iv)
     {
         var config = new UKRQConfigComponent();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         Assert.False(UKRQConfigAsset.Apply(config, $$"""{ "AesIv": "{{iv}}" }"""));
         Assert.Equal(UKRQConfigComponent.DefaultAesIv, config.AesIv);
@@ -198,7 +198,7 @@ public sealed class ConfigAssetTests : IDisposable
     public void Missing_or_disallowed_asset_keeps_the_defaults(string assetName, string message)
     {
         var config = new UKRQConfigComponent();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         Assert.False(UKRQConfigAsset.Load(config, Package, assetName));
         Assert.Equal("", config.Resources);

@@ -9,7 +9,7 @@ public sealed class ConfigReadTests : IDisposable
 {
     public void Dispose()
     {
-        TestEntry.SetConfig(null);
+        EntrySlots.SetConfig(null);
         KRQGameEntryBase.Platform = null;
     }
 
@@ -112,7 +112,7 @@ public sealed class ConfigReadTests : IDisposable
     {
         var config = new UKRQConfigComponent();
         config.CustomDic!.Add(UKRQConstant.Config.ShowNetLog, new UKRQGroup(DataType.Bool, "", true, ""));
-        TestEntry.SetConfig(configBound ? config : null);
+        EntrySlots.SetConfig(configBound ? config : null);
         KRQGameEntryBase.Platform = platformBound ? new TestPlatform { Debug = true } : null;
 
         Assert.False(config.IsShowNetLog);
@@ -222,7 +222,7 @@ public sealed class ConfigReadTests : IDisposable
     public void A_test_device_name_already_present_keeps_its_first_id()
     {
         var config = new UKRQConfigComponent();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         config.AdTestDeviceIdsc("phone", "id-1");
         config.AdTestDeviceIdsc("phone", "id-2");

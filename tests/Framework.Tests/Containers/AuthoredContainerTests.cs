@@ -1,7 +1,6 @@
 using AppKit;
 using Engine;
 using KRQFramework;
-using TestSupport;
 
 namespace Framework.Tests.Containers;
 

@@ -57,7 +57,7 @@ public sealed class DataTableTests
     public void A_bad_table_name_or_an_unknown_row_class_is_warned_and_nothing_is_read(string name, string warning)
     {
         using var app = Start();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Store(app).LoadDataTable(name, "Assets/GameMain/KRQ/DataTables/Txt/TestInfo.txt", null);
         Assert.Contains("Warning: >> " + warning, log.Text);
         Assert.Equal(0, Store(app).Count);
@@ -70,7 +70,7 @@ public sealed class DataTableTests
     {
         using var app = Start();
         KRQGameEntryBase.Platform = null;
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Store(app).LoadDataTable(name, "Assets/GameMain/KRQ/DataTables/Txt/TestInfo.txt", null);
         Assert.Contains("Warning: >> " + warning, log.Text);
     }
@@ -79,7 +79,7 @@ public sealed class DataTableTests
     public void Row_classes_are_looked_up_only_in_the_named_assembly()
     {
         using var app = Start();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Store(app).LoadDataTable("TestInfo", "Assets/GameMain/KRQ/DataTables/Txt/TestInfo.txt", null, "Framework");
         Assert.Contains("class name 'Framework.Tests.DataTables.KRQTestInfo, Framework'", log.Text);
         Assert.Equal(0, Store(app).Count);

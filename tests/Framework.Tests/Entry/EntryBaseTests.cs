@@ -12,7 +12,7 @@ public sealed class EntryBaseTests : IDisposable
     public void Dispose()
     {
         KRQGameEntryBase.Init();
-        TestEntry.SetConfig(null);
+        EntrySlots.SetConfig(null);
         _stage.Dispose();
         try { Directory.Delete(_stage.Paths.DataFolder, recursive: true); } catch (IOException) { }
     }
@@ -43,7 +43,7 @@ public sealed class EntryBaseTests : IDisposable
     public void Entry_binds_every_slot_in_order_and_logs_the_configuration_without_secrets()
     {
         var config = new UKRQConfigComponent();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         var entry = StartEntry(config);
 
         Assert.Equal(

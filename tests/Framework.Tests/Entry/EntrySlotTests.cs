@@ -12,7 +12,7 @@ public sealed class EntrySlotTests : IDisposable
     public void Dispose()
     {
         KRQGameEntryBase.Init();
-        TestEntry.SetConfig(null);
+        EntrySlots.SetConfig(null);
         foreach (var slot in Slots) slot.SetValue(null, slot.PropertyType == typeof(bool) ? false : null);
     }
 
@@ -78,7 +78,7 @@ public sealed class EntrySlotTests : IDisposable
         UKRQConfigAsset.Load(config, (PackageAssetReader)host.Assets!);
         host.Register(config);
         host.Register(new TestPlatform());
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         var entryNode = new Node("GameEntry");
         entryNode.SetParent(stage.Root);

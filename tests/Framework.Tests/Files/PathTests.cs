@@ -39,7 +39,7 @@ public sealed class PathTests
 }
 
 /// <summary>File helpers over temporary read-write and shared folders.</summary>
-[Collection(StaticSlotsCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class FileUtilsTests : IDisposable
 {
     private readonly TempFolder _readWrite = new();
@@ -47,13 +47,13 @@ public sealed class FileUtilsTests : IDisposable
 
     public FileUtilsTests()
     {
-        Slots.Bind(resource: new AppKit.ResourceManager(_readWrite.Path, _readWrite.Path));
+        EntrySlots.Bind(resource: new AppKit.ResourceManager(_readWrite.Path, _readWrite.Path));
         KRQFileUtils.SharedStorageFolder = () => _shared.Path;
     }
 
     public void Dispose()
     {
-        Slots.Clear();
+        EntrySlots.Clear();
         KRQFileUtils.SharedStorageFolder = null;
         _readWrite.Dispose();
         _shared.Dispose();
@@ -78,7 +78,7 @@ public sealed class FileUtilsTests : IDisposable
         using var data = new TempFolder();
         using var stage = HeadlessStage.Create(dataFolder: data.Path);
         var resourceFolder = Path.Combine(data.Path, "Resources");
-        Slots.Bind(resource: new AppKit.ResourceManager(data.Path, resourceFolder));
+        EntrySlots.Bind(resource: new AppKit.ResourceManager(data.Path, resourceFolder));
 
         var root = resourceFolder.Replace('\\', '/');
         Assert.Equal(root + "/Shots/", KRQFileUtils.GetReadWritePath("Shots"));
@@ -87,7 +87,7 @@ public sealed class FileUtilsTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(resourceFolder, "Shots")));
         Assert.False(Directory.Exists(Path.Combine(data.Path, "Shots")));
 
-        Slots.Clear();
+        EntrySlots.Clear();
         Assert.Throws<InvalidOperationException>(() => KRQFileUtils.GetFileInReadWritePath("a.png"));
     }
 
@@ -130,7 +130,7 @@ public sealed class FileUtilsTests : IDisposable
     public void Delete_directory_removes_everything_and_ignores_a_missing_folder()
     {
         KRQFileUtils.CreateFile(KRQFileUtils.GetReadWritePath("Old/Deep") + "x.bin", "x");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         KRQFileUtils.DeleteDirectory("Old");
         KRQFileUtils.DeleteDirectory("Missing");
@@ -177,7 +177,7 @@ public sealed class FileUtilsTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "a.png.meta"), "");
         File.WriteAllText(Path.Combine(folder, "sub", "b.txt"), "");
         using var stage = new Stage(new Engine.Headless.HeadlessBackend(8, 8), new AppPaths(_readWrite.Path, _readWrite.Path, package.Path));
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal(["a.png", "b.txt"], KRQFileUtils.GetFiles("Pics").Order(StringComparer.Ordinal));
         Assert.Equal(["3"], log.At(LogLevel.Info));

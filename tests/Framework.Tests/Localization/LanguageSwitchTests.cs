@@ -56,7 +56,7 @@ public sealed class LanguageSwitchTests
     {
         var (app, assets, notices) = Start();
         using var _ = app;
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         KRQGameEntryBase.SetLanguage(Language.German);
         if (content is null) assets.Fail(0, "file missing");
         else assets.Complete(0, content);
@@ -102,7 +102,7 @@ public sealed class LanguageSwitchTests
     public void A_load_that_cannot_start_logs_the_error_and_ends_instead_of_throwing(string name, bool withReader, string error)
     {
         using var app = new Core3App();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         if (!withReader) app.Host.Assets = null;
         int notices = 0;
         UKRQNotification.AddNotification(UKRQNotification.UIEventId, (_, _) => notices++);

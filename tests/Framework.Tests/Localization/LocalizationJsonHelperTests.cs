@@ -12,7 +12,7 @@ public sealed class LocalizationJsonHelperTests
     private static (bool Ok, Localizer Texts, string Log) Parse(string text, Language language = Language.English)
     {
         var localizer = new Localizer { Language = language };
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         bool ok = new KRQLocalizationJsonHelper().ParseData(localizer, text, null);
         return (ok, localizer, log.Text);
     }

@@ -3,7 +3,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Logging;
 
-[Collection(StaticSlotsCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class DebugLogTests : IDisposable
 {
     private const string M = "marker-message";
@@ -37,7 +37,7 @@ public sealed class DebugLogTests : IDisposable
         ["LogW0"] = () => UKRQDebug.LogW0(M),
     };
 
-    public void Dispose() => Slots.Clear();
+    public void Dispose() => EntrySlots.Clear();
 
     [Theory]
     [InlineData("Info(tag, message)", true, LogLevel.Info)]
@@ -69,10 +69,10 @@ public sealed class DebugLogTests : IDisposable
     {
         foreach (bool debug in new[] { false, true })
         {
-            Slots.Bind(debug ? Configs.With("ShowAllLog") : Configs.With(), new DebugPlatform(false));
-            using var log = new LogLines();
+            EntrySlots.Bind(debug ? Configs.With("ShowAllLog") : Configs.With(), new DebugPlatform(false));
+            using var log = new LogCapture();
             s_entries[entry]();
-            var written = log.Lines.Where(l => l.Text.Contains(M)).ToList();
+            var written = log.Lines.Where(l => l.Message.Contains(M)).ToList();
             if (gated && !debug) Assert.Empty(written);
             else Assert.Equal(level, Assert.Single(written).Level);
         }
@@ -86,7 +86,7 @@ public sealed class DebugLogTests : IDisposable
     [InlineData(true, false, true, false, false)]
     public void Debug_switch_needs_both_slots_then_the_flag_or_the_platform(bool configBound, bool showAllLog, bool platformBound, bool platformDebug, bool expected)
     {
-        Slots.Bind(configBound ? (showAllLog ? Configs.With("ShowAllLog") : Configs.With()) : null,
+        EntrySlots.Bind(configBound ? (showAllLog ? Configs.With("ShowAllLog") : Configs.With()) : null,
             platformBound ? new DebugPlatform(platformDebug) : null);
         Assert.Equal(expected, UKRQDebug.IsDeBug());
     }
@@ -95,7 +95,7 @@ public sealed class DebugLogTests : IDisposable
     public void Debug_switch_follows_the_configuration_at_every_call()
     {
         var config = Configs.With("ShowAllLog");
-        Slots.Bind(config, new DebugPlatform(false));
+        EntrySlots.Bind(config, new DebugPlatform(false));
         Assert.True(UKRQDebug.IsDeBug());
         config.CustomDic!["ShowAllLog"].Bool = false;
         Assert.False(UKRQDebug.IsDeBug());
@@ -107,17 +107,17 @@ public sealed class DebugLogTests : IDisposable
     [InlineData(null, null, ">>  \n \n")]
     public void Message_is_shaped_with_its_stack_trace(string? message, string? stackTrace, string expected)
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         UKRQDebug.Log0(message, stackTrace: stackTrace);
-        Assert.Equal(expected, Assert.Single(log.Lines).Text);
+        Assert.Equal(expected, Assert.Single(log.Lines).Message);
     }
 
     [Fact]
     public void Message_with_context_is_written_as_it_stands()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         UKRQDebug.Log("plain {0}", (EngineObject?)null);
-        Assert.Equal("plain {0}", Assert.Single(log.Lines).Text);
+        Assert.Equal("plain {0}", Assert.Single(log.Lines).Message);
     }
 
     [Fact]
@@ -127,13 +127,13 @@ public sealed class DebugLogTests : IDisposable
         var button = new Node("Button");
         button.SetParent(panel);
         var marker = button.AddBehaviour<Marker>();
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         UKRQDebug.Log("clicked", button);
         UKRQDebug.Log("started", marker);
         UKRQDebug.Log(null, panel);
 
-        Assert.Equal(["clicked (context: Panel/Button)", "started (context: Panel/Button)", " (context: Panel)"], log.Lines.Select(l => l.Text));
+        Assert.Equal(["clicked (context: Panel/Button)", "started (context: Panel/Button)", " (context: Panel)"], log.Lines.Select(l => l.Message));
     }
 
     private sealed class Marker : Behaviour;
@@ -158,19 +158,19 @@ public sealed class DebugLogTests : IDisposable
     [Fact]
     public void Formatted_entry_point_never_throws_and_writes_the_raw_format()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         UKRQDebug.LogD0("value {0} of {1}", 3);
         UKRQDebug.LogW0("{0:D2} left", 4);
-        Assert.Equal([">> value {0} of {1} \n \n", ">> 04 left \n \n"], log.Lines.Select(l => l.Text));
+        Assert.Equal([">> value {0} of {1} \n \n", ">> 04 left \n \n"], log.Lines.Select(l => l.Message));
     }
 
     [Fact]
     public void Log_file_is_off_unless_the_configuration_asks_and_lives_under_the_user_data_folder()
     {
         Assert.False(UKRQLogHelper.IsLogLocalWriter());
-        Slots.Bind(Configs.With());
+        EntrySlots.Bind(Configs.With());
         Assert.False(UKRQLogHelper.IsLogLocalWriter());
-        Slots.Bind(Configs.With("LogLocalWriter"));
+        EntrySlots.Bind(Configs.With("LogLocalWriter"));
         Assert.True(UKRQLogHelper.IsLogLocalWriter());
 
         using var folder = new TempFolder();
@@ -181,19 +181,19 @@ public sealed class DebugLogTests : IDisposable
     [Fact]
     public void Values_that_fail_to_print_never_reach_the_caller()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Assert.Equal("value {0}", UKRQDebug.GetMessage("value {0}", new Unprintable(), null, null, null));
         UKRQDebug.Log0(new Unprintable());
         UKRQDebug.Log(new Unprintable(), (EngineObject?)null);
         Assert.NotEmpty(log.Lines);
-        Assert.All(log.Lines, l => Assert.Contains("could not be written: InvalidOperationException: no text", l.Text));
+        Assert.All(log.Lines, l => Assert.Contains("could not be written: InvalidOperationException: no text", l.Message));
     }
 
     [Fact]
     public void Engine_errors_reach_the_exception_report_with_parsable_frames()
     {
         var reports = new List<(string Name, string Reason, string Frames)>();
-        Slots.Bind(platform: new DebugPlatform(false));
+        EntrySlots.Bind(platform: new DebugPlatform(false));
         UKRQLogHelper.ExceptionReporter = () => (name, reason, frames) => { lock (reports) reports.Add((name, reason, frames)); };
         try
         {

@@ -9,7 +9,7 @@ public sealed class LogCaptureTests
 {
     private readonly List<(string Name, string Reason, string Frames)> _reports = [];
 
-    private LogCapture Capture(TextWriter? writer, bool toFile = true, ExceptionReport? reporter = null) =>
+    private KRQFramework.LogCapture Capture(TextWriter? writer, bool toFile = true, ExceptionReport? reporter = null) =>
         new(writer, () => toFile, () => reporter ?? ((n, r, f) => _reports.Add((n, r, f))));
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class LogCaptureTests
     [Fact]
     public void Report_that_logs_an_error_is_not_reported_again()
     {
-        LogCapture? capture = null;
+        KRQFramework.LogCapture? capture = null;
         int calls = 0;
         capture = Capture(null, reporter: (name, reason, frames) =>
         {
@@ -108,7 +108,7 @@ public sealed class LogCaptureTests
     {
         var file = new StringWriter();
         bool on = false;
-        var capture = new LogCapture(file, () => on, () => null);
+        var capture = new KRQFramework.LogCapture(file, () => on, () => null);
 
         capture.OnMessage(LogLevel.Info, "hidden", "");
         on = true;
@@ -148,7 +148,7 @@ public sealed class LogCaptureTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("blocked"), "a file, not a folder");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Null(LogFile.Open(Path.Combine(folder.Path, "blocked", "Logs"), "P", DateTime.Now));
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("Logging goes on without it"));
@@ -159,7 +159,7 @@ public sealed class LogCaptureTests
     {
         using var folder = new TempFolder();
         var now = new DateTime(2024, 3, 5, 7, 8, 9);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         // A rooted product name makes the file but not the search for older ones.
         Assert.Null(LogFile.Open(folder.Path, "/P", now));

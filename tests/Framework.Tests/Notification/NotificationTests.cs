@@ -4,7 +4,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Notification;
 
-[Collection(StaticSlotsCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class NotificationTests : IDisposable
 {
     private const int Id = UKRQNotification.UIEventId;
@@ -15,10 +15,10 @@ public sealed class NotificationTests : IDisposable
     public NotificationTests()
     {
         _hub = new EventHub(() => _frame);
-        Slots.Bind(events: _hub);
+        EntrySlots.Bind(events: _hub);
     }
 
-    public void Dispose() => Slots.Clear();
+    public void Dispose() => EntrySlots.Clear();
 
     private void OnNotification(object? sender, AppEventArgs e)
     {
@@ -35,7 +35,7 @@ public sealed class NotificationTests : IDisposable
     [Fact]
     public void Handler_added_twice_is_subscribed_and_delivered_once()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         UKRQNotification.AddNotification(Id, OnNotification);
         UKRQNotification.SubscribeNotification(Id, new EventHandler<AppEventArgs>(OnNotification));
 
@@ -50,7 +50,7 @@ public sealed class NotificationTests : IDisposable
     public void Removing_a_handler_that_was_never_added_changes_and_reports_nothing()
     {
         UKRQNotification.AddNotification(Id, OnNotification);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         UKRQNotification.RemoveNotification(Id, (_, _) => { });
         UKRQNotification.UnsubscribeNotification(Id + 1, OnNotification);
@@ -123,8 +123,8 @@ public sealed class NotificationTests : IDisposable
     [Fact]
     public void Without_an_event_component_calls_are_ignored_with_a_warning()
     {
-        Slots.Clear();
-        using var log = new LogLines();
+        EntrySlots.Clear();
+        using var log = new LogCapture();
         UKRQNotification.AddNotification(Id, OnNotification);
         UKRQNotification.PushNow(null, Id, "Language", null);
         Assert.Empty(_received);

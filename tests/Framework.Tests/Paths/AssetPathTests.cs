@@ -11,13 +11,13 @@ public sealed class AssetPathTests : IDisposable
 
     public AssetPathTests()
     {
-        TestEntry.SetConfig(ConfigWithRoot("KRQ"));
+        EntrySlots.SetConfig(ConfigWithRoot("KRQ"));
         KRQGameEntryBase.Localization = new Localizer { Language = Language.ChineseSimplified };
     }
 
     public void Dispose()
     {
-        TestEntry.SetConfig(null);
+        EntrySlots.SetConfig(null);
         KRQGameEntryBase.Localization = null;
     }
 
@@ -98,9 +98,9 @@ public sealed class AssetPathTests : IDisposable
     public void Without_a_configured_root_every_rooted_path_has_an_empty_root(string operation, string expected)
     {
         string unrooted = expected.Replace(Rooted, "Assets/GameMain//");
-        TestEntry.SetConfig(null);
+        EntrySlots.SetConfig(null);
         Assert.Equal(unrooted, Paths[operation]());
-        TestEntry.SetConfig(new UKRQConfigComponent());
+        EntrySlots.SetConfig(new UKRQConfigComponent());
         Assert.Equal(unrooted, Paths[operation]());
     }
 
@@ -145,7 +145,7 @@ public sealed class AssetPathTests : IDisposable
     [Fact]
     public void Root_is_read_on_every_call()
     {
-        TestEntry.SetConfig(ConfigWithRoot("Other"));
+        EntrySlots.SetConfig(ConfigWithRoot("Other"));
         Assert.Equal("Assets/GameMain/Other/Fonts/Main.ttf", KRQAssetUtility.GetFontAsset("Main"));
     }
 

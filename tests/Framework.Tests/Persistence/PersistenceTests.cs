@@ -80,7 +80,7 @@ public sealed class PersistenceTests
         using var app = new Core3App();
         app.Stage.Store.SetString("SkinData", "{not json");
         SkinData.Reset();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Assert.Equal("", SkinData.Instance.mSkin);
         Assert.Contains("Error: Can not read a SkinData record", log.Text);
         SkinData.Reset();
@@ -120,7 +120,7 @@ public sealed class PersistenceTests
         LoopData.Instance.mNext = LoopData.Instance;
         SkinData.Instance.mSkin = "jade";
 
-        using (var log = new ThreadLog())
+        using (var log = new LogCapture())
         {
             app.Stage.SetPaused(true);
             Assert.Contains("Saving LoopData failed", log.Text);
@@ -148,7 +148,7 @@ public sealed class PersistenceTests
         RatioData.Instance.mRatio = bad;
         SkinData.Instance.mSkin = "jade";
 
-        using (var log = new ThreadLog())
+        using (var log = new LogCapture())
         {
             app.Stage.SetPaused(true);
             Assert.Contains("RatioData not saved", log.Text);
@@ -272,7 +272,7 @@ public sealed class PersistenceTests
         pictures.Add(new PictureRecord { Id = 3, mState = "locked" });
         var second = new PictureRecord { Id = 8, mState = "liked" };
         pictures.Add(second);
-        using (var log = new ThreadLog())
+        using (var log = new LogCapture())
         {
             pictures.Add(new PictureRecord { Id = 3, mState = "again" });
             Assert.Contains("'Pictures' already holds a record with id '3'", log.Text);
@@ -298,20 +298,15 @@ public sealed class PersistenceTests
         using var app = new Core3App();
         var settings = app.Host.Require<SettingsStore>();
         new UKRQDataDictionary<int, PictureRecord>("Pictures").Add(new PictureRecord { Id = 3, mState = "liked" });
-        SettingSlot.Set(null);
+        EntrySlots.SetSettings(null);
         var early = new UKRQDataDictionary<int, PictureRecord>("Pictures");
-        SettingSlot.Set(settings);
+        EntrySlots.SetSettings(settings);
 
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         early.Add(new PictureRecord { Id = 8, mState = "new" });
 
         Assert.Contains("'Pictures' is not saved", log.Text);
         Assert.Equal("""[{"mState":"liked","mId":3}]""", ReopenedSettings(app).GetString("Pictures"));
-    }
-
-    private sealed class SettingSlot : KRQGameEntryBase
-    {
-        public static void Set(SettingsStore? settings) => Setting = settings;
     }
 
     [Fact]
@@ -319,7 +314,7 @@ public sealed class PersistenceTests
     {
         using var app = new Core3App();
         app.Host.Require<SettingsStore>().SetString("Names", """[{"mId":null},{"mId":"kept"}]""");
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         var names = new UKRQDataDictionary<string, NamedRecord>("Names");
 
@@ -351,7 +346,7 @@ public sealed class PersistenceTests
         KRQFilesDataManager.Instance.CreateFile(app.Root, "notes.txt", "first");
         KRQFilesDataManager.Instance.CreateFile(app.Root, "notes.txt", "second");
         Assert.Equal(["first", "second"], File.ReadAllLines(Path.Combine(app.Root, "notes.txt")));
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "missing"), "notes.txt", "lost");
         Assert.Contains("Error: >> Can not write '", log.Text);
         KRQFilesDataManager.Instance.CreateFile(Path.Combine(app.Root, "inner"), "../escaped.txt", "outside");
@@ -376,7 +371,7 @@ public sealed class PersistenceTests
         Assert.False(File.Exists(Path.Combine(app.Root, "notes.txt")));
         Assert.Null(files.LoadFile(app.Root, "notes.txt"));
         Assert.Null(files.LoadFile(Path.Combine(app.Root, "missing"), "notes.txt"));
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         files.DeleteFile(app.Root, "notes.txt");
         files.DeleteFile(Path.Combine(app.Root, "missing"), "notes.txt");
         Assert.DoesNotContain("Error", log.Text);
@@ -389,7 +384,7 @@ public sealed class PersistenceTests
         var inner = Path.Combine(app.Root, "inner");
         Directory.CreateDirectory(inner);
         File.WriteAllText(Path.Combine(app.Root, "outside.txt"), "kept");
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         Assert.Null(KRQFilesDataManager.Instance.LoadFile(inner, "../outside.txt"));
         KRQFilesDataManager.Instance.DeleteFile(inner, "../outside.txt");

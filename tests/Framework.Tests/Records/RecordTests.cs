@@ -39,7 +39,7 @@ public sealed class RecordTests
     [Fact]
     public void Unknown_keys_are_skipped_and_absent_switches_read_as_zero()
     {
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         var record = KRQRecordJson.Read<BuildInfo>("""{ "mGameVersion": "2.0.0", "mSomethingElse": [1, 2], "mEND_OF_JSON": "" }""")!;
 
         Assert.Equal("2.0.0", record.GameVersion);
@@ -59,7 +59,7 @@ public sealed class RecordTests
     [InlineData("null", typeof(BuildInfo))]
     public void Malformed_record_is_logged_and_gives_no_record(string json, Type recordType)
     {
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         var read = typeof(KRQRecordJson).GetMethod(nameof(KRQRecordJson.Read))!.MakeGenericMethod(recordType);
 
         Assert.Null(read.Invoke(null, [json]));

@@ -4,14 +4,14 @@ using KRQFramework;
 
 namespace Framework.Tests.Storage;
 
-[Collection(StaticSlotsCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        Slots.Clear();
+        EntrySlots.Clear();
         _folder.Dispose();
     }
 
@@ -20,7 +20,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private SettingsStore Start()
     {
         var settings = new SettingsStore(SettingsFile);
-        Slots.Bind(settings: settings);
+        EntrySlots.Bind(settings: settings);
         return settings;
     }
 
@@ -29,7 +29,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void Fresh_install_binds_an_empty_store_once_the_settings_slot_is_filled()
     {
-        Slots.Clear();
+        EntrySlots.Clear();
         Assert.Null(UKRQDictionaryData.Instance);
 
         var settings = Start();
@@ -129,7 +129,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         Start();
         Store.SetValue("n", stored);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal(4, Store.GetInt("n", 4));
         Assert.True(Store.GetBool("n", true));
@@ -144,7 +144,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Start();
         Store.SetValue("k", "first");
         var entry = Store.GetDictionary("k");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Store.AddData(new UKRQDictionary("k", "second"), true);
 
@@ -170,7 +170,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var settings = new SettingsStore(SettingsFile);
         settings.SetString(UKRQDictionaryData.SaveDataKey, "not json");
-        using (new LogLines()) Assert.Empty(UKRQDictionaryData.Load(settings).mList);
+        using (new LogCapture()) Assert.Empty(UKRQDictionaryData.Load(settings).mList);
 
         settings.SetString(UKRQDictionaryData.SaveDataKey,
             "{\"mList\":[{\"mKey\":\"k\",\"mValue\":\"1\"},null,{\"mKey\":\"k\",\"mValue\":\"2\"}]}");

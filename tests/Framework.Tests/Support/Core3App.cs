@@ -1,7 +1,6 @@
 using AppKit;
 using Engine;
 using KRQFramework;
-using TestSupport;
 
 namespace Framework.Tests.Support;
 
@@ -13,7 +12,8 @@ public sealed class Core3App : PackageApp
     {
         Config = Host.Register(new UKRQConfigComponent());
         SetCustom(UKRQConstant.Config.CustomKRQResources, "KRQ");
-        Slots.Bind(Host, Config);
+        EntrySlots.Bind(Config, settings: Host.Require<SettingsStore>(), events: Host.Require<EventHub>(),
+            localization: Host.Require<Localizer>(), dataTable: Host.Require<DataTableStore>());
     }
 
     public UKRQConfigComponent Config { get; }
@@ -35,26 +35,8 @@ public sealed class Core3App : PackageApp
 
     public override void Dispose()
     {
-        Slots.Clear();
+        EntrySlots.Clear();
         base.Dispose();
-    }
-
-    private sealed class Slots : KRQGameEntryBase
-    {
-        public static void Bind(AppHost host, UKRQConfigComponent config)
-        {
-            Event = host.Require<EventHub>();
-            Localization = host.Require<Localizer>();
-            Setting = host.Require<SettingsStore>();
-            DataTable = host.Require<DataTableStore>();
-            UKRQConfig = config;
-        }
-
-        public static void Clear()
-        {
-            Init();
-            UKRQConfig = null;
-        }
     }
 }
 

@@ -23,8 +23,6 @@ public sealed class TestEntry : KRQGameEntryBase
 {
     public readonly List<string> Bound = new();
 
-    public static void SetConfig(UKRQConfigComponent? config) => UKRQConfig = config;
-
     protected override void Start()
     {
         var host = Stage!.Root.Find("AppKit")!.GetBehaviour<AppHost>()!;

@@ -91,7 +91,7 @@ public sealed class StringTests
     [Fact]
     public void Pair_list_skips_malformed_pairs_with_one_error_each()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var pairs = UKRQString.ToKeyValArray<int, int>("1|10&2|20&3");
         Assert.Equal([new(1, 10), new(2, 20)], pairs);
         Assert.Single(log.At(LogLevel.Error), "UKRQString.TryGetKeyVal.keyValue.count is error");
@@ -155,7 +155,7 @@ public sealed class StringTests
     [InlineData("gA==")]
     public void Base64_of_bytes_that_are_not_text_gives_the_input_back_with_a_warning(string base64)
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Assert.Equal(base64, UKRQString.Base64Decode(base64));
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("utf-8"));
     }

@@ -97,7 +97,7 @@ public sealed class TimeMarkTests
     public void Without_a_store_every_check_is_new_and_nothing_throws()
     {
         var marks = new KRQTimeMarks(() => null, () => _now);
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Assert.True(marks.IsFirstDay());
         Assert.True(marks.IsNewDay());
         Assert.True(marks.IsNewWeek(Name));

@@ -64,7 +64,7 @@ public sealed class ClockTests
     public void Server_time_the_calendar_cannot_hold_is_refused_and_the_base_stays(long netTime, bool millis)
     {
         var clock = new KRQClock(new ManualTimeSource(s_utc));
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         if (millis) clock.SetNetTimeMillis(netTime);
         else clock.SetNetTime(netTime);
@@ -84,7 +84,7 @@ public sealed class ClockTests
     }
 }
 
-[Collection(StaticSlotsCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class CalendarTests : IDisposable
 {
     private readonly KRQClock _saved = UKRQTimeUtils.Clock;

@@ -5,12 +5,12 @@ namespace Framework.Tests.Utility;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class DecompressBoundTests : IDisposable
 {
-    public void Dispose() => TestEntry.SetConfig(null);
+    public void Dispose() => EntrySlots.SetConfig(null);
 
     [Fact]
     public void A_text_inflating_beyond_the_configured_bound_fails_clearly()
     {
-        TestEntry.SetConfig(new UKRQConfigComponent { MaxDecompressedBytes = 1000 });
+        EntrySlots.SetConfig(new UKRQConfigComponent { MaxDecompressedBytes = 1000 });
         string atBound = KRQStringUtils.CompressString(new string('a', 1000));
         string bomb = KRQStringUtils.CompressString(new string('a', 2_000_000));
 

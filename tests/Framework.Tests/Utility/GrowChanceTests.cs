@@ -26,17 +26,12 @@ public sealed class GrowChanceTests
     [Fact]
     public void The_example_logs_both_lines_and_returns_its_lists()
     {
-        var lines = new List<string>();
-        void Capture(LogLevel level, string message, string stack) => lines.Add(message);
-        EngineLog.MessageLogged += Capture;
-        try
-        {
-            int idle = KRQListPool<decimal>.Count;
-            Calculator("0.1", "0.1", "1", 10).CalculateExpectation();
-            Assert.Equal(Math.Max(idle, 2), KRQListPool<decimal>.Count);
-        }
-        finally { EngineLog.MessageLogged -= Capture; }
+        using var log = new LogCapture();
+        int idle = KRQListPool<decimal>.Count;
+        Calculator("0.1", "0.1", "1", 10).CalculateExpectation();
+        Assert.Equal(Math.Max(idle, 2), KRQListPool<decimal>.Count);
 
+        var lines = log.Lines.Select(l => l.Message);
         Assert.Contains(lines, l => l.StartsWith("Expected number of times:3.66021568", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Expected probability:0.27", StringComparison.Ordinal));
     }
