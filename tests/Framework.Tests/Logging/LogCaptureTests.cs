@@ -97,10 +97,20 @@ public sealed class LogCaptureTests
     {
         var file = new StringWriter();
         file.Dispose();
-        var capture = Capture(file, reporter: (_, _, _) => throw new InvalidOperationException("native side gone"));
+        int reports = 0;
+        var capture = Capture(file, reporter: (_, _, _) =>
+        {
+            reports++;
+            throw new InvalidOperationException("native side gone");
+        });
+        using var log = new LogCapture();
 
         capture.OnMessage(LogLevel.Error, "E: x", "");
         capture.OnMessage(LogLevel.Info, "still fine", "");
+        capture.OnMessage(LogLevel.Error, "E: again", "");
+
+        Assert.Equal(2, reports);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
