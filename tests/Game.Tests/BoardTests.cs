@@ -5,29 +5,40 @@ namespace Game.Tests;
 
 public class BoardTests
 {
+    /// <summary>Tile A beside tile B, which a third tile may cover, and what the two match rules answer.</summary>
+    public sealed record MatchCase(string Name, int IconA, bool GuidedA, int IconB, bool GuidedB, bool CoverB, bool CanMatch, bool BombCanMatch)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<MatchCase> MatchCases => new()
+    {
+        new("same normal icon", IconA: 27, GuidedA: false, IconB: 27, GuidedB: false, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("same normal icon, only A guided", IconA: 27, GuidedA: true, IconB: 27, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: true),
+        new("first family", IconA: 1, GuidedA: false, IconB: 3, GuidedB: false, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("second family, both guided", IconA: 6, GuidedA: true, IconB: 8, GuidedB: true, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("first family, only A guided", IconA: 1, GuidedA: true, IconB: 3, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: true),
+        new("across the two families", IconA: 4, GuidedA: false, IconB: 5, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: false),
+        new("two normal icons", IconA: 12, GuidedA: false, IconB: 13, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: false),
+        new("same normal icon, B covered", IconA: 27, GuidedA: false, IconB: 27, GuidedB: false, CoverB: true, CanMatch: false, BombCanMatch: true),
+        new("first family, B covered", IconA: 2, GuidedA: false, IconB: 4, GuidedB: false, CoverB: true, CanMatch: false, BombCanMatch: true),
+    };
+
     [Theory]
-    [InlineData(27, false, 27, false, false, true, true)]
-    [InlineData(27, true, 27, false, false, false, true)]
-    [InlineData(1, false, 3, false, false, true, true)]
-    [InlineData(6, true, 8, true, false, true, true)]
-    [InlineData(1, true, 3, false, false, false, true)]
-    [InlineData(4, false, 5, false, false, false, false)]
-    [InlineData(12, false, 13, false, false, false, false)]
-    [InlineData(27, false, 27, false, true, false, true)]
-    [InlineData(2, false, 4, false, true, false, true)]
-    public void Match_rules_on_the_board(int iconA, bool guidedA, int iconB, bool guidedB, bool coverB, bool canMatch, bool bombCanMatch)
+    [MemberData(nameof(MatchCases))]
+    public void Match_rules_on_the_board(MatchCase row)
     {
         using var fixture = new BoardFixture();
-        var tiles = new List<(int, int, int, int)> { (0, 0, 0, iconA), (10, 0, 0, iconB) };
-        if (coverB) tiles.Add((10, 0, 1, 30));
+        var tiles = new List<(int, int, int, int)> { (0, 0, 0, row.IconA), (10, 0, 0, row.IconB) };
+        if (row.CoverB) tiles.Add((10, 0, 1, 30));
         fixture.Place(tiles.ToArray());
         var (a, b) = (fixture.Board.UseItems[0], fixture.Board.UseItems[1]);
-        a.IsSpecialGuided = guidedA;
-        b.IsSpecialGuided = guidedB;
+        a.IsSpecialGuided = row.GuidedA;
+        b.IsSpecialGuided = row.GuidedB;
 
-        Assert.Equal(coverB, b.IsBlocked);
-        Assert.Equal(canMatch, fixture.Board.CanMatch(a, b));
-        Assert.Equal(bombCanMatch, fixture.Board.BombCanMatch(a, b));
+        Assert.Equal(row.CoverB, b.IsBlocked);
+        Assert.Equal(row.CanMatch, fixture.Board.CanMatch(a, b));
+        Assert.Equal(row.BombCanMatch, fixture.Board.BombCanMatch(a, b));
     }
 
     [Fact]
