@@ -6,18 +6,24 @@ using Engine;
 namespace Bench;
 
 /// <summary>Thirty of the shipped pictures (JPEG, 1124 x 1664) requested in one frame through the resource
-/// manager, decoded by the desktop codec and uploaded to the headless device; frames are ticked without
-/// sleeping until every picture has arrived, then all are given back. The figures that matter are printed
-/// at the end: the longest frame of a run and the process's peak working set.</summary>
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10)]
+/// manager, at full size (the viewer) or as the cells of an album grid, decoded by the desktop codec and
+/// uploaded to the headless device; frames are ticked without sleeping until every picture has arrived,
+/// then all are given back. The figures that matter are printed at the end: the longest frame of the measured
+/// runs and the process's peak working set (each case runs in a process of its own, collected before each run).</summary>
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: PictureLoadBench.MeasuredRuns, invocationCount: 1)]
 public class PictureLoadBench
 {
+    internal const int MeasuredRuns = 10;
     private const int Pictures = 30;
+    private static readonly ImageSize s_gridCell = new(270, 400);
     private readonly List<double> _longestFrames = new();
     private string _root = null!;
     private Stage _stage = null!;
     private ResourceManager _resources = null!;
     private string[] _names = null!;
+
+    [Params(false, true)]
+    public bool AsGridCells { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -40,11 +46,20 @@ public class PictureLoadBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        var sorted = _longestFrames.Order().ToArray();
-        Console.WriteLine($"// {Pictures} pictures at full size: longest frame median {sorted[sorted.Length / 2]:0.0} ms, " +
-            $"worst {sorted[^1]:0.0} ms over {sorted.Length} runs; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1 << 20)} MB");
+        var measured = _longestFrames.TakeLast(MeasuredRuns).Order().ToArray();
+        Console.WriteLine($"// {Pictures} pictures {(AsGridCells ? $"as {s_gridCell.Width} x {s_gridCell.Height} grid cells" : "at full size")}: " +
+            $"longest frame median {measured[measured.Length / 2]:0.0} ms, worst {measured[^1]:0.0} ms over {measured.Length} runs; " +
+            $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1 << 20)} MB");
         _stage.Dispose();
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+
+    [IterationSetup]
+    public void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Benchmark]
@@ -52,7 +67,7 @@ public class PictureLoadBench
     {
         var arrived = new List<object>();
         var callbacks = new LoadAssetCallbacks((_, asset, _, _) => arrived.Add(asset), (name, _, message, _) => throw new InvalidOperationException(message));
-        foreach (var name in _names) _resources.LoadAsset(name, typeof(Texture), 0, callbacks);
+        foreach (var name in _names) _resources.LoadAsset(name, typeof(Texture), 0, callbacks, fitWithin: AsGridCells ? s_gridCell : null);
         double longest = 0;
         while (arrived.Count < _names.Length)
         {

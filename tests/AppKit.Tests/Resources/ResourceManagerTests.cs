@@ -57,8 +57,8 @@ public sealed class ResourceManagerTests : IDisposable
         _app.WriteAsset(Picture, ResourceTestKit.Png(400, 200));
         var cell = new ImageSize(100, 100);
 
-        var full = (Texture)_app.Load<Texture>(Picture).Asset!;
         var thumbnail = (Texture)_app.Load<Texture>(Picture, cell).Asset!;
+        var full = (Texture)_app.Load<Texture>(Picture).Asset!;
         var sprite = (Sprite)_app.Load<Sprite>(Picture, cell).Asset!;
 
         Assert.Equal((400, 200), (full.Width, full.Height));
@@ -66,6 +66,7 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Equal(new TextureRegion(0, 0, 100, 50), sprite.Region);
         Assert.Same(thumbnail, _app.Load<Texture>(Picture, cell).Asset);
         Assert.NotSame(thumbnail, _app.Load<Texture>(Picture, new ImageSize(50, 50)).Asset);
+        Assert.Same(full, _app.Resources().GetLoadedAsset(Picture));
     }
 
     [Fact]
