@@ -66,11 +66,13 @@ public class PictureLoadBench
     public double RequestInOneFrame()
     {
         var arrived = new List<object>();
-        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => arrived.Add(asset), (name, _, message, _) => throw new InvalidOperationException(message));
+        string? failure = null;
+        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => arrived.Add(asset), (_, _, message, _) => failure = message);
         foreach (var name in _names) _resources.LoadAsset(name, typeof(Texture), 0, callbacks, fitWithin: AsGridCells ? s_gridCell : null);
         double longest = 0;
         while (arrived.Count < _names.Length)
         {
+            if (failure is not null) throw new InvalidOperationException(failure);
             long start = Stopwatch.GetTimestamp();
             _stage.Tick();
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -50,22 +50,23 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Contains(fragment, outcome.Error);
     }
 
-    [Fact]
-    public void An_atlas_naming_a_sprite_twice_fails_before_any_page_is_uploaded()
+    [Theory]
+    [InlineData("a sprite named twice", """{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "w": 1, "h": 1 }, { "name": "a", "x": 2, "w": 1, "h": 1 } ] }""",
+        SpriteAtlasReader.DefaultMaxPixels, "'a'")]
+    [InlineData("pages holding a pixel too many", """{ "pages": ["KRQCommon_0.png", "KRQCommon_1.png"] }""", 64 * 32 * 2 - 1, "pixels")]
+    public void A_refused_atlas_fails_before_any_page_is_uploaded(string why, string index, long maxPixels, string fragment)
     {
         _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
-        _app.WriteAsset(AtlasName, """
-            { "pages": ["KRQCommon_0.png"],
-              "sprites": [ { "name": "a", "w": 1, "h": 1 }, { "name": "a", "x": 2, "w": 1, "h": 1 } ] }
-            """);
-        var graphics = (Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics;
-        int texturesBefore = graphics.TexturesCreated;
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_1.png", ResourceTestKit.Png(64, 32));
+        _app.WriteAsset(AtlasName, index);
+        _app.Resources().MaxAtlasPixels = maxPixels;
+        int texturesBefore = TexturesCreated;
 
         var outcome = _app.Load<SpriteAtlas>(AtlasName);
 
-        Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
-        Assert.Contains("'a'", outcome.Error);
-        Assert.Equal(texturesBefore, graphics.TexturesCreated);
+        Assert.True(outcome.Status == LoadResourceStatus.AssetError, $"{why}: {outcome.Status}");
+        Assert.Contains(fragment, outcome.Error);
+        Assert.Equal(texturesBefore, TexturesCreated);
     }
 
     [Fact]
@@ -75,29 +76,13 @@ public sealed class SpriteAtlasTests : IDisposable
         var pages = string.Join(", ", Enumerable.Repeat("\"KRQCommon_0.png\"", 40));
         _app.WriteAsset(AtlasName, $$"""{ "pages": [{{pages}}], "sprites": [ { "name": "last", "page": 39, "w": 8, "h": 8 } ] }""");
         _app.Resources().MaxAtlasPixels = 64 * 32; // the pixels of one page, counted once
-        var graphics = (Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics;
-        int texturesBefore = graphics.TexturesCreated;
+        int texturesBefore = TexturesCreated;
 
         var atlas = Assert.IsType<SpriteAtlas>(_app.Load<SpriteAtlas>(AtlasName).Asset);
 
-        Assert.Equal(texturesBefore + 1, graphics.TexturesCreated);
+        Assert.Equal(texturesBefore + 1, TexturesCreated);
         Assert.Same(atlas.Pages[0], atlas.GetSprite("last")!.Texture);
     }
 
-    [Fact]
-    public void An_atlas_whose_pages_hold_more_pixels_than_allowed_fails_without_uploading_any()
-    {
-        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
-        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_1.png", ResourceTestKit.Png(64, 32));
-        _app.WriteAsset(AtlasName, """{ "pages": ["KRQCommon_0.png", "KRQCommon_1.png"] }""");
-        _app.Resources().MaxAtlasPixels = 64 * 32 * 2 - 1;
-        var graphics = (Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics;
-        int texturesBefore = graphics.TexturesCreated;
-
-        var outcome = _app.Load<SpriteAtlas>(AtlasName);
-
-        Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
-        Assert.Contains("pixels", outcome.Error);
-        Assert.Equal(texturesBefore, graphics.TexturesCreated);
-    }
+    private int TexturesCreated => ((Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics).TexturesCreated;
 }

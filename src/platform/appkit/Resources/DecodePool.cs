@@ -13,17 +13,15 @@ internal sealed class DecodePool
     private readonly MainThreadDispatcher _mainThread;
     private readonly SemaphoreSlim _slots;
 
-    public DecodePool(MainThreadDispatcher mainThread, int workers, int slots)
+    /// <summary>Starts half the machine's cores as workers (one to four), with two slots each: one decoding
+    /// while the other's answer waits for the main thread.</summary>
+    public DecodePool(MainThreadDispatcher mainThread)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(slots, workers);
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         _mainThread = mainThread;
-        _slots = new SemaphoreSlim(slots, slots);
+        _slots = new SemaphoreSlim(2 * workers, 2 * workers);
         for (int i = 0; i < workers; i++) _ = Task.Run(Work);
     }
-
-    /// <summary>Workers for this machine: half its cores, one to four.</summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     /// <summary>Runs <paramref name="decode"/> on a worker; <paramref name="finish"/> gets its answer, or
     /// what it threw, on the main thread.</summary>

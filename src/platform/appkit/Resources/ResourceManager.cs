@@ -202,7 +202,7 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     protected internal override void OnRegistered()
     {
         _stage = Host!.AppStage;
-        _decodes = new DecodePool(_stage.Dispatcher, DecodePool.DefaultWorkers, 2 * DecodePool.DefaultWorkers);
+        _decodes = new DecodePool(_stage.Dispatcher);
         foreach (var decoder in AssetDecoders.Standard(_stage, () => MaxAtlasPixels)) SetDecoder(decoder);
         _updater = new ResourceUpdater(ReadOnlyPath, ReadWritePath, _stage, FireEvent);
     }

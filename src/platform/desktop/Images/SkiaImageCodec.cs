@@ -91,7 +91,10 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         {
             using var sourceMap = new SKPixmap(InfoOf(source), (nint)from, source.Width * 4);
             using var targetMap = new SKPixmap(InfoOf(target), (nint)to, target.Width * 4);
-            return sourceMap.ScalePixels(targetMap, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            // Mipmaps cost more than the scaling itself; they only matter past halving (PNG, which the
+            // codec cannot scale while decoding), where plain linear sampling would skip pixels.
+            var mipmaps = source.Width > 2 * target.Width || source.Height > 2 * target.Height ? SKMipmapMode.Linear : SKMipmapMode.None;
+            return sourceMap.ScalePixels(targetMap, new SKSamplingOptions(SKFilterMode.Linear, mipmaps));
         }
     }
 
