@@ -53,14 +53,8 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
     public void Player_notices_arrive_in_order_with_the_real_decoder()
     {
         using var stage = HeadlessStage.Create();
-        stage.Headless().Video = new FfmpegVideoDecoder();
-        var player = stage.Root.AddChildWith<VideoPlayer>();
-        player.Source = clip.ClipPath;
         var notices = new List<string>();
-        player.Prepared += _ => notices.Add("prepared");
-        player.FrameReady += (_, f) => notices.Add($"frame {f}");
-        player.EndReached += _ => notices.Add("end");
-        player.ErrorOccurred += (_, e) => notices.Add($"error {e}");
+        var player = PlayerOf(stage, new FfmpegVideoDecoder(), notices);
         player.Play();
         TickUntil(stage, () => notices.Contains("end"));
         var expected = new List<string> { "prepared" };
@@ -74,9 +68,7 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
     public void A_looping_clip_goes_on_into_the_next_loop_without_a_gap()
     {
         using var stage = HeadlessStage.Create();
-        stage.Headless().Video = new FfmpegVideoDecoder();
-        var player = stage.Root.AddChildWith<VideoPlayer>();
-        player.Source = clip.ClipPath;
+        var player = PlayerOf(stage, new FfmpegVideoDecoder());
         player.Loop = true;
         int loops = 0, ticks = 0;
         var shown = new List<(int Loop, long Frame, int Tick)>();
@@ -89,8 +81,8 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         var deadline = DateTime.UtcNow + s_patience;
         while ((loops == 0 || player.Frame < 5) && DateTime.UtcNow < deadline)
         {
-            // Paced so that the tiny clip's decoder keeps ahead of the clock within a loop.
-            Thread.Sleep(5);
+            // At the clock's own pace, as the game plays it.
+            Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60));
             ticks++;
             stage.Tick();
         }
@@ -116,13 +108,8 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         }
 
         using var stage = HeadlessStage.Create();
-        stage.Headless().Video = new FfmpegVideoDecoder(ffmpegPath: silent);
-        var player = stage.Root.AddChildWith<VideoPlayer>();
-        player.Source = clip.ClipPath;
         var notices = new List<string>();
-        player.Prepared += _ => notices.Add("prepared");
-        player.FrameReady += (_, f) => notices.Add($"frame {f}");
-        player.EndReached += _ => notices.Add("end");
+        var player = PlayerOf(stage, new FfmpegVideoDecoder(ffmpegPath: silent), notices);
         player.Play();
         TickUntil(stage, () => player.IsPrepared);
         for (int i = 0; i < 120; i++) stage.Tick();
@@ -135,16 +122,13 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
     {
         using var stage = HeadlessStage.Create();
         var missing = Path.Combine(clip.Folder, "no-such-ffmpeg");
-        stage.Headless().Video = new FfmpegVideoDecoder(missing, missing);
-        var player = stage.Root.AddChildWith<VideoPlayer>();
-        player.Source = clip.ClipPath;
-        var errors = new List<string>();
-        player.ErrorOccurred += (_, e) => errors.Add(e);
+        var notices = new List<string>();
+        var player = PlayerOf(stage, new FfmpegVideoDecoder(missing, missing), notices);
         player.Play();
-        TickUntil(stage, () => errors.Count > 0);
+        TickUntil(stage, () => notices.Count > 0);
         player.Play();
         stage.Tick();
-        Assert.Contains("install ffmpeg", Assert.Single(errors));
+        Assert.Contains("install ffmpeg", Assert.Single(notices));
         Assert.False(player.IsPlaying);
     }
 
@@ -207,6 +191,20 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
         var (stream, error) = await new FfmpegVideoDecoder(ffprobePath: probe, probeTimeoutMs: 200).OpenAsync(clip.ClipPath, 0, 0);
         Assert.Null(stream);
         Assert.Contains("did not answer", error);
+    }
+
+    /// <summary>A player of the test clip, its notices written to <paramref name="notices"/> when given.</summary>
+    private VideoPlayer PlayerOf(Stage stage, FfmpegVideoDecoder decoder, List<string>? notices = null)
+    {
+        stage.Headless().Video = decoder;
+        var player = stage.Root.AddChildWith<VideoPlayer>();
+        player.Source = clip.ClipPath;
+        if (notices is null) return player;
+        player.Prepared += _ => notices.Add("prepared");
+        player.FrameReady += (_, f) => notices.Add($"frame {f}");
+        player.EndReached += _ => notices.Add("end");
+        player.ErrorOccurred += (_, e) => notices.Add($"error {e}");
+        return player;
     }
 
     private static async Task<IVideoStream> Open(FfmpegVideoDecoder decoder, string path, int width, int height)

@@ -23,10 +23,10 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
     private volatile string? _unavailable;
 
     public Task<VideoOpenResult> OpenAsync(string path, int width, int height) =>
-        _unavailable is { } missing ? Task.FromResult(new VideoOpenResult(null, missing)) : Task.Run(() => Open(path, width, height));
+        _unavailable is { } missing ? Task.FromResult(new VideoOpenResult(null, missing)) : Task.Run(() => ProbeAndStart(path, width, height));
 
     /// <summary>The size of the frames handed out: the asked size (0: the source's), shrunk to the bound.</summary>
-    internal static (int Width, int Height) FrameSize(int sourceWidth, int sourceHeight, int width, int height, int maxSide)
+    private static (int Width, int Height) FrameSize(int sourceWidth, int sourceHeight, int width, int height, int maxSide)
     {
         var (w, h) = width > 0 && height > 0 ? (width, height) : (sourceWidth, sourceHeight);
         long side = Math.Max(w, h);
@@ -34,7 +34,7 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
         return ((int)Math.Max(1, w * (long)maxSide / side), (int)Math.Max(1, h * (long)maxSide / side));
     }
 
-    private async Task<VideoOpenResult> Open(string path, int width, int height)
+    private async Task<VideoOpenResult> ProbeAndStart(string path, int width, int height)
     {
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
             return new(null, $"'{(path ?? "").Replace('\0', '?')}' is not a file path");

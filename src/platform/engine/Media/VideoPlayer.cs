@@ -134,6 +134,7 @@ public sealed class VideoPlayer : Behaviour
             }
             if (read == VideoFrameRead.Pending)
             {
+                // The picture waits for its decoder, not the game: the clock stops where the missing frame is due.
                 _clock = Math.Min(_clock, _framesRead / _stream.FrameRate);
                 break;
             }
@@ -199,7 +200,8 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = false;
         _preparedPending = false;
         // A clip still opening is closed when it arrives.
-        _opening?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Stream?.Dispose(); }, TaskScheduler.Default);
+        _opening?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Stream?.Dispose(); },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         _opening = null;
         _stream?.Dispose();
         _stream = null;
