@@ -13,8 +13,8 @@ public class FormsSceneTests
     {
         using var stage = HeadlessStage.Create(540, 960);
         stage.Time.FixedStep = 1f / 60f;
-        var errors = new ThreadErrors();
-        using (errors)
+        var log = new TestSupport.LogCapture();
+        using (log)
         {
             SceneCatalog.Find("forms")!.Build(stage);
             var ui = KRQGameEntryBase.UI!;
@@ -52,6 +52,6 @@ public class FormsSceneTests
             Assert.Equal(64f, Form().Node.Find("BgImage")!.OffsetMax.Y);
             Assert.True(stage.Root.Find("Notch Overlay/Band")!.ActiveSelf);
         }
-        Assert.Empty(errors.Messages);
+        Assert.Empty(log.At(LogLevel.Error));
     }
 }
