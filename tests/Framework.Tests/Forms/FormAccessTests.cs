@@ -131,4 +131,18 @@ public sealed class FormAccessTests : IDisposable
         weights.AddExt(1, 0.5);
         Assert.Equal((7, 0.5), (counts[3], weights[1]));
     }
+
+    [Theory]
+    [InlineData("Assets/GameMain/KRQ/UI/Picture.png", true)]
+    [InlineData("Assets/GameMain/KRQ/UI/Missing.png", false)]
+    public void An_image_load_sets_the_sprite_and_calls_back_only_when_it_loads(string path, bool loads)
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/UI/Picture.png", Engine.Headless.HeadlessImageCodec.EncodePng(new ImageData(6, 4)));
+        var image = _app.AddImage();
+        bool called = false;
+        KRQUIExtensionBase.ImageLoadAsset(image, path, () => called = true);
+        _app.Settle();
+        Assert.Equal(loads, called);
+        Assert.Equal(loads ? 6 : 0, image.Sprite?.Region.Width ?? 0);
+    }
 }
