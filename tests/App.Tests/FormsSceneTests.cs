@@ -38,6 +38,8 @@ public class FormsSceneTests
             Assert.Equal("Daily reward", reward.Node.Find("Body/Panel/Ribbon/Title")!.GetBehaviour<Text>()!.Value);
             Assert.False(KRQUIExtensionBase.HasUIForm(ui, FormsDemo.GiftId));
             Assert.StartsWith("One pop-up at a time", FormText("Card/Status/Text"));
+            var collect = reward.Node.Find("Body/Panel/Collect")!.GetBehaviour<Image>()!;
+            Assert.Equal(KRQSetFlowTexMaterial.FlowlightShader, collect.Material?.ShaderName);
 
             RunTo(330);
             Assert.Equal("Mahjong-Garten", FormText("Header/Title"));
