@@ -69,13 +69,15 @@ public static partial class UIUtils
             return;
         }
         var spriteKey = new CacheKey(rootName, FormatImagePath(atlasPath, imageName));
-        if (!SpriteDict.TryGetValue(spriteKey, out var sprite) && AtlasDict.TryGetValue(new CacheKey(rootName, atlasPath), out var atlas))
-            SpriteDict[spriteKey] = sprite = atlas.GetSprite(imageName);
-        else if (!SpriteDict.ContainsKey(spriteKey))
+        if (!SpriteDict.TryGetValue(spriteKey, out var sprite))
         {
-            SpriteTarget.Hide(obj);
-            Wait(atlasPath, rootName, new OnImageLoadTask(obj, setNativeSize, imageName, null, NewRequest(obj, waits: true)));
-            return;
+            if (!AtlasDict.TryGetValue(new CacheKey(rootName, atlasPath), out var atlas))
+            {
+                SpriteTarget.Hide(obj);
+                Wait(atlasPath, rootName, new OnImageLoadTask(obj, setNativeSize, imageName, null, NewRequest(obj, waits: true)));
+                return;
+            }
+            SpriteDict[spriteKey] = sprite = atlas.GetSprite(imageName);
         }
         NewRequest(obj, waits: false);
         SpriteTarget.Show(obj);
