@@ -31,20 +31,6 @@ public class HeadlessFrameBenchmarks
         Console.WriteLine($"// headless stress frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
         _stage.Dispose();
     }
-
-    /// <summary>The headless device with the desktop image codec and font loader.</summary>
-    private sealed class RealAssetsHeadlessBackend : IBackend
-    {
-        private readonly HeadlessBackend _headless = new(540, 960);
-        public IWindowBackend Window => _headless.Window;
-        public IGraphicsBackend Graphics => _headless.Graphics;
-        public IInputBackend Input => _headless.Input;
-        public IAudioBackend Audio => _headless.Audio;
-        public IVideoDecoder Video => _headless.Video;
-        public IImageCodec Images { get; } = new SkiaImageCodec();
-        public IFontLoader Fonts { get; } = new SkiaFontLoader();
-        public void Dispose() => _headless.Dispose();
-    }
 }
 
 /// <summary>The same frame through the real window renderer, presented without waiting. Needs a display

@@ -27,7 +27,7 @@ public class CheckBlockAllBench
 
 /// <summary>
 /// A whole deal of the 144-tile layout through the board, for the seed at the median and the seed at the
-/// worst of 1,000 seeds (found by a timed pass over all of them), and the complete search a deal falls
+/// worst of 1,000 seeds (found by warmed-up timed passes over all of them), and the complete search a deal falls
 /// back to when every random attempt fails.
 /// </summary>
 [MemoryDiagnoser]
@@ -107,20 +107,27 @@ public sealed class LargeBoard : IDisposable
     }
 }
 
-/// <summary>Times one deal per seed (best of three, after a warm-up) and picks the median and the worst seed.</summary>
+/// <summary>
+/// Times one deal per seed and picks the median and the worst seed. A whole untimed pass over the seeds
+/// comes first, so every method the deal runs has left its first, unoptimised compilation; a seed's
+/// time is then its best over three timed passes, so a pause of the process spoils only one of them.
+/// </summary>
 public static class SeedRanking
 {
+    private const int TimedPasses = 3;
+
     public static int[] MedianAndWorst()
     {
         using var board = new LargeBoard();
-        for (int seed = 0; seed < 20; seed++) board.DealWith(seed);
-        var ranked = Enumerable.Range(0, DealBench.SeedCount)
-            .Select(seed => (Seed: seed, Ticks: Enumerable.Range(0, 3).Min(_ => Time(board, seed))))
-            .OrderBy(r => r.Ticks)
-            .ToList();
+        var seeds = Enumerable.Range(0, DealBench.SeedCount).ToArray();
+        foreach (int seed in seeds) board.DealWith(seed);
+        var best = seeds.Select(_ => long.MaxValue).ToArray();
+        for (int pass = 0; pass < TimedPasses; pass++)
+            foreach (int seed in seeds) best[seed] = Math.Min(best[seed], Time(board, seed));
+        var ranked = seeds.Select(seed => (Seed: seed, Ticks: best[seed])).OrderBy(r => r.Ticks).ToList();
         var median = ranked[ranked.Count / 2];
         var worst = ranked[^1];
-        int searched = Enumerable.Range(0, DealBench.SeedCount).Count(board.UsedSearch);
+        int searched = seeds.Count(board.UsedSearch);
         Console.WriteLine($"// {DealBench.SeedCount} seeds on {DealBench.LayoutName}: median seed {median.Seed} ({Ms(median.Ticks)} ms), " +
             $"worst seed {worst.Seed} ({Ms(worst.Ticks)} ms), {searched} needed the complete search");
         return new[] { median.Seed, worst.Seed };

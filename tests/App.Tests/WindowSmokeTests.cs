@@ -21,7 +21,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
         Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Contains("First frame after", log);
-        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), out var error);
+        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
         Assert.True(image is not null, error);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var colours = new HashSet<int>();

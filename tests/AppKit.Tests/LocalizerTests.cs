@@ -43,6 +43,88 @@ public class LocalizerTests
         Assert.Contains(message, failures[0]);
     }
 
+    private const string Other = "Assets/GameMain/KRQ/Localization/English/Dictionaries/Other.json";
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ broken")]
+    [InlineData("{\"a\": \"x\", \"a\": \"y\"}")]
+    public void A_replacement_that_fails_keeps_every_current_text(string? content)
+    {
+        using var app = new AppFixture();
+        if (content is not null) app.WriteAsset(Asset, content);
+        var localizer = app.Host.Require<Localizer>();
+        localizer.AddRawString("Old", "old");
+        var failures = app.Capture<DictionaryFailedEventArgs>(DictionaryFailedEventArgs.EventId, e => $"{e.UserData}");
+
+        localizer.ReplaceDictionary(Asset, "switch");
+        app.TickUntil(() => failures.Count > 0);
+
+        Assert.Equal(["switch"], failures);
+        Assert.Equal(["Old"], localizer.RawStrings.Keys);
+    }
+
+    [Fact]
+    public void Of_two_pending_replacements_the_newer_one_wins_and_the_older_one_reports_failure()
+    {
+        using var app = new AppFixture();
+        app.WriteAsset(Asset, "{\"Play\": \"Play\", \"Quit\": \"Quit\"}");
+        app.WriteAsset(Other, "{\"Play\": \"Jouer\"}");
+        var localizer = app.Host.Require<Localizer>();
+        localizer.AddRawString("Old", "old");
+        var ends = app.Capture<DictionaryFailedEventArgs>(DictionaryFailedEventArgs.EventId, e => $"{e.UserData} failed: {e.ErrorMessage}");
+        app.Events.Subscribe(DictionaryLoadedEventArgs.EventId, (_, e) => ends.Add($"{((DictionaryLoadedEventArgs)e).UserData} loaded"));
+
+        localizer.ReplaceDictionary(Asset, "first");
+        localizer.ReplaceDictionary(Other, "second");
+        app.TickUntil(() => ends.Count == 2);
+
+        Assert.Equal(["first failed: A newer dictionary read replaced this one.", "second loaded"], ends.Order());
+        Assert.Equal(new Dictionary<string, string> { ["Play"] = "Jouer" }, localizer.RawStrings);
+    }
+
+    [Theory]
+    [InlineData("", true, "The dictionary asset name is empty.")]
+    [InlineData(Asset, false, "The application host has no asset reader.")]
+    public void A_read_that_cannot_start_reports_failure_instead_of_throwing(string assetName, bool withReader, string error)
+    {
+        using var app = new AppFixture();
+        if (!withReader) app.Host.Assets = null;
+        var failures = app.Capture<DictionaryFailedEventArgs>(DictionaryFailedEventArgs.EventId, e => $"{e.UserData}: {e.ErrorMessage}");
+        var localizer = app.Host.Require<Localizer>();
+
+        localizer.ReadDictionary(assetName, "read");
+        localizer.ReplaceDictionary(assetName, "replace");
+        app.TickUntil(() => failures.Count == 2);
+
+        Assert.Equal([$"read: {error}", $"replace: {error}"], failures);
+    }
+
+    [Theory]
+    [InlineData("{0:D4} of {1,5}", 1000, "0042 of     7")]
+    [InlineData("{0:D5000}", 1000, null)]
+    [InlineData("{0,5000}", 1000, null)]
+    [InlineData("{1,-1001:F2}", 1000, null)]
+    [InlineData("{0:D999999999}", 1000, null)]
+    [InlineData("{0:N2147483648}", 1000, null)]
+    [InlineData("{0,99999999999999999999999}", 1000, null)]
+    [InlineData("{{0:D999999999}} {0:D3}", 1000, "{0:D999999999} 042")]
+    [InlineData("{0:D4}", 3, null)]
+    [InlineData("{0:0000.00}", 3, "0042.00")]
+    public void Format_widths_and_precisions_beyond_the_bound_refuse_the_text(string text, int bound, string? expected)
+    {
+        using var app = new AppFixture();
+        using var log = new LogCapture();
+        var localizer = app.Host.Require<Localizer>();
+        localizer.MaxFormatWidth = bound;
+        localizer.AddRawString("Key", text);
+
+        string shown = localizer.GetString("Key", 42, 7);
+
+        Assert.Equal(expected ?? text, shown);
+        Assert.Equal(expected is null, log.Has(LogLevel.Warning, "'Key'"));
+    }
+
     [Fact]
     public void RawStringsRefuseEmptyAndDuplicateKeysAndMissingKeysAnswerTheKey()
     {

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 public sealed class SkiaImageCodecTests
 {
-    private readonly SkiaImageCodec _codec = new();
+    private readonly IImageCodec _codec = new SkiaImageCodec();
 
     private static ImageData Checker()
     {
@@ -57,6 +57,28 @@ public sealed class SkiaImageCodecTests
             Assert.InRange(g, 30, 50);
             Assert.InRange(b, 30, 50);
         }
+    }
+
+    [Theory]
+    [InlineData(ImageFormat.Jpeg, 1124, 1664, 270, 400, 270, 400)] // decoded at a quarter, then resampled
+    [InlineData(ImageFormat.Jpeg, 800, 600, 100, 100, 100, 75)] // exactly an eighth
+    [InlineData(ImageFormat.Png, 300, 100, 64, 64, 64, 21)]
+    [InlineData(ImageFormat.Png, 40, 30, 64, 64, 40, 30)] // already fits
+    public void A_scaled_decode_gives_the_size_asked_for_and_keeps_the_colours(ImageFormat format, int w, int h, int boxW, int boxH, int expectedW, int expectedH)
+    {
+        var picture = new ImageData(w, h);
+        picture.Fill(Color.FromBytes(30, 160, 220));
+        var bytes = _codec.Encode(picture, format, 95, out _)!;
+
+        var decoded = _codec.Decode(bytes, new ImageSize(boxW, boxH), out var error);
+
+        Assert.True(decoded is not null, error);
+        Assert.Equal((expectedW, expectedH), (decoded.Width, decoded.Height));
+        var (r, g, b, a) = decoded.GetPixel(expectedW / 2, expectedH / 2).ToBytes();
+        Assert.InRange(r, 20, 40);
+        Assert.InRange(g, 150, 170);
+        Assert.InRange(b, 210, 230);
+        Assert.Equal(255, a);
     }
 
     public static TheoryData<string, byte[]> BadInputs()

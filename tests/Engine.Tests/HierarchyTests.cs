@@ -13,7 +13,12 @@ public class HierarchyTests
         public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
         public HashSet<string> Tags = new(StringComparer.OrdinalIgnoreCase);
         public Stack<int> Undo = new();
+        public NodeTable ByName = new();
+        public Dictionary<string, List<Node>> Groups = new();
     }
+
+    /// <summary>A dictionary type of its own, as authored containers are.</summary>
+    private sealed class NodeTable : Dictionary<string, Node>;
 
     private static Node Tree()
     {
@@ -109,6 +114,26 @@ public class HierarchyTests
         Assert.NotSame(holder.Counts, copied.Counts);
         Assert.Equal(3, copied.Counts["gold"]);
         Assert.Contains("boss", copied.Tags);
+    }
+
+    [Fact]
+    public void Instantiate_points_nodes_held_in_dictionaries_to_their_copies()
+    {
+        using var stage = HeadlessStage.Create();
+        var template = Tree();
+        var holder = template.AddBehaviour<Holder>();
+        var b = template.Find("a/b")!;
+        holder.ByName["b"] = b;
+        holder.Groups["all"] = [b, template.Find("c")!];
+        var copy = Node.Instantiate(template, stage.Root);
+        var copied = copy.GetBehaviour<Holder>()!;
+
+        Assert.IsType<NodeTable>(copied.ByName);
+        Assert.NotSame(holder.ByName, copied.ByName);
+        Assert.Same(copy.Find("a/b"), copied.ByName["b"]);
+        Assert.NotSame(holder.Groups["all"], copied.Groups["all"]);
+        Assert.Equal([copy.Find("a/b")!, copy.Find("c")!], copied.Groups["all"]);
+        Assert.Same(b, holder.ByName["b"]);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class TextAndResourceTests
         var folder = Directory.CreateTempSubdirectory("krq-builtin").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "LevelConfig"));
         File.WriteAllText(Path.Combine(folder, "LevelConfig", "one.json"), "{}");
-        var builtin = new BuiltinResources(folder);
+        var builtin = new BuiltinResources(folder, new HeadlessBackend());
         Assert.Equal("{}", builtin.LoadText("LevelConfig/one"));
         Assert.Null(builtin.LoadText("LevelConfig/two"));
         Assert.Null(builtin.LoadText("../one"));

@@ -134,20 +134,33 @@ public class BoardTests
         Assert.Equal(fixture.Board.UseItems.Skip(2), fixture.Board.SpecialItems);
     }
 
-    public static TheoryData<string, KRQGuideData?, string> BrokenGuides => new()
+    public static TheoryData<string, KRQGuideData?, string, bool> BrokenGuides
     {
-        { "no guide data", null, "no layout" },
-        { "fewer icons than slots", new KRQGuideData { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IconId = new() { 9 } }, "2 slots but 1 icons" },
-    };
+        get
+        {
+            var rows = new TheoryData<string, KRQGuideData?, string, bool>();
+            foreach (bool special in new[] { false, true })
+            {
+                rows.Add("no guide data", null, "no layout", special);
+                rows.Add("fewer icons than slots", new KRQGuideData { MapData = Fixtures.Layout((0, 4, 0), (2, 4, 0)), IconId = new() { 9 } }, "2 slots but 1 icons", special);
+            }
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenGuides))]
-    public void BrokenGuideDataIsReportedNotThrown(string name, KRQGuideData? guide, string reason)
+    public void BrokenGuideDataIsReportedNotThrownAndLeavesNoTiles(string name, KRQGuideData? guide, string reason, bool specialGuide)
     {
-        using var fixture = new BoardFixture(source: new FixedSource { IsFirstGame = true, CurrentGuideData = guide });
+        var source = specialGuide
+            ? new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IsSpecialGuide = true, CurrentGuideData = guide }
+            : new FixedSource { IsFirstGame = true, CurrentGuideData = guide };
+        using var fixture = new BoardFixture(source: source);
 
         Assert.False(fixture.Board.InitGame(), name);
         Assert.Empty(fixture.Board.UseItems);
+        Assert.Empty(fixture.Board.SpecialItems);
+        Assert.All(fixture.Board.AllItems, t => Assert.False(t.Node.ActiveSelf));
         Assert.Contains(reason, Assert.Single(fixture.Log.Errors));
     }
 

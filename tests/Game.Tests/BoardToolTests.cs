@@ -94,6 +94,38 @@ public sealed class BoardToolTests : IDisposable
     }
 
     [Fact]
+    public void ANormalIconNeverMatchesAFamilyWhateverItsId()
+    {
+        string board = Write("board.json", """{"Seed":1,"Tiles":[{"X":0,"Y":0,"Layer":0,"IconId":-1},{"X":2,"Y":0,"Layer":0,"IconId":1}],"IconTypes":{"-1":"Normal","1":"Birds"}}""");
+
+        var result = Run("solve", board);
+
+        Assert.Equal(1, result.Code);
+        Assert.StartsWith("unsolvable", result.Output);
+    }
+
+    public static TheoryData<string, int, string> BoardsNoDealMakes => new()
+    {
+        { "more pairs than a deal makes", 10_002, "at most 5000" },
+        { "an odd tile count", 3, "odd number" },
+        { "no tiles", 0, "no slots" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsNoDealMakes))]
+    public void SolveRefusesBoardsNoDealMakesBeforeSearching(string name, int tiles, string reason)
+    {
+        var board = new DealtBoard { Seed = 1, IconTypes = { [9] = KRQMahjong.KRQMahjongIconType.Normal } };
+        board.Tiles.AddRange(Enumerable.Range(0, tiles).Select(i => new DealtTile(2 * i, 0, 0, 9)));
+
+        var result = Run("solve", Write("board.json", board.ToJson()));
+
+        Assert.True(result.Code == 2, name);
+        Assert.Empty(result.Output);
+        Assert.Contains(reason, result.Errors);
+    }
+
+    [Fact]
     public void AnUnreadableIconLogicStopsTheDeal()
     {
         string layout = Path.Combine(ShippedLayouts.LevelFolder, "level_010.json");

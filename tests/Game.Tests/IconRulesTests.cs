@@ -14,6 +14,9 @@ public class IconRulesTests
     [InlineData(1, 9, false)]
     [InlineData(99, 99, true)]
     [InlineData(99, 98, false)]
+    [InlineData(-1, 1, false)]
+    [InlineData(-2, 5, false)]
+    [InlineData(-1, -1, true)]
     public void ShippedIconLogicMatches(int id1, int id2, bool match)
     {
         var rules = Fixtures.ShippedIconRules();

@@ -25,7 +25,7 @@ public static class Commands
             {
                 "deal" => Deal(new Options(args[1..]).Allowing("--layout", "--seed", "--special", "--icons"), output, errors),
                 "validate" when args.Length > 1 => Validate(args[1..], output),
-                "solve" when args.Length == 2 => Solve(args[1], output),
+                "solve" when args.Length == 2 => Solve(args[1], output, errors),
                 "show" when args.Length == 2 => Show(args[1], output, errors),
                 _ => Fail(errors, Usage),
             };
@@ -68,11 +68,14 @@ public static class Commands
         return failed == 0 ? 0 : 1;
     }
 
-    private static int Solve(string file, TextWriter output)
+    private static int Solve(string file, TextWriter output, TextWriter errors)
     {
         var board = DealtBoard.Parse(File.ReadAllText(file));
+        // The search is sized for what a deal makes; a larger board would not finish.
+        var layout = new MapData { list = board.Tiles.Select(t => new TileData(t.X, t.Y, t.Layer)).ToList() };
+        if (KRQMahjongDealer.CheckDealable(layout) is { } problem) return Fail(errors, $"{file}: no deal makes this board. {problem}");
         var rules = board.IconRules();
-        var slots = board.Tiles.Select(t => new TilePos(t.X, t.Y, t.Layer)).ToList();
+        var slots = layout.list.Select(t => t.ToPos()).ToList();
         var classes = board.Tiles.Select(t => rules.MatchClass(t.IconId)).ToArray();
         var search = new KRQClearingSearch(slots, classes);
         var outcome = search.Run(new SeededRandom(board.Seed));

@@ -74,7 +74,8 @@ public sealed class DownloadManagerTests : IAsyncLifetime
     public void A_failed_download_reports_once_within_its_limits_and_keeps_the_file_that_was_there(Fault fault, string fragment)
     {
         Downloads.MaxLength = 400_000;
-        Downloads.Deadline = 0.3f;
+        // Only the drip row is meant to meet the deadline; the others must not hit it on a busy machine.
+        Downloads.Deadline = fault == Fault.Drip ? 0.3f : 30f;
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(Downloads.DownloadFolder, "pics")).FullName, "p1.jpg"), "old");
         _server.Faults["pics/p1.jpg"] = fault;
         var seen = Watch();

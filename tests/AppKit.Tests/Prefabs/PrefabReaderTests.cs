@@ -25,6 +25,25 @@ public sealed class SampleBehaviour : Behaviour
     public int Hidden => _hidden;
 }
 
+[Serializable]
+public sealed class NodeListStorage : ValueStorage<List<Node>>
+{
+}
+
+/// <summary>A class without the stored-record mark: a prefab cannot make one.</summary>
+public sealed class Unmarked
+{
+    public int Value;
+}
+
+/// <summary>A behaviour with the stored containers a prefab can write as records.</summary>
+public sealed class StoredFieldsBehaviour : Behaviour
+{
+    public StoredDictionary<string, int>? Scores;
+    public StoredDictionary<string, List<Node>, NodeListStorage>? Rows;
+    public Unmarked? Plain;
+}
+
 public sealed class PrefabReaderTests : IDisposable
 {
     private const string Form = "Assets/GameMain/KRQ/UI/Sample.prefab";
@@ -101,6 +120,92 @@ public sealed class PrefabReaderTests : IDisposable
         Assert.True(root.IsGone);
     }
 
+    [Fact]
+    public void Stored_dictionaries_are_rebuilt_from_their_parallel_arrays_in_both_flavours()
+    {
+        _app.WriteAsset(Form, """
+            {
+              "behaviours": [ { "type": "AppKit.Tests.StoredFieldsBehaviour", "fields": {
+                  "Scores": { "_keys": ["gold", "gems"], "_values": [3, 5] },
+                  "Rows": { "_keys": ["top", "none"], "_values": [ { "Value": [ { "node": "B" }, { "node": "A" } ] }, null ] } } } ],
+              "children": [ { "name": "A" }, { "name": "B" } ]
+            }
+            """);
+
+        var root = (Node)_app.Load<Node>(Form).Asset!;
+        var stored = root.GetBehaviour<StoredFieldsBehaviour>()!;
+
+        Assert.Equal(new Dictionary<string, int> { ["gold"] = 3, ["gems"] = 5 }, stored.Scores);
+        Assert.Equal([root.FindChild("B")!, root.FindChild("A")!], stored.Rows!["top"]);
+        Assert.Null(stored.Rows["none"]);
+    }
+
+    [Fact]
+    public void Saving_a_stored_dictionary_writes_its_current_entries_for_the_next_load()
+    {
+        var rows = new StoredDictionary<string, List<Node>, NodeListStorage> { ["a"] = [new Node("x")] };
+        rows.OnBeforeSerialize();
+        rows["b"] = [];
+
+        rows.OnAfterDeserialize();
+
+        Assert.Equal(["a"], rows.Keys);
+        Assert.Equal("x", Assert.Single(rows["a"]).Name);
+    }
+
+    [Fact]
+    public void Text_sizes_are_held_to_the_largest_glyph_size()
+    {
+        _app.WriteAsset(Form, """{ "behaviours": [ { "type": "Engine.UI.Text", "fields": { "FontSize": 999999999, "MinSize": -4, "MaxSize": 48 } } ] }""");
+
+        var text = ((Node)_app.Load<Node>(Form).Asset!).GetBehaviour<Text>()!;
+
+        Assert.Equal((GlyphLimits.MaxPixelSize, 1, 48), (text.FontSize, text.MinSize, text.MaxSize));
+    }
+
+    /// <summary>Writes a chain of prefabs: level 0 is a lone node, each higher level a root over
+    /// <paramref name="width"/> copies of the level below; answers the top level's name.</summary>
+    private string TemplateChain(int width, int depth)
+    {
+        string Level(int level) => $"Assets/GameMain/KRQ/UI/Level{level}.prefab";
+        _app.WriteAsset(Level(0), "{}");
+        for (int level = 1; level <= depth; level++)
+        {
+            var copies = string.Join(", ", Enumerable.Repeat($"{{ \"template\": \"{Level(level - 1)}\" }}", width));
+            _app.WriteAsset(Level(level), $"{{ \"children\": [ {copies} ] }}");
+        }
+        return Level(depth);
+    }
+
+    [Fact]
+    public void Templates_nested_wide_and_deep_fail_the_load_under_the_default_bound()
+    {
+        var outcome = _app.Load<Node>(TemplateChain(width: 10, depth: 5));
+
+        Assert.Null(outcome.Asset);
+        Assert.Contains("Level5.prefab", outcome.Error);
+        Assert.Contains("more than the 50000 nodes allowed", outcome.Error);
+    }
+
+    [Theory]
+    [InlineData(40, 3, null)]
+    [InlineData(39, 3, "prefab 'Assets/GameMain/KRQ/UI/Level3.prefab': it builds more than the 39 nodes allowed")]
+    [InlineData(3, 3, "prefab 'Assets/GameMain/KRQ/UI/Level1.prefab': it builds more than the 3 nodes allowed")]
+    [InlineData(0, 3, "prefab 'Assets/GameMain/KRQ/UI/Level3.prefab': it builds more than the 0 nodes allowed")]
+    [InlineData(100, 2, "prefab 'Assets/GameMain/KRQ/UI/Level3.prefab': templates nest 3 deep, more than the 2 allowed")]
+    public void A_prefab_over_its_node_or_template_depth_bound_fails_the_load(int maxNodes, int maxDepth, string? error)
+    {
+        _app.Resources().SetDecoder(new PrefabReader { MaxNodes = maxNodes, MaxTemplateDepth = maxDepth });
+        var top = TemplateChain(width: 3, depth: 3);
+
+        var outcome = _app.Load<Node>(top);
+
+        if (error is null) Assert.Equal(40, Count((Node)outcome.Asset!));
+        else Assert.Contains(error, outcome.Error);
+    }
+
+    private static int Count(Node node) => 1 + node.Children.Sum(Count);
+
     [Theory]
     [InlineData("""{ "behaviours": [ { "type": "System.Diagnostics.Process" } ] }""", "not a type of a trusted assembly")]
     [InlineData("""{ "behaviours": [ { "type": "Engine.Node" } ] }""", "not a behaviour type")]
@@ -112,6 +217,10 @@ public sealed class PrefabReaderTests : IDisposable
     [InlineData("""{ "children": [ { "template": "Assets/GameMain/KRQ/UI/Sample.prefab" } ] }""", "includes itself")]
     [InlineData("""{ "children": [ { "template": "Assets/GameMain/KRQ/UI/Missing.prefab" } ] }""", "does not exist")]
     [InlineData("""{ "name": 1 """, "prefab 'Assets/GameMain/KRQ/UI/Sample.prefab'")]
+    [InlineData("""{ "behaviours": [ { "type": "AppKit.Tests.StoredFieldsBehaviour", "fields": { "Scores": { "_keys": ["a", "a"], "_values": [1, 2] } } } ] }""", "field 'Scores': An item with the same key")]
+    [InlineData("""{ "behaviours": [ { "type": "AppKit.Tests.StoredFieldsBehaviour", "fields": { "Scores": { "_keys": ["a", "b"], "_values": [1] } } } ] }""", "2 keys but 1 values")]
+    [InlineData("""{ "behaviours": [ { "type": "AppKit.Tests.StoredFieldsBehaviour", "fields": { "Scores": { "_buckets": null } } } ] }""", "no field or settable property '_buckets'")]
+    [InlineData("""{ "behaviours": [ { "type": "AppKit.Tests.StoredFieldsBehaviour", "fields": { "Plain": { "Value": 1 } } } ] }""", "Unmarked is not one")]
     public void A_bad_prefab_fails_the_load_with_a_clear_message(string json, string fragment)
     {
         _app.WriteAsset(Form, json);

@@ -52,6 +52,66 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_asked_to_fit_a_box_loads_scaled_down_and_apart_from_its_full_size()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(400, 200));
+        var cell = new ImageSize(100, 100);
+
+        var thumbnail = (Texture)_app.Load<Texture>(Picture, cell).Asset!;
+        var full = (Texture)_app.Load<Texture>(Picture).Asset!;
+        var sprite = (Sprite)_app.Load<Sprite>(Picture, cell).Asset!;
+
+        Assert.Equal((400, 200), (full.Width, full.Height));
+        Assert.Equal((100, 50), (thumbnail.Width, thumbnail.Height));
+        Assert.Equal(new TextureRegion(0, 0, 100, 50), sprite.Region);
+        Assert.Same(thumbnail, _app.Load<Texture>(Picture, cell).Asset);
+        Assert.NotSame(thumbnail, _app.Load<Texture>(Picture, new ImageSize(50, 50)).Asset);
+        Assert.Same(full, _app.Resources().GetLoadedAsset(Picture));
+    }
+
+    [Fact]
+    public void Each_size_of_a_picture_is_released_with_its_own_last_reference()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(400, 200));
+        var resources = _app.Resources();
+        var full = (Texture)_app.Load<Texture>(Picture).Asset!;
+        var thumbnail = (Texture)_app.Load<Texture>(Picture, new ImageSize(100, 100)).Asset!;
+        _app.Load<Texture>(Picture, new ImageSize(100, 100));
+
+        resources.UnloadAsset(full);
+        Assert.True(full.IsDisposed);
+        resources.UnloadAsset(thumbnail);
+        Assert.False(thumbnail.IsDisposed);
+        resources.UnloadAsset(thumbnail);
+
+        Assert.True(thumbnail.IsDisposed);
+        Assert.Null(resources.GetLoadedAsset(Picture));
+        Assert.Equal(0, resources.LoadingAssetCount);
+    }
+
+    [Fact]
+    public void Decodes_waiting_for_the_main_thread_stay_few_however_many_loads_are_asked_for()
+    {
+        var decoder = new CountingDecoder();
+        var resources = _app.Resources();
+        resources.SetDecoder(decoder);
+        var arrived = new List<object>();
+        for (int i = 0; i < 30; i++)
+        {
+            _app.WriteAsset($"Assets/GameMain/KRQ/Blobs/{i}.bin", [1]);
+            resources.LoadAsset($"Assets/GameMain/KRQ/Blobs/{i}.bin", typeof(Blob), 0, new LoadAssetCallbacks((_, asset, _, _) => arrived.Add(asset)));
+        }
+
+        // No frame runs, so no decoded answer is taken: the workers must stop at their slots.
+        SpinWait.SpinUntil(() => decoder.Started > 0, TimeSpan.FromSeconds(10));
+        Thread.Sleep(100);
+        Assert.InRange(decoder.Started, 1, 8);
+
+        _app.TickUntil(() => arrived.Count == 30);
+        Assert.Equal(30, decoder.Started);
+    }
+
+    [Fact]
     public void Unloading_an_owner_releases_every_asset_it_holds()
     {
         const string Other = "Assets/GameMain/KRQ/UI/other.png";
@@ -174,5 +234,20 @@ public sealed class ResourceManagerTests : IDisposable
 
         Assert.Equal("abc"u8.ToArray(), read);
         Assert.Contains("does not exist", failure);
+    }
+
+    private sealed class Blob;
+
+    private sealed class CountingDecoder : IAssetDecoder
+    {
+        private int _started;
+        public int Started => Volatile.Read(ref _started);
+        public Type AssetType => typeof(Blob);
+
+        public Func<object> Prepare(AssetFile file)
+        {
+            Interlocked.Increment(ref _started);
+            return () => new Blob();
+        }
     }
 }

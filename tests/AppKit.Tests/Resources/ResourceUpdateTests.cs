@@ -101,7 +101,7 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     {
         Publish(12, ("GameMain/KRQ/a.txt", "Base", Bytes(10, 1)));
         const string compressed = "1_0_0_12/" + VersionList.CompressedFileName;
-        Resources.UpdateDeadline = 0.3f;
+        Resources.UpdateDeadline = fault == "drip" ? 0.3f : 30f;
         switch (fault)
         {
             case "bomb":
@@ -180,7 +180,7 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
         UpdateList();
         _server.Faults["1_0_0_12/" + name] = fault;
         Resources.UpdateRetryCount = 1;
-        Resources.UpdateDeadline = 0.3f;
+        Resources.UpdateDeadline = fault == Fault.Drip ? 0.3f : 30f;
         var changed = _app.Capture<ResourceUpdateChangedEventArgs>(ResourceUpdateChangedEventArgs.EventId, e => e.CurrentLength.ToString());
         var failures = _app.Capture<ResourceUpdateFailureEventArgs>(ResourceUpdateFailureEventArgs.EventId, e => $"{e.CurrentLength} {e.ErrorMessage}");
         using var log = new LogCapture();

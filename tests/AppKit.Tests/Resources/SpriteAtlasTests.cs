@@ -34,6 +34,8 @@ public sealed class SpriteAtlasTests : IDisposable
     [Theory]
     [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "page": 1, "w": 1, "h": 1 } ] }""", "page 1")]
     [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "x": 60, "w": 10, "h": 1 } ] }""", "outside its page")]
+    [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "x": 2147483600, "w": 100, "h": 1 } ] }""", "outside its page")]
+    [InlineData("""{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "y": 1, "w": 1, "h": 2147483647 } ] }""", "outside its page")]
     [InlineData("""{ "pages": ["../KRQCommon_0.png"] }""", "plain relative")]
     [InlineData("""{ "pages": ["KRQMissing_0.png"] }""", "KRQMissing_0.png")]
     [InlineData("""{ "pages": [ """, "not a sprite atlas")]
@@ -48,21 +50,39 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Contains(fragment, outcome.Error);
     }
 
-    [Fact]
-    public void An_atlas_naming_a_sprite_twice_fails_before_any_page_is_uploaded()
+    [Theory]
+    [InlineData("a sprite named twice", """{ "pages": ["KRQCommon_0.png"], "sprites": [ { "name": "a", "w": 1, "h": 1 }, { "name": "a", "x": 2, "w": 1, "h": 1 } ] }""",
+        SpriteAtlasReader.DefaultMaxPixels, "'a'")]
+    [InlineData("pages holding a pixel too many", """{ "pages": ["KRQCommon_0.png", "KRQCommon_1.png"] }""", 64 * 32 * 2 - 1, "pixels")]
+    public void A_refused_atlas_fails_before_any_page_is_uploaded(string why, string index, long maxPixels, string fragment)
     {
         _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
-        _app.WriteAsset(AtlasName, """
-            { "pages": ["KRQCommon_0.png"],
-              "sprites": [ { "name": "a", "w": 1, "h": 1 }, { "name": "a", "x": 2, "w": 1, "h": 1 } ] }
-            """);
-        var graphics = (Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics;
-        int texturesBefore = graphics.TexturesCreated;
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_1.png", ResourceTestKit.Png(64, 32));
+        _app.WriteAsset(AtlasName, index);
+        _app.Resources().MaxAtlasPixels = maxPixels;
+        int texturesBefore = TexturesCreated;
 
         var outcome = _app.Load<SpriteAtlas>(AtlasName);
 
-        Assert.Equal(LoadResourceStatus.AssetError, outcome.Status);
-        Assert.Contains("'a'", outcome.Error);
-        Assert.Equal(texturesBefore, graphics.TexturesCreated);
+        Assert.True(outcome.Status == LoadResourceStatus.AssetError, $"{why}: {outcome.Status}");
+        Assert.Contains(fragment, outcome.Error);
+        Assert.Equal(texturesBefore, TexturesCreated);
     }
+
+    [Fact]
+    public void A_page_listed_many_times_is_decoded_and_uploaded_once()
+    {
+        _app.WriteAsset("Assets/GameMain/KRQ/Atlas/KRQCommon_0.png", ResourceTestKit.Png(64, 32));
+        var pages = string.Join(", ", Enumerable.Repeat("\"KRQCommon_0.png\"", 40));
+        _app.WriteAsset(AtlasName, $$"""{ "pages": [{{pages}}], "sprites": [ { "name": "last", "page": 39, "w": 8, "h": 8 } ] }""");
+        _app.Resources().MaxAtlasPixels = 64 * 32; // the pixels of one page, counted once
+        int texturesBefore = TexturesCreated;
+
+        var atlas = Assert.IsType<SpriteAtlas>(_app.Load<SpriteAtlas>(AtlasName).Asset);
+
+        Assert.Equal(texturesBefore + 1, TexturesCreated);
+        Assert.Same(atlas.Pages[0], atlas.GetSprite("last")!.Texture);
+    }
+
+    private int TexturesCreated => ((Engine.Headless.HeadlessGraphics)_app.Stage.Backend.Graphics).TexturesCreated;
 }

@@ -12,7 +12,7 @@ public class GalleryTests : IDisposable
     /// <summary>Encodes JPEG as a marker followed by the image size.</summary>
     private sealed class FakeJpegCodec : IImageCodec
     {
-        public ImageData? Decode(ReadOnlySpan<byte> data, out string? error) { error = "not used"; return null; }
+        public ImageData? Decode(ReadOnlySpan<byte> data, ImageSize? fitWithin, out string? error) { error = "not used"; return null; }
 
         public byte[]? Encode(ImageData image, ImageFormat format, int quality, out string? error)
         {

@@ -39,6 +39,7 @@ public sealed class ConfigAssetTests : IDisposable
         { nameof(UKRQConfigComponent.OpenIdUniqueIdentifier), "123456" },
         { nameof(UKRQConfigComponent.Isallowed), false },
         { nameof(UKRQConfigComponent.AesIv), UKRQConfigComponent.DefaultAesIv },
+        { nameof(UKRQConfigComponent.MaxDecompressedBytes), UKRQConfigComponent.DefaultMaxDecompressedBytes },
         { nameof(UKRQConfigComponent.IsGM), false },
         { nameof(UKRQConfigComponent.IsDebug), false },
         { nameof(UKRQConfigComponent.IsLogLocalWriter), false },
@@ -122,6 +123,7 @@ public sealed class ConfigAssetTests : IDisposable
               // authors may comment
               "ChannelName": "store", "LoadType": 3, "VersionName": "2.10.0", "GameId": 7, "IsDebugTestUrl": true, "Unknown": { "x": 1 },
               "AesIv": "0123456789abcdef",
+              "MaxDecompressedBytes": 1048576,
               "NetConfigs": { "CommonUrl": "http://127.0.0.1:9/" },
               "CustomDic": {
                 "Size": { "Type": "Int", "Value": 4 }, "Speed": { "Type": "Float", "Value": 1.5 },
@@ -136,6 +138,7 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.Equal("2.10.0", config.VersionName);
         Assert.True(config.IsDebugTestUrl);
         Assert.Equal("0123456789abcdef", config.AesIv);
+        Assert.Equal(1_048_576, config.MaxDecompressedBytes);
         Assert.Equal("http://127.0.0.1:9/", config.NetConfigs!["CommonUrl"]);
         Assert.Equal(4, config.CustomInt("Size"));
         Assert.Equal(1.5f, config.CustomFloat("Speed"));
@@ -161,6 +164,8 @@ public sealed class ConfigAssetTests : IDisposable
     [InlineData("""{ "ChannelName": "x", "CustomDic": { "a": { "Type": "Colour" } } }""")]
     [InlineData("""{ "ChannelName": "x", "CustomDic": { "a": { "Type": "Vector3", "Value": [1, 2] } } }""")]
     [InlineData("""{ "ChannelName": "x", "AdConfigDic": { "a": { "Type": "Bool", "Value": "yes" } } }""")]
+    [InlineData("""{ "ChannelName": "x", "MaxDecompressedBytes": 0 }""")]
+    [InlineData("""{ "ChannelName": "x", "MaxDecompressedBytes": "64 MB" }""")]
     public void Malformed_asset_is_logged_and_changes_nothing(string json)
     {
         var config = new UKRQConfigComponent();

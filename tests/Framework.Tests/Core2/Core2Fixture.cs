@@ -16,12 +16,13 @@ public sealed class StaticSlotsCollection
 public abstract class Slots : KRQGameEntryBase
 {
     public static void Bind(UKRQConfigComponent? config = null, PlatformComponentBase? platform = null,
-        SettingsStore? settings = null, EventHub? events = null)
+        SettingsStore? settings = null, EventHub? events = null, ResourceManager? resource = null)
     {
         UKRQConfig = config;
         Platform = platform;
         Setting = settings;
         Event = events;
+        Resource = resource;
     }
 
     public static void Clear() => Bind();

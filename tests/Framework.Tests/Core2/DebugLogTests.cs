@@ -120,6 +120,24 @@ public sealed class DebugLogTests : IDisposable
         Assert.Equal("plain {0}", Assert.Single(log.Lines).Text);
     }
 
+    [Fact]
+    public void Message_with_a_node_or_behaviour_as_context_names_the_node_s_path()
+    {
+        var panel = new Node("Panel");
+        var button = new Node("Button");
+        button.SetParent(panel);
+        var marker = button.AddBehaviour<Marker>();
+        using var log = new LogLines();
+
+        UKRQDebug.Log("clicked", button);
+        UKRQDebug.Log("started", marker);
+        UKRQDebug.Log(null, panel);
+
+        Assert.Equal(["clicked (context: Panel/Button)", "started (context: Panel/Button)", " (context: Panel)"], log.Lines.Select(l => l.Text));
+    }
+
+    private sealed class Marker : Behaviour;
+
     public static TheoryData<string?, object?, object?, object?, object?, string> Formats => new()
     {
         { "{0:D2}:{1:D2}", 5, 7, null, null, "05:07" },

@@ -179,6 +179,22 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Rebuilding_the_index_again_keeps_every_entry_and_the_next_save_writes_them()
+    {
+        Start();
+        Store.SetValue("a", "1");
+        Store.SetValue("b", "2");
+
+        Store.IntDictionaryData();
+        Store.IntDictionaryData();
+        Store.SetValue("c", "3");
+
+        Assert.Equal(["a", "b", "c"], Store.mList.Select(e => e.Key));
+        Assert.Equal("2", Store.GetValue("b", "absent"));
+        Assert.Equal(["a", "b", "c"], UKRQDictionaryData.Load(new SettingsStore(SettingsFile)).mList.Select(e => e.Key));
+    }
+
+    [Fact]
     public void Stored_entry_with_a_null_key_or_value_reads_as_empty_text()
     {
         var settings = new SettingsStore(SettingsFile);

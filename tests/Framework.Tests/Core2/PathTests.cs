@@ -47,13 +47,13 @@ public sealed class FileUtilsTests : IDisposable
 
     public FileUtilsTests()
     {
-        KRQFileUtils.ReadWriteFolder = () => _readWrite.Path;
+        Slots.Bind(resource: new AppKit.ResourceManager(_readWrite.Path, _readWrite.Path));
         KRQFileUtils.SharedStorageFolder = () => _shared.Path;
     }
 
     public void Dispose()
     {
-        KRQFileUtils.ReadWriteFolder = null;
+        Slots.Clear();
         KRQFileUtils.SharedStorageFolder = null;
         _readWrite.Dispose();
         _shared.Dispose();
@@ -70,6 +70,25 @@ public sealed class FileUtilsTests : IDisposable
         Assert.True(Directory.Exists(custom) && Directory.Exists(readWrite));
         Assert.Equal(_readWrite.Path + "/a.txt", KRQFileUtils.GetFileInReadWritePath("a.txt"));
         Assert.False(File.Exists(KRQFileUtils.GetFileInReadWritePath("a.txt")));
+    }
+
+    [Fact]
+    public void Read_write_folder_is_the_resource_component_s_not_the_user_data_folder()
+    {
+        using var data = new TempFolder();
+        using var stage = HeadlessStage.Create(dataFolder: data.Path);
+        var resourceFolder = Path.Combine(data.Path, "Resources");
+        Slots.Bind(resource: new AppKit.ResourceManager(data.Path, resourceFolder));
+
+        var root = resourceFolder.Replace('\\', '/');
+        Assert.Equal(root + "/Shots/", KRQFileUtils.GetReadWritePath("Shots"));
+        Assert.Equal(root + "/a.png", KRQFileUtils.GetFileInReadWritePath("a.png"));
+        KRQFileUtils.DeleteDirectory("Shots");
+        Assert.False(Directory.Exists(Path.Combine(resourceFolder, "Shots")));
+        Assert.False(Directory.Exists(Path.Combine(data.Path, "Shots")));
+
+        Slots.Clear();
+        Assert.Throws<InvalidOperationException>(() => KRQFileUtils.GetFileInReadWritePath("a.png"));
     }
 
     [Theory]

@@ -147,8 +147,17 @@ public sealed class StringTests
     public void Base64_refuses_invalid_text_and_a_null_input()
     {
         Assert.Throws<FormatException>(() => UKRQString.Base64Decode("not base64!"));
-        Assert.Throws<FormatException>(() => UKRQString.Base64Decode("//79")); // valid Base64, not UTF-8
         Assert.Throws<ArgumentNullException>(() => UKRQString.Base64Encode(null!));
+    }
+
+    [Theory]
+    [InlineData("//79")]
+    [InlineData("gA==")]
+    public void Base64_of_bytes_that_are_not_text_gives_the_input_back_with_a_warning(string base64)
+    {
+        using var log = new LogLines();
+        Assert.Equal(base64, UKRQString.Base64Decode(base64));
+        Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("utf-8"));
     }
 
     [Fact]

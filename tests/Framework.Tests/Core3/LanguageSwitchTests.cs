@@ -75,6 +75,47 @@ public sealed class LanguageSwitchTests
         Assert.Equal(["Language from config"], notices);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switch_reads_through_the_localisation_component_and_its_handlers_stay_only_while_it_is_pending(bool succeeds)
+    {
+        var (app, assets, _) = Start();
+        using var _ = app;
+        var reports = new List<string>();
+        app.Events.Subscribe(DictionaryLoadedEventArgs.EventId, (_, e) => reports.Add($"loaded {((DictionaryLoadedEventArgs)e).AssetName}"));
+        app.Events.Subscribe(DictionaryFailedEventArgs.EventId, (_, e) => reports.Add($"failed {((DictionaryFailedEventArgs)e).AssetName}"));
+
+        KRQGameEntryBase.SetLanguage(Language.German);
+        var pending = (app.Events.Count(DictionaryLoadedEventArgs.EventId), app.Events.Count(DictionaryFailedEventArgs.EventId));
+        if (succeeds) assets.Complete(0, Dictionary);
+        else assets.Fail(0, "file missing");
+        app.Tick();
+
+        Assert.Equal((2, 2), pending);
+        Assert.Equal([$"{(succeeds ? "loaded" : "failed")} {AssetOf(Language.German)}"], reports);
+        Assert.Equal((1, 1), (app.Events.Count(DictionaryLoadedEventArgs.EventId), app.Events.Count(DictionaryFailedEventArgs.EventId)));
+    }
+
+    [Theory]
+    [InlineData("", true, "The dictionary asset name is empty.")]
+    [InlineData("Default", false, "The application host has no asset reader.")]
+    public void A_load_that_cannot_start_logs_the_error_and_ends_instead_of_throwing(string name, bool withReader, string error)
+    {
+        using var app = new Core3App();
+        using var log = new ThreadLog();
+        if (!withReader) app.Host.Assets = null;
+        int notices = 0;
+        UKRQNotification.AddNotification(UKRQNotification.UIEventId, (_, _) => notices++);
+
+        app.Config.LoadDictionary(name);
+        app.Tick();
+
+        Assert.Contains($"with error message '{error}'.", log.Text);
+        Assert.False(app.Config.IsLoadingDictionary);
+        Assert.Equal(0, notices);
+    }
+
     [Fact]
     public void A_dictionary_read_by_another_owner_sends_no_language_notification()
     {

@@ -166,6 +166,9 @@ public sealed class PersistenceTests
     [InlineData('|', new[] { "a|b", "c\\d", "|", "\\|" })]
     [InlineData(',', new[] { "", "", "x,y,", "\\" })]
     [InlineData('\\', new[] { "C:\\dir\\file", "a/b", "/\\/" })]
+    [InlineData('|', new[] { "\uFDD0lead", "x" })]
+    [InlineData('|', new[] { "\uFDD0" })]
+    [InlineData('\uFDD0', new[] { "", "a" })]
     public void A_string_array_comes_back_whole_even_when_items_hold_the_separator(char separator, string[] items)
     {
         using var app = new Core3App();
@@ -179,6 +182,26 @@ public sealed class PersistenceTests
         using var app = new Core3App();
         app.Stage.Store.SetString("Names", "a\n\nb\n");
         Assert.Equal(["a", "", "b", ""], app.Stage.Store.GetStringArray("Names"));
+    }
+
+    [Fact]
+    public void Items_free_of_the_separator_and_the_escape_are_stored_as_a_plain_join()
+    {
+        using var app = new Core3App();
+        app.Stage.Store.SetStringArray("Names", '|', ["a", "", "b c"]);
+        Assert.Equal("a||b c", Reopened(app).GetString("Names"));
+    }
+
+    [Theory]
+    [InlineData('|', "C:\\dir|x", new[] { "C:\\dir", "x" })]
+    [InlineData('|', "dir\\|x", new[] { "dir\\", "x" })]
+    [InlineData('\n', "\\\\server\\share\n\\", new[] { "\\\\server\\share", "\\" })]
+    [InlineData('\\', "a/\\b", new[] { "a/", "b" })]
+    public void A_text_stored_before_items_were_escaped_reads_as_its_plain_parts(char separator, string stored, string[] expected)
+    {
+        using var app = new Core3App();
+        app.Stage.Store.SetString("Names", stored);
+        Assert.Equal(expected, app.Stage.Store.GetStringArray("Names", separator));
     }
 
     [Fact]
@@ -337,5 +360,42 @@ public sealed class PersistenceTests
         Assert.Contains("'../escaped.txt' is not a safe relative path", log.Text);
         Assert.StartsWith("jar:file://", KRQFilesDataManager.PathURL);
         Assert.EndsWith("!/assets/", KRQFilesDataManager.PathURL);
+        Assert.Equal(KRQFilesDataManager.PathURL + "/my.xml", KRQFilesDataManager.Instance.filepath);
+    }
+
+    [Fact]
+    public void The_files_data_manager_reads_back_its_lines_and_deletes_the_file()
+    {
+        using var app = new Core3App();
+        var files = KRQFilesDataManager.Instance;
+        files.CreateFile(app.Root, "notes.txt", "first");
+        files.CreateFile(app.Root, "notes.txt", "第二");
+
+        Assert.Equal(["first", "第二"], files.LoadFile(app.Root, "notes.txt"));
+
+        files.DeleteFile(app.Root, "notes.txt");
+        Assert.False(File.Exists(Path.Combine(app.Root, "notes.txt")));
+        Assert.Null(files.LoadFile(app.Root, "notes.txt"));
+        Assert.Null(files.LoadFile(Path.Combine(app.Root, "missing"), "notes.txt"));
+        using var log = new ThreadLog();
+        files.DeleteFile(app.Root, "notes.txt");
+        files.DeleteFile(Path.Combine(app.Root, "missing"), "notes.txt");
+        Assert.DoesNotContain("Error", log.Text);
+    }
+
+    [Fact]
+    public void The_files_data_manager_refuses_names_that_leave_the_folder()
+    {
+        using var app = new Core3App();
+        var inner = Path.Combine(app.Root, "inner");
+        Directory.CreateDirectory(inner);
+        File.WriteAllText(Path.Combine(app.Root, "outside.txt"), "kept");
+        using var log = new ThreadLog();
+
+        Assert.Null(KRQFilesDataManager.Instance.LoadFile(inner, "../outside.txt"));
+        KRQFilesDataManager.Instance.DeleteFile(inner, "../outside.txt");
+
+        Assert.True(File.Exists(Path.Combine(app.Root, "outside.txt")));
+        Assert.Contains("'../outside.txt' is not a safe relative path", log.Text);
     }
 }

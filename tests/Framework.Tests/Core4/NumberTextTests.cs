@@ -73,6 +73,7 @@ public sealed class NumberTextTests
     [InlineData(0.25f, 2, "0.25")]
     [InlineData(1500f, 5, "1500")]
     [InlineData(-1500f, 1, "-1.5K")]
+    [InlineData(-150f, 1, "-150")]
     [InlineData(5e27f, 1, "5S")]
     public void Values_to_digits_and_a_unit(float value, int digit, string expected) => Assert.Equal(expected, KRQMathUtils.DoubleToUnit(value, digit));
 

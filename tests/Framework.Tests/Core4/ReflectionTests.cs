@@ -57,6 +57,19 @@ public sealed class ReflectionTests
     }
 
     [Fact]
+    public void Static_members_answer_value_types_too()
+    {
+        Assert.Equal(7, KRQObjectConvert.invokeStaticMethod<int>(typeof(Target), "Seven"));
+        Assert.Equal(2.5f, KRQObjectConvert.getStaticProperty<float>(typeof(Target), "Scale"));
+        Assert.True(KRQObjectConvert.getStaticProperty<bool>(typeof(Target), "BaseFlag"));
+
+        Assert.Equal(0, KRQObjectConvert.invokeStaticMethod<int>(typeof(Target), "Make"));
+        Assert.Null(KRQObjectConvert.invokeStaticMethod<int?>(typeof(Target), "Missing"));
+        Assert.Equal(7, KRQObjectConvert.invokeStaticMethod<int?>(typeof(Target), "Seven"));
+        Assert.Null(KRQObjectConvert.getStaticProperty<int?>(typeof(Target), "Name"));
+    }
+
+    [Fact]
     public void Types_outside_our_assemblies_cannot_be_reached_by_name()
     {
         Assert.Null(KRQObjectConvert.getMethodInfo(new List<int>(), "Clear"));
@@ -67,6 +80,8 @@ public sealed class ReflectionTests
     public class TargetBase
     {
         public static string BaseName => "base";
+
+        public static bool BaseFlag => true;
 
         [Target.Tag("Inherited()")] protected void Inherited() { }
 
@@ -79,7 +94,11 @@ public sealed class ReflectionTests
 
         public static string Name => "static";
 
+        public static float Scale => 2.5f;
+
         private static string Make() => "made";
+
+        private static int Seven() => 7;
 
         [Tag("Ping()")] public void Ping() { }
 

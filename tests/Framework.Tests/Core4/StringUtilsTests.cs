@@ -44,7 +44,7 @@ public sealed class StringUtilsTests
         Assert.Equal("5ZCN", KRQStringUtils.Base64Encode("名"));
         Assert.Equal("名", KRQStringUtils.Base64Decode("5ZCN"));
         Assert.Equal("ab", KRQStringUtils.Base64Decode(Encoding.Unicode, KRQStringUtils.Base64Encode(Encoding.Unicode, "ab")));
-        Assert.Throws<FormatException>(() => KRQStringUtils.Base64Decode("//79"));
+        Assert.Equal("//79", KRQStringUtils.Base64Decode("//79"));
         Assert.Throws<FormatException>(() => KRQStringUtils.Base64Decode("%%%"));
     }
 
@@ -129,6 +129,19 @@ public sealed class StringUtilsTests
         Assert.Throws<ArgumentException>(() => KRQStringUtils.EncryptByAES("x", Key32[..31]));
 
     [Theory]
+    [InlineData("ключключключключключключключключ")]
+    [InlineData("0123456789abcdef0123456789abcdeé")]
+    public void Fixed_vector_aes_key_characters_must_make_32_bytes(string key)
+    {
+        var encrypting = Assert.Throws<ArgumentException>(() => KRQStringUtils.EncryptByAES("x", key));
+        var decrypting = Assert.Throws<ArgumentException>(() => KRQStringUtils.DecryptByAES("08-B4", key));
+
+        Assert.Contains("32 bytes", encrypting.Message);
+        Assert.Equal(encrypting.Message, decrypting.Message);
+        Assert.DoesNotContain(key, encrypting.Message);
+    }
+
+    [Theory]
     [InlineData(CipherMode.CBC, "e+3OsGVfOJQQaXifNkYgkQ==")]
     [InlineData(CipherMode.ECB, "Z0x+8454yr2c7JwSWCOmOQ==")]
     public void Keyed_aes_matches_a_peer(CipherMode mode, string expected)
@@ -143,6 +156,12 @@ public sealed class StringUtilsTests
     [InlineData(CipherMode.ECB, PaddingMode.ISO10126, 32)]
     [InlineData(CipherMode.CFB, PaddingMode.PKCS7, 16)]
     [InlineData(CipherMode.CFB, PaddingMode.None, 32)]
+    [InlineData(CipherMode.OFB, PaddingMode.PKCS7, 16)]
+    [InlineData(CipherMode.OFB, PaddingMode.None, 24)]
+    [InlineData(CipherMode.OFB, PaddingMode.ISO10126, 32)]
+    [InlineData(CipherMode.CTS, PaddingMode.PKCS7, 16)]
+    [InlineData(CipherMode.CTS, PaddingMode.ISO10126, 24)]
+    [InlineData(CipherMode.CTS, PaddingMode.ANSIX923, 32)]
     public void Keyed_aes_round_trips_per_mode(CipherMode mode, PaddingMode padding, int keyLength)
     {
         string key = Key32[..keyLength];
@@ -152,14 +171,32 @@ public sealed class StringUtilsTests
         Assert.Equal("玩家 score 42", KRQStringUtils.AesDecrypt(cipher, key, "fedcba9876543210", mode, padding));
     }
 
-    [Theory]
-    [InlineData(CipherMode.OFB)]
-    [InlineData(CipherMode.CTS)]
-    public void Keyed_aes_refuses_modes_the_platform_lacks(CipherMode mode)
+    [Fact]
+    public void Keyed_aes_refuses_a_mode_that_does_not_exist()
     {
+        var mode = (CipherMode)99;
         var failure = Assert.Throws<NotSupportedException>(() => KRQStringUtils.AesEncrypt("x", "0123456789abcdef", "fedcba9876543210", mode));
-        Assert.Contains(mode.ToString(), failure.Message);
+        Assert.Contains("99", failure.Message);
         Assert.Null(KRQStringUtils.AesDecrypt("e+3OsGVfOJQQaXifNkYgkQ==", "0123456789abcdef", "fedcba9876543210", mode));
+    }
+
+    [Theory]
+    [InlineData(CipherMode.OFB, PaddingMode.None, "hi", 2)]
+    [InlineData(CipherMode.OFB, PaddingMode.PKCS7, "sixteen bytes!!!", 32)]
+    [InlineData(CipherMode.CTS, PaddingMode.None, "seventeen bytes!!", 17)]
+    [InlineData(CipherMode.CTS, PaddingMode.PKCS7, "hi", 16)]
+    public void Keyed_aes_stream_and_stealing_modes_keep_the_length_unless_padded(CipherMode mode, PaddingMode padding, string plain, int cipherLength)
+    {
+        string cipher = KRQStringUtils.AesEncrypt(plain, "0123456789abcdef", "fedcba9876543210", mode, padding)!;
+        Assert.Equal(cipherLength, Convert.FromBase64String(cipher).Length);
+        Assert.Equal(plain, KRQStringUtils.AesDecrypt(cipher, "0123456789abcdef", "fedcba9876543210", mode, padding));
+    }
+
+    [Fact]
+    public void Ciphertext_stealing_needs_one_block()
+    {
+        Assert.Throws<CryptographicException>(() => KRQStringUtils.AesEncrypt("short", "0123456789abcdef", "fedcba9876543210", CipherMode.CTS, PaddingMode.None));
+        Assert.Null(KRQStringUtils.AesDecrypt("aGk=", "0123456789abcdef", "fedcba9876543210", CipherMode.CTS, PaddingMode.None));
     }
 
     [Theory]

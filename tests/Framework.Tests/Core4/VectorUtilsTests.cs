@@ -90,6 +90,23 @@ public sealed class VectorUtilsTests
         if (count == 2) Assert.True(Vector3.Distance(far, target) > Vector3.Distance(close, target));
     }
 
+    public static TheoryData<Vector3, float, Vector3, Vector3> SingleMeetings => new()
+    {
+        { new Vector3(1, 0, 0), 2f, new Vector3(20, 0, 0), Vector3.Zero },       // one root ahead, one behind
+        { new Vector3(-1, 1, 0), 1f, new Vector3(0, 10, 0), new Vector3(0, 10, 0) }, // a double root
+        { new Vector3(-1, 0, 0), 1f, new Vector3(5, 0, 0), Vector3.Zero },       // equal speeds
+        { Vector3.Zero, 1f, new Vector3(10, 0, 0), Vector3.Zero },               // a target standing still
+    };
+
+    [Theory]
+    [MemberData(nameof(SingleMeetings))]
+    public void One_meeting_point_leaves_the_far_point_at_zero_unless_the_root_is_double(Vector3 targetSpeed, float pursuerSpeed, Vector3 close, Vector3 far)
+    {
+        Assert.Equal(1, KRQVectorUtils.PredictionIntercept(new Vector3(10, 0, 0), Vector3.Zero, targetSpeed, pursuerSpeed, out var closePoint, out var farPoint));
+        Assert.Equal(close, closePoint);
+        Assert.Equal(far, farPoint);
+    }
+
     [Fact]
     public void The_earliest_intercept_point()
     {

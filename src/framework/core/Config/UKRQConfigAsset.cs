@@ -77,6 +77,7 @@ public static class UKRQConfigAsset
                 "IsDebugOpenId" => With(value.GetBoolean(), static (c, v) => c.IsDebugOpenId = v),
                 "DebugOpenId" => With(Text(value, entry.Name), static (c, v) => c.OpenIdUniqueIdentifier = v),
                 UKRQConstant.Config.AesIv => With(AesIv(value), static (c, v) => c.AesIv = v),
+                nameof(UKRQConfigComponent.MaxDecompressedBytes) => With(Positive(value, entry.Name), static (c, v) => c.MaxDecompressedBytes = v),
                 "NetConfigs" => With(Texts(value), static (c, v) => c.NetConfigs = v),
                 "AbTestDic" => With(Texts(value), static (c, v) => c.AbTestDic = v),
                 "QrConfigs" => With(Texts(value), static (c, v) => c.QrConfigs = v),
@@ -112,6 +113,12 @@ public static class UKRQConfigAsset
             ? Enum.Parse<UKRQLoadType>(value.GetString()!)
             : (UKRQLoadType)value.GetInt32();
         return Enum.IsDefined(type) ? type : throw new FormatException($"load type {(int)type} is unknown");
+    }
+
+    private static long Positive(JsonElement value, string key)
+    {
+        long number = value.GetInt64();
+        return number > 0 ? number : throw new FormatException($"'{key}' must be above 0");
     }
 
     private static string AesIv(JsonElement value)

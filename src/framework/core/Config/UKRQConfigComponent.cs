@@ -12,6 +12,10 @@ public class UKRQConfigComponent : AppComponent
     /// configuration sets another.</summary>
     public const string DefaultAesIv = "q53Tarvex-718204";
 
+    /// <summary>How far one compressed protocol text may inflate (64 MiB), unless the configuration sets
+    /// another bound: far above any real answer, far below what a crafted one could claim.</summary>
+    public const long DefaultMaxDecompressedBytes = 64L * 1024 * 1024;
+
     private UKRQStringDictionary? netConfigs = new();
     private UKRQStringDictionary? mAbTestDic = new();
     private UKRQStringDictionary? mQrConfigs = new();
@@ -34,6 +38,9 @@ public class UKRQConfigComponent : AppComponent
 
     /// <summary>The fixed-vector AES routines' initialisation vector; a secret, never logged.</summary>
     public string AesIv { get; set; } = DefaultAesIv;
+
+    /// <summary>The bound on the bytes that <see cref="KRQStringUtils.DecompressString"/> inflates.</summary>
+    public long MaxDecompressedBytes { get; set; } = DefaultMaxDecompressedBytes;
 
     public UKRQStringDictionary? NetConfigs { get => netConfigs; set => netConfigs = value; }
     public UKRQStringDictionary? AbTestDic { get => mAbTestDic; set => mAbTestDic = value; }

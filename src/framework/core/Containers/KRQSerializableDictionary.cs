@@ -1,9 +1,11 @@
+using AppKit;
+
 namespace KRQFramework;
 
 /// <summary>Hash dictionary whose stored form is two parallel lists. The lists are what a loader writes;
 /// the dictionary is rebuilt from them after loading and never written back.</summary>
 [Serializable]
-public class KRQSerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class KRQSerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbacks where TKey : notnull
 {
     private List<TKey>? _keys;
     private List<TValue>? _values;

@@ -6,7 +6,8 @@ namespace KRQFramework;
 [Serializable]
 public class KRQSerializableList<T> : IList<T>
 {
-    private readonly List<T> list;
+    // Written by the prefab reader when the list is stored in a prefab.
+    private List<T> list;
 
     public KRQSerializableList() => list = new List<T>();
 

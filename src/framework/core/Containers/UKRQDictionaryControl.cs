@@ -1,3 +1,4 @@
+using AppKit;
 using Engine;
 
 namespace KRQFramework;
@@ -5,8 +6,15 @@ namespace KRQFramework;
 /// <summary>Lists of author-placed transforms by name.</summary>
 public class UKRQDictionaryControl : Behaviour
 {
-    /// <summary>Text to a list of transforms.</summary>
-    public class StringTransformArrayDictionary : KRQValueDictionary<List<Node>>
+    /// <summary>One stored list of transforms: a stored array cannot hold the lists themselves.</summary>
+    [Serializable]
+    public class TransformStorage : ValueStorage<List<Node>>
+    {
+    }
+
+    /// <summary>Text to a list of transforms, each list kept in its own <see cref="TransformStorage"/>.</summary>
+    [Serializable]
+    public class StringTransformArrayDictionary : StoredDictionary<string, List<Node>, TransformStorage>
     {
     }
 

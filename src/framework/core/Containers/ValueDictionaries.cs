@@ -1,35 +1,37 @@
+using AppKit;
 using Engine.UI;
 
 namespace KRQFramework;
 
-/// <summary>Text-keyed dictionary that authors fill in scenes and configuration assets: ordinary
-/// dictionary behaviour (the indexer fails on a missing key, <c>Add</c> refuses a present one).</summary>
-public class KRQValueDictionary<TValue> : Dictionary<string, TValue>
-{
-    public KRQValueDictionary() : base(StringComparer.Ordinal) { }
-}
+// Text-keyed dictionaries that authors fill in prefabs and configuration assets; their stored form is the
+// parallel key and value arrays of the stored dictionary.
 
 /// <summary>Text to text: network addresses, A/B and QR values, test device ids.</summary>
-public class UKRQStringDictionary : KRQValueDictionary<string>
+[Serializable]
+public class UKRQStringDictionary : StoredDictionary<string, string>
 {
 }
 
 /// <summary>Text to typed value: custom values, ad settings, remote configuration.</summary>
-public class UKRQGroupDictionary : KRQValueDictionary<UKRQGroup>
+[Serializable]
+public class UKRQGroupDictionary : StoredDictionary<string, UKRQGroup>
 {
 }
 
 /// <summary>Text to button, filled by authors; the framework does not read it.</summary>
-public class UKRQButtonDictionary : KRQValueDictionary<Button>
+[Serializable]
+public class UKRQButtonDictionary : StoredDictionary<string, Button>
 {
 }
 
 /// <summary>Text to image, filled by authors; the framework does not read it.</summary>
-public class UKRQImageDictionary : KRQValueDictionary<Image>
+[Serializable]
+public class UKRQImageDictionary : StoredDictionary<string, Image>
 {
 }
 
 /// <summary>Text to text control, filled by authors; the framework does not read it.</summary>
-public class UKRQTextDictionary : KRQValueDictionary<Text>
+[Serializable]
+public class UKRQTextDictionary : StoredDictionary<string, Text>
 {
 }

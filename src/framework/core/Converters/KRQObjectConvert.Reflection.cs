@@ -35,18 +35,20 @@ public static partial class KRQObjectConvert
         method?.Invoke(obj, BindingFlags.DoNotWrapExceptions, null, ps, null);
     }
 
-    /// <summary>The result of a parameterless static method found by name, when it is a <typeparamref name="T"/>.</summary>
-    public static T? invokeStaticMethod<T>(Type? type, string? methodString) where T : class
+    /// <summary>The result of a parameterless static method found by name, when it is a <typeparamref name="T"/>;
+    /// otherwise the default of <typeparamref name="T"/> (ask for int? to tell a missing member from 0).</summary>
+    public static T? invokeStaticMethod<T>(Type? type, string? methodString)
     {
-        if (type is null || string.IsNullOrEmpty(methodString) || !KRQReflectionScope.Contains(type)) return null;
-        return type.GetMethod(methodString, StaticMembers)?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null) as T;
+        if (type is null || string.IsNullOrEmpty(methodString) || !KRQReflectionScope.Contains(type)) return default;
+        return type.GetMethod(methodString, StaticMembers)?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null) is T value ? value : default;
     }
 
-    /// <summary>The value of a public static property (inherited ones too), when it is a <typeparamref name="T"/>.</summary>
-    public static T? getStaticProperty<T>(Type? type, string? propertyName) where T : class
+    /// <summary>The value of a public static property (inherited ones too), when it is a <typeparamref name="T"/>;
+    /// otherwise the default of <typeparamref name="T"/>.</summary>
+    public static T? getStaticProperty<T>(Type? type, string? propertyName)
     {
-        if (type is null || string.IsNullOrEmpty(propertyName) || !KRQReflectionScope.Contains(type)) return null;
-        return type.GetProperty(propertyName, BindingFlags.Static | BindingFlags.Public | BindingFlags.FlattenHierarchy)?.GetValue(null) as T;
+        if (type is null || string.IsNullOrEmpty(propertyName) || !KRQReflectionScope.Contains(type)) return default;
+        return type.GetProperty(propertyName, BindingFlags.Static | BindingFlags.Public | BindingFlags.FlattenHierarchy)?.GetValue(null) is T value ? value : default;
     }
 
     /// <summary>A delegate of type <typeparamref name="T"/> bound to <paramref name="obj"/> for its parameterless

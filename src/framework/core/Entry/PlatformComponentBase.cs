@@ -2,8 +2,8 @@ using AppKit;
 
 namespace KRQFramework;
 
-/// <summary>The one gate to the native services. Only what the slots and the configuration read is
-/// here so far: the device id and the native debug switch.</summary>
+/// <summary>The one gate to the native services. Only what the slots, the configuration and the screen
+/// layout read is here so far: the device id, the native debug switch and the notch flag.</summary>
 public class PlatformComponentBase : AppComponent
 {
     /// <summary>The device's unique id as the native side reports it.</summary>
@@ -11,4 +11,8 @@ public class PlatformComponentBase : AppComponent
 
     /// <summary>Whether the native side runs a debug build.</summary>
     public virtual bool IsDebug() => false;
+
+    /// <summary>Whether the screen has a notch or cut-out, as the native bridge reports it; false while
+    /// there is no bridge.</summary>
+    public bool IsNotchScreen() => false;
 }

@@ -3,13 +3,11 @@ using Engine;
 
 namespace KRQFramework;
 
-/// <summary>File-system conveniences under the app's read-write folder and the shared storage folder.
+/// <summary>File-system conveniences under the app's read-write folder (the resource component's) and the
+/// shared storage folder.
 /// Relative names handed in are checked first: no rooted paths, no "..", no backslashes.</summary>
 public static class KRQFileUtils
 {
-    /// <summary>The app's read-write folder (the resources component's); the user's data folder until set.</summary>
-    public static Func<string>? ReadWriteFolder { get; set; }
-
     /// <summary>The folder that stands for the device's shared storage: "Shared" under the user's data folder.</summary>
     public static Func<string>? SharedStorageFolder { get; set; }
 
@@ -93,7 +91,9 @@ public static class KRQFileUtils
         return folder;
     }
 
-    private static string ReadWriteRoot() => ReadWriteFolder?.Invoke() ?? UserData();
+    // Screenshots and downloads belong beside the updated resources, not loose in the user's data folder.
+    private static string ReadWriteRoot() => KRQGameEntryBase.Resource?.ReadWritePath
+        ?? throw new InvalidOperationException("The read-write folder is the resource component's; the entry has not bound it yet.");
 
     private static string SharedRoot() => SharedStorageFolder?.Invoke() ?? KRQEnginePathExtension.Combine(UserData(), "Shared");
 

@@ -92,7 +92,8 @@ public static class KRQVectorUtils
         PredictionIntercept(target, interceptor, targetSpeed, interceptorSpeed, out interceptPoint, out _) > 0;
 
     /// <summary>The number of meeting points (0, 1 or 2) of a pursuer at <paramref name="interceptor"/> with speed
-    /// <paramref name="interceptorSpeed"/> and a target moving with <paramref name="targetSpeed"/>, and the earlier and later of them.</summary>
+    /// <paramref name="interceptorSpeed"/> and a target moving with <paramref name="targetSpeed"/>, and the earlier and later of them.
+    /// With one point only <paramref name="closePoint"/> is set, except for a double root, which is both.</summary>
     public static int PredictionIntercept(Vector3 target, Vector3 interceptor, Vector3 targetSpeed, float interceptorSpeed,
         out Vector3 closePoint, out Vector3 farPoint)
     {
@@ -123,7 +124,8 @@ public static class KRQVectorUtils
         if (t2 < 0) return 0;
         if (t1 < 0 || t1 == t2)
         {
-            closePoint = farPoint = target + targetSpeed * t2;
+            closePoint = target + targetSpeed * t2;
+            if (t1 == t2) farPoint = closePoint;
             return 1;
         }
         closePoint = target + targetSpeed * t1;

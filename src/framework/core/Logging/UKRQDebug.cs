@@ -29,12 +29,14 @@ public static class UKRQDebug
         }
     }
 
+    /// <summary>Always written, unshaped; the context's node path follows the message, since the log has no
+    /// other way to point at the object.</summary>
     public static void Log(object? message, EngineObject? context)
     {
         string text;
         try { text = message?.ToString() ?? ""; }
         catch (Exception ex) { text = Unwritable(ex); }
-        EngineLog.Info(text);
+        EngineLog.Info(context is null ? text : $"{text} (context: {PathOf(context)})");
     }
 
     public static void Info(string tag, string message) { if (IsDeBug()) Write(LogLevel.Info, Pair(tag, message), null); }
@@ -106,6 +108,20 @@ public static class UKRQDebug
     {
         try { return UKRQString.Format(">> {0} \n {1}", message, OutLogMessage(stackTrace)); }
         catch (Exception ex) { return ">> " + Unwritable(ex); }
+    }
+
+    private static string PathOf(EngineObject context) => context switch
+    {
+        Node node => PathOf(node),
+        Behaviour { Node: { } node } => PathOf(node),
+        _ => context.GetType().Name,
+    };
+
+    private static string PathOf(Node node)
+    {
+        var top = node;
+        while (top.Parent is { } parent) top = parent;
+        return top == node ? node.Name : top.Name + "/" + node.PathFrom(top);
     }
 
     private static string Unwritable(Exception ex) => $"(message could not be written: {ex.GetType().Name}: {ex.Message})";

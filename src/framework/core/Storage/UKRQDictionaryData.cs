@@ -111,8 +111,13 @@ public sealed class UKRQDictionaryData
         _settings.Save();
     }
 
-    /// <summary>Builds the index over the entries; a repeated key in a stored copy keeps its first entry.</summary>
-    public void IntDictionaryData() => mList.RemoveAll(entry => entry is null || !Index(entry));
+    /// <summary>Builds the index over the entries afresh, so a second call changes nothing; a repeated key
+    /// in a stored copy keeps its first entry.</summary>
+    public void IntDictionaryData()
+    {
+        mDictionary.Clear();
+        mList.RemoveAll(entry => entry is null || !Index(entry));
+    }
 
     private bool Index(UKRQDictionary entry)
     {

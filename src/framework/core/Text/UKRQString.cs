@@ -43,8 +43,8 @@ public static partial class UKRQString
 
     public static string Base64Decode(string input) => Base64Decode(Encoding.UTF8, input);
 
-    /// <summary>The Base64 text decoded to text. Invalid Base64, and bytes that are not text in the
-    /// encoding, throw <see cref="FormatException"/>: the input never comes back as if it were the answer.</summary>
+    /// <summary>The Base64 text decoded to text. Invalid Base64 throws <see cref="FormatException"/>; bytes
+    /// that are not text in the encoding give the input back, with a warning so the mix-up is seen.</summary>
     public static string Base64Decode(Encoding encodeType, string input)
     {
         ArgumentNullException.ThrowIfNull(encodeType);
@@ -54,7 +54,8 @@ public static partial class UKRQString
         try { return strict.GetString(bytes); }
         catch (DecoderFallbackException)
         {
-            throw new FormatException($"The Base64 text does not hold {encodeType.WebName} text.");
+            EngineLog.Warning($"The Base64 text does not hold {encodeType.WebName} text; it is given back as it stands.");
+            return input;
         }
     }
 

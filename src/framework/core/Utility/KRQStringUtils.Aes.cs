@@ -10,7 +10,8 @@ public static partial class KRQStringUtils
     private const int IvLength = 16;
 
     /// <summary>AES-256-CBC with PKCS7 padding and the configured initialisation vector; the ciphertext as
-    /// upper-case hexadecimal byte values joined by "-". Only the first 32 characters of the key count.</summary>
+    /// upper-case hexadecimal byte values joined by "-". Only the first 32 characters of the key count, and
+    /// they must be ASCII.</summary>
     public static string EncryptByAES(string? input, string key)
     {
         using var aes = FixedVectorAes(key);
@@ -28,7 +29,7 @@ public static partial class KRQStringUtils
     }
 
     /// <summary>The text's UTF-8 bytes encrypted with the whole key and IV texts (16, 24 or 32 key bytes), as
-    /// Base64; null for a null or empty text. Bad keys and modes the platform lacks (OFB, CTS) throw.</summary>
+    /// Base64; null for a null or empty text. Bad keys throw; so does CTS of less than one block.</summary>
     public static string? AesEncrypt(string? str, string key, string iv, CipherMode mode = CipherMode.CBC, PaddingMode padding = PaddingMode.PKCS7)
     {
         if (string.IsNullOrEmpty(str)) return null;
@@ -39,6 +40,8 @@ public static partial class KRQStringUtils
             CipherMode.CBC => aes.EncryptCbc(plain, Iv(iv), padding),
             CipherMode.ECB => aes.EncryptEcb(plain, padding),
             CipherMode.CFB => aes.EncryptCfb(plain, Iv(iv), padding),
+            CipherMode.OFB => aes.EncryptOfb(plain, Iv(iv), padding),
+            CipherMode.CTS => aes.EncryptCts(plain, Iv(iv), padding),
             _ => throw UnsupportedMode(mode),
         };
         return Convert.ToBase64String(cipher);
@@ -58,6 +61,8 @@ public static partial class KRQStringUtils
                 CipherMode.CBC => aes.DecryptCbc(cipher, Iv(iv), padding),
                 CipherMode.ECB => aes.DecryptEcb(cipher, padding),
                 CipherMode.CFB => aes.DecryptCfb(cipher, Iv(iv), padding),
+                CipherMode.OFB => aes.DecryptOfb(cipher, Iv(iv), padding),
+                CipherMode.CTS => aes.DecryptCts(cipher, Iv(iv), padding),
                 _ => throw UnsupportedMode(mode),
             };
             return Encoding.UTF8.GetString(plain);
@@ -80,6 +85,9 @@ public static partial class KRQStringUtils
     {
         ArgumentNullException.ThrowIfNull(key);
         if (key.Length < FixedKeyLength) throw new ArgumentException($"The AES key must have at least {FixedKeyLength} characters.", nameof(key));
+        // The key is counted in characters but used as UTF-8 bytes: only ASCII makes one byte a character.
+        if (Encoding.UTF8.GetByteCount(key.AsSpan(0, FixedKeyLength)) != FixedKeyLength)
+            throw new ArgumentException($"The first {FixedKeyLength} characters of the AES key must be ASCII, so that they make the {FixedKeyLength} bytes of a 256-bit key.", nameof(key));
         var aes = KeyedAes(key[..FixedKeyLength]);
         aes.IV = Iv(FixedIv);
         return aes;

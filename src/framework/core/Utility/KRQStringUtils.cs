@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Compression;
 using System.Text;
 using System.Text.RegularExpressions;
 using AppKit;
@@ -25,11 +26,29 @@ public static partial class KRQStringUtils
         return Convert.ToBase64String(bytes);
     }
 
-    /// <summary>The text inside a Base64 GZip text; text that is not Base64 or not GZip throws.</summary>
+    /// <summary>The text inside a Base64 GZip text; text that is not Base64 or not GZip, or that inflates
+    /// beyond the configured bound, throws.</summary>
     public static string DecompressString(string str)
     {
         ArgumentNullException.ThrowIfNull(str);
-        return Encoding.UTF8.GetString(GZip.Decompress(Convert.FromBase64String(str)));
+        var packed = Convert.FromBase64String(str);
+        CheckInflatedLength(packed, KRQGameEntryBase.UKRQConfig?.MaxDecompressedBytes ?? UKRQConfigComponent.DefaultMaxDecompressedBytes);
+        return Encoding.UTF8.GetString(GZip.Decompress(packed));
+    }
+
+    // The shared GZip decoder inflates without a bound, so the length is counted first, keeping no bytes:
+    // a few kilobytes from outside must not claim gigabytes.
+    private static void CheckInflatedLength(byte[] packed, long bound)
+    {
+        using var gzip = new GZipStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        var buffer = new byte[81920];
+        long length = 0;
+        for (int read; (read = gzip.Read(buffer)) > 0;)
+        {
+            length += read;
+            if (length > bound)
+                throw new InvalidDataException($"The compressed text inflates beyond {bound} bytes, the bound set by {nameof(UKRQConfigComponent.MaxDecompressedBytes)}.");
+        }
     }
 
     public static string Base64Encode(string input) => UKRQString.Base64Encode(input);

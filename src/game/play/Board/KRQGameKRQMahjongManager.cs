@@ -90,6 +90,8 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
             dealt = InitKRQMahjongGroup();
             if (dealt && Source.IsSpecialGuide) dealt = InitSpecialGuideKRQMahjongGroup();
         }
+        // A half-made board (a normal deal whose special-guide tiles failed) would be played without a way out.
+        if (!dealt) ClearGame();
         CheckBlockAll();
         return dealt;
     }

@@ -6,8 +6,14 @@ public sealed class KRQIconRules
     public static readonly KRQIconRules AllNormal = new(new Dictionary<int, KRQMahjongIconType>());
 
     private readonly Dictionary<int, KRQMahjongIconType> _types;
+    private readonly Dictionary<KRQMahjongIconType, int> _familyClasses = new();
 
-    public KRQIconRules(Dictionary<int, KRQMahjongIconType> types) => _types = types;
+    public KRQIconRules(Dictionary<int, KRQMahjongIconType> types)
+    {
+        _types = types;
+        foreach (var (id, type) in types)
+            if (IsFamily(type) && (!_familyClasses.TryGetValue(type, out int lowest) || id < lowest)) _familyClasses[type] = id;
+    }
 
     /// <summary>Builds the table from the icon logic; a later entry for the same id replaces an earlier one.</summary>
     public static KRQIconRules From(KRQMahjongIconLogicConfig? config)
@@ -33,11 +39,12 @@ public sealed class KRQIconRules
 
     public bool CanMatchIconIds(int id1, int id2) => id1 == id2 || SameFamily(id1, id2);
 
-    /// <summary>Icons match exactly when their classes are equal: the id itself, or the family for family icons.</summary>
+    /// <summary>Icons match exactly when their classes are equal: the id itself, or for a family icon the
+    /// family's lowest id, which no icon outside the family can have.</summary>
     public int MatchClass(int iconId)
     {
         var type = GetIconType(iconId);
-        return IsFamily(type) ? -(int)type : iconId;
+        return IsFamily(type) ? _familyClasses[type] : iconId;
     }
 
     /// <summary>Tiles of a special guide match only each other, whatever their icons.</summary>

@@ -46,6 +46,7 @@ public sealed class AppHost : Behaviour
         host.Register(new DownloadManager(stage.Paths.DataFolder));
         host.Register(new WebRequestManager());
         host.Register(new SceneManager());
+        host.Register(new TimerScheduler());
         return host;
     }
 

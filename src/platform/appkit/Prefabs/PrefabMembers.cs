@@ -3,8 +3,9 @@ using System.Reflection;
 
 namespace AppKit;
 
-/// <summary>A serialised member of a behaviour: a settable property or a field (of any visibility, on
-/// the type or a base type).</summary>
+/// <summary>A serialised member of a behaviour or stored record: a settable property or a field (of any
+/// visibility, on the type or a base type of a trusted assembly, so the innards of library types stay out
+/// of reach).</summary>
 internal sealed record PrefabMember(string Name, Type Type, Action<object, object?> Set)
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -16,7 +17,7 @@ internal sealed record PrefabMember(string Name, Type Type, Action<object, objec
 
     private static PrefabMember? Lookup(Type owner, string name)
     {
-        for (var type = owner; type is not null && type != typeof(object); type = type.BaseType)
+        for (var type = owner; type is not null && PrefabTypes.IsTrusted(type.Assembly); type = type.BaseType)
         {
             if (type.GetProperty(name, Instance) is { CanWrite: true } property && property.GetIndexParameters().Length == 0)
                 return new PrefabMember(name, property.PropertyType, property.SetValue);

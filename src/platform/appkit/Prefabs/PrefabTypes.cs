@@ -19,6 +19,15 @@ public static class PrefabTypes
             if (!s_trusted.Contains(assembly)) s_trusted = [.. s_trusted, assembly];
     }
 
+    public static bool IsTrusted(Assembly assembly) => s_trusted.Contains(assembly);
+
+    /// <summary>Whether a field of this type is written in a prefab as its stored members: a concrete class
+    /// of a trusted assembly, marked <see cref="SerializableAttribute"/>, with a public parameterless
+    /// constructor, that is not an engine object (those are referenced, never made).</summary>
+    public static bool IsStoredRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && IsTrusted(type.Assembly) && type.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && !typeof(EngineObject).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
+
     /// <summary>The concrete behaviour type of that full name in a trusted assembly, else an error.</summary>
     public static Type Resolve(string typeName)
     {

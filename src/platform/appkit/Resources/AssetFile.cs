@@ -1,12 +1,15 @@
 namespace AppKit;
 
-/// <summary>One asset file handed to an <see cref="IAssetDecoder"/>: its name, its bytes, and reads of
-/// files beside it (atlas pages). Used off the main thread.</summary>
+/// <summary>One asset file handed to an <see cref="IAssetDecoder"/>: its name, its bytes, the size it is
+/// wanted at, and reads of files beside it (atlas pages). Used off the main thread.</summary>
 public sealed class AssetFile(string assetName, string filePath, byte[] bytes)
 {
     public string AssetName { get; } = assetName;
     public string FilePath { get; } = filePath;
     public byte[] Bytes { get; } = bytes;
+
+    /// <summary>The box a picture is to be decoded to fit (shown small), or null for its full size.</summary>
+    public Engine.ImageSize? FitWithin { get; init; }
 
     /// <summary>The bytes of a file in the same folder; the name must be a plain relative path.</summary>
     public byte[] ReadSibling(string relativeName)

@@ -4,17 +4,19 @@ using Engine;
 namespace AppKit;
 
 /// <summary>The resource component: loads assets by name ("Assets/GameMain/..." is the file
-/// GameMain/... of the read-only package folder, or of the read-write folder in updatable mode) off the
-/// main thread, decodes each once and shares it, counts references, and keeps per-owner records of the
-/// assets that forms and entities hold. Every callback runs on the main thread on a later frame.</summary>
+/// GameMain/... of the read-only package folder, or of the read-write folder in updatable mode) on a few
+/// decode workers, decodes each once and shares it, counts references (the last one given back releases
+/// it), and keeps per-owner records of the assets that forms and entities hold. Every callback runs on the
+/// main thread on a later frame.</summary>
 public sealed partial class ResourceManager : AppComponent, IAssetReader
 {
     private const string Prefix = "Assets/";
     private readonly Dictionary<Type, IAssetDecoder> _decoders = new();
-    private readonly Dictionary<(string Name, Type Type), Entry> _assets = new();
+    private readonly Dictionary<AssetKey, Entry> _assets = new();
     private readonly Dictionary<object, Entry> _byObject = new(ReferenceEqualityComparer.Instance);
     private readonly OwnerRecords _owners;
     private Stage? _stage;
+    private DecodePool? _decodes;
 
     public ResourceManager(string readOnlyPath, string readWritePath)
     {
@@ -30,6 +32,9 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     public string ReadWritePath { get; }
 
     public ResourceMode ResourceMode { get; private set; } = ResourceMode.Package;
+
+    /// <summary>Most pixels the distinct pages of one sprite atlas may hold; a larger atlas fails to load.</summary>
+    public long MaxAtlasPixels { get; set; } = SpriteAtlasReader.DefaultMaxPixels;
 
     /// <summary>Loads that have not finished yet.</summary>
     public int LoadingAssetCount => _assets.Values.Count(e => e.Asset is null);
@@ -75,16 +80,21 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     /// <summary>Binary assets are read as bytes rather than decoded objects (".bytes" files).</summary>
     public static bool IsBinary(string assetName) => assetName.EndsWith(".bytes", StringComparison.OrdinalIgnoreCase);
 
-    public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null) =>
-        LoadAsset(assetName, typeof(T), 0, callbacks, userData);
+    public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null, ImageSize? fitWithin = null) =>
+        LoadAsset(assetName, typeof(T), 0, callbacks, userData, fitWithin);
 
     /// <summary>Loads an asset as <paramref name="assetType"/>. An asset already loaded, or on its way, is
-    /// shared: each success takes one reference, given back with <see cref="UnloadAsset"/>. The priority
-    /// is accepted; loads run side by side.</summary>
-    public void LoadAsset(string assetName, Type assetType, int priority, LoadAssetCallbacks callbacks, object? userData = null)
+    /// shared: each success takes one reference, given back with <see cref="UnloadAsset"/>. A picture shown
+    /// small (a thumbnail, a list cell) asks for <paramref name="fitWithin"/> and is decoded scaled down to
+    /// fit it, as an asset of its own beside the full-size one; decoders of other kinds ignore the size. The
+    /// priority is accepted; loads wait for a decode worker in the order asked.</summary>
+    public void LoadAsset(string assetName, Type assetType, int priority, LoadAssetCallbacks callbacks, object? userData = null,
+        ImageSize? fitWithin = null)
     {
         ArgumentNullException.ThrowIfNull(assetType);
         ArgumentNullException.ThrowIfNull(callbacks);
+        if (fitWithin is { Width: <= 0 } or { Height: <= 0 })
+            throw new ArgumentOutOfRangeException(nameof(fitWithin), "A size to fit within must be positive.");
         var stage = Stage;
         var waiter = new Waiter(callbacks, userData, stage.Time.FrameCount, Stopwatch.GetTimestamp());
         assetName ??= "";
@@ -103,17 +113,18 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
             Fail(waiter, assetName, LoadResourceStatus.NotExist, $"Asset '{assetName}' does not exist.");
             return;
         }
-        if (_assets.TryGetValue((assetName, assetType), out var entry))
+        var key = new AssetKey(assetName, assetType, fitWithin);
+        if (_assets.TryGetValue(key, out var entry))
         {
             if (entry.Asset is null) entry.Waiters.Add(waiter);
             else Succeed(waiter, entry);
             return;
         }
-        entry = new Entry(assetName, assetType);
+        entry = new Entry(key);
         entry.Waiters.Add(waiter);
-        _assets[(assetName, assetType)] = entry;
-        Task.Run(() => decoder.Prepare(new AssetFile(assetName, file, File.ReadAllBytes(file))))
-            .ContinueWith(prepared => stage.Dispatcher.Post(() => Finish(entry, prepared)), TaskScheduler.Default);
+        _assets[key] = entry;
+        Decodes.Run(() => decoder.Prepare(new AssetFile(assetName, file, File.ReadAllBytes(file)) { FitWithin = fitWithin }),
+            (made, error) => Finish(entry, made, error));
     }
 
     /// <summary>Gives back one reference to a loaded asset; the last one releases it (textures and
@@ -128,14 +139,14 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         }
         if (--entry.References > 0) return;
         _byObject.Remove(asset);
-        _assets.Remove((entry.Name, entry.Type));
+        _assets.Remove(entry.Key);
         Release(asset);
         foreach (var dependency in entry.Dependencies) UnloadAsset(dependency);
     }
 
-    /// <summary>The loaded asset of that name (the first type loaded under it), or null.</summary>
+    /// <summary>The loaded asset of that name at full size (the first type loaded under it), or null.</summary>
     public object? GetLoadedAsset(string assetName) =>
-        _assets.Values.FirstOrDefault(e => e.Name == assetName && e.Asset is not null)?.Asset;
+        _assets.Values.FirstOrDefault(e => e.Name == assetName && e.Key.FitWithin is null && e.Asset is not null)?.Asset;
 
     /// <summary>References held on a loaded asset (0 when it is not loaded).</summary>
     public int ReferencesOf(object asset) => _byObject.TryGetValue(asset, out var entry) ? entry.References : 0;
@@ -191,26 +202,30 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     protected internal override void OnRegistered()
     {
         _stage = Host!.AppStage;
-        foreach (var decoder in AssetDecoders.Standard(_stage)) SetDecoder(decoder);
+        _decodes = new DecodePool(_stage.Dispatcher);
+        foreach (var decoder in AssetDecoders.Standard(_stage, () => MaxAtlasPixels)) SetDecoder(decoder);
         _updater = new ResourceUpdater(ReadOnlyPath, ReadWritePath, _stage, FireEvent);
     }
 
     protected internal override void Shutdown()
     {
         _updater?.Shutdown();
+        _decodes?.Stop();
         _owners.Clear();
         foreach (var asset in _byObject.Keys.ToArray()) Release(asset);
         _byObject.Clear();
         _assets.Clear();
     }
 
-    private void Finish(Entry entry, Task<Func<object>> prepared)
+    private DecodePool Decodes => _decodes ?? throw new InvalidOperationException("The resource manager is not registered with a host.");
+
+    private void Finish(Entry entry, Func<object>? prepared, Exception? failure)
     {
         if (!IsCurrent(entry)) return;
         object? made = null;
-        string? error = null;
-        try { made = prepared.Result(); }
-        catch (Exception ex) { error = (ex as AggregateException)?.GetBaseException().Message ?? ex.Message; }
+        string? error = failure?.Message;
+        try { made = prepared?.Invoke(); }
+        catch (Exception ex) { error = ex.Message; }
         if (made is DependentAsset dependent) LoadNeeds(entry, dependent);
         else Complete(entry, made, error);
     }
@@ -248,7 +263,8 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         {
             int index = i;
             var need = dependent.Needs[i];
-            if (_assets.TryGetValue((need.AssetName, need.AssetType), out var other) && (other == entry || entry.Chain.Contains(other)))
+            var needKey = new AssetKey(need.AssetName, need.AssetType, null);
+            if (_assets.TryGetValue(needKey, out var other) && (other == entry || entry.Chain.Contains(other)))
             {
                 failure ??= $"'{need.AssetName}' includes itself.";
                 Arrived();
@@ -257,7 +273,7 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
             LoadAsset(need.AssetName, need.AssetType, 0, new LoadAssetCallbacks(
                 (_, asset, _, _) => { loaded[index] = asset; Arrived(); },
                 (_, _, message, _) => { failure ??= message; Arrived(); }));
-            if (_assets.TryGetValue((need.AssetName, need.AssetType), out var started) && started.Asset is null)
+            if (_assets.TryGetValue(needKey, out var started) && started.Asset is null)
                 started.Chain.UnionWith([entry, .. entry.Chain]);
         }
     }
@@ -268,7 +284,7 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         entry.Waiters.Clear();
         if (asset is null)
         {
-            _assets.Remove((entry.Name, entry.Type));
+            _assets.Remove(entry.Key);
             foreach (var waiter in waiters)
                 Fail(waiter, entry.Name, LoadResourceStatus.AssetError, $"Asset '{entry.Name}' could not be loaded as {entry.Type.Name}: {error}");
             return;
@@ -278,7 +294,7 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         foreach (var waiter in waiters) Succeed(waiter, entry);
     }
 
-    private bool IsCurrent(Entry entry) => _assets.TryGetValue((entry.Name, entry.Type), out var current) && current == entry;
+    private bool IsCurrent(Entry entry) => _assets.TryGetValue(entry.Key, out var current) && current == entry;
 
     private void Succeed(Waiter waiter, Entry entry)
     {
@@ -315,10 +331,14 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;
 
-    private sealed class Entry(string name, Type type)
+    /// <summary>One shared asset: a name loaded as a type, at full size or fitted to a size.</summary>
+    private readonly record struct AssetKey(string Name, Type Type, ImageSize? FitWithin);
+
+    private sealed class Entry(AssetKey key)
     {
-        public string Name { get; } = name;
-        public Type Type { get; } = type;
+        public AssetKey Key { get; } = key;
+        public string Name => Key.Name;
+        public Type Type => Key.Type;
         public object? Asset { get; set; }
         public int References { get; set; }
         public List<Waiter> Waiters { get; } = new();

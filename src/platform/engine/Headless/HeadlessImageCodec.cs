@@ -5,20 +5,21 @@ using System.IO.Hashing;
 namespace Engine.Headless;
 
 /// <summary>A codec for tests: reads the size from PNG and JPEG headers and gives a grey image of that
-/// size; writes real (uncompressed-filter) PNG files. JPEG encoding is not available headless.</summary>
+/// size (or of the size it takes in the box asked for); writes real (uncompressed-filter) PNG files. JPEG
+/// encoding is not available headless.</summary>
 public sealed class HeadlessImageCodec : IImageCodec
 {
     private static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public ImageData? Decode(ReadOnlySpan<byte> data, out string? error)
+    public ImageData? Decode(ReadOnlySpan<byte> data, ImageSize? fitWithin, out string? error)
     {
         error = null;
         if (data.Length >= 24 && data[..8].SequenceEqual(s_pngSignature))
         {
             int w = BinaryPrimitives.ReadInt32BigEndian(data[16..]), h = BinaryPrimitives.ReadInt32BigEndian(data[20..]);
-            return Grey(w, h, out error);
+            return Grey(w, h, fitWithin, out error);
         }
-        if (data.Length > 4 && data[0] == 0xFF && data[1] == 0xD8 && JpegSize(data) is { } size) return Grey(size.W, size.H, out error);
+        if (data.Length > 4 && data[0] == 0xFF && data[1] == 0xD8 && JpegSize(data) is { } size) return Grey(size.W, size.H, fitWithin, out error);
         error = "unrecognised or truncated image data";
         return null;
     }
@@ -75,7 +76,7 @@ public sealed class HeadlessImageCodec : IImageCodec
         output.Write(crcBytes);
     }
 
-    private static ImageData? Grey(int w, int h, out string? error)
+    private static ImageData? Grey(int w, int h, ImageSize? fitWithin, out string? error)
     {
         error = null;
         if (w <= 0 || h <= 0 || (long)w * h > 64L * 1024 * 1024)
@@ -83,7 +84,8 @@ public sealed class HeadlessImageCodec : IImageCodec
             error = $"implausible image size {w}x{h}";
             return null;
         }
-        var image = new ImageData(w, h);
+        var size = fitWithin?.Fit(w, h) ?? new ImageSize(w, h);
+        var image = new ImageData(size.Width, size.Height);
         image.Fill(Color.Gray);
         return image;
     }

@@ -103,6 +103,17 @@ internal static class FieldRemapper
                 foreach (var item in list) copy.Add(CopyItem(item, map));
                 return copy;
             }
+            case IDictionary dictionary when IsDictionary(value.GetType()):
+            {
+                // Rebuilt entry by entry so that nodes held as keys or values (also inside list values) point
+                // to their copies; a derived dictionary stays of its own type.
+                var type = value.GetType();
+                var copy = (IDictionary)(IsGeneric(type, typeof(Dictionary<,>))
+                    ? Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!
+                    : Activator.CreateInstance(type)!);
+                foreach (DictionaryEntry entry in dictionary) copy[CopyItem(entry.Key, map)!] = CopyItem(entry.Value, map);
+                return copy;
+            }
             case IEnumerable when IsGeneric(value.GetType(), typeof(Stack<>)):
                 // Built from an enumeration a stack comes out reversed; building twice keeps its order.
                 return Activator.CreateInstance(value.GetType(), Activator.CreateInstance(value.GetType(), value));
@@ -122,6 +133,7 @@ internal static class FieldRemapper
     {
         EngineObject e => map.TryGetValue(e, out var mapped) ? mapped : e,
         ICloneOnInstantiate cloneable => cloneable.CloneForInstance(),
+        Array or IList or IDictionary => Copy(item, map),
         _ => item,
     };
 
@@ -129,8 +141,15 @@ internal static class FieldRemapper
         type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 
     private static bool IsCopyableCollection(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() is var d &&
-        (d == typeof(Dictionary<,>) || d == typeof(HashSet<>) || d == typeof(Queue<>));
+        type.IsGenericType && type.GetGenericTypeDefinition() is var d && (d == typeof(HashSet<>) || d == typeof(Queue<>));
+
+    /// <summary>A dictionary, or a class derived from one that can be made empty.</summary>
+    private static bool IsDictionary(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (IsGeneric(t, typeof(Dictionary<,>))) return t == type || type.GetConstructor(Type.EmptyTypes) is not null;
+        return false;
+    }
 
     /// <summary>Reference-typed instance fields of the behaviour's own classes (the engine base excluded).</summary>
     private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>

@@ -18,7 +18,7 @@ public sealed class Stage : IDisposable
         Paths = paths;
         Root = new Node("Root") { OwnStage = this };
         Root.SetStageRoot(this);
-        Builtin = new BuiltinResources(Path.Combine(paths.PackageFolder, "Builtin"));
+        Builtin = new BuiltinResources(Path.Combine(paths.PackageFolder, "Builtin"), backend);
         Store = new PlayerStore(Path.Combine(paths.DataFolder, "player.json"));
         Device = new DeviceServices(paths.DataFolder, launchesUrls: !DeviceServices.RunningOnCi);
         Screen.Resize(backend.Window.Width, backend.Window.Height);
