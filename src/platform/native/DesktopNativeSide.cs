@@ -64,6 +64,8 @@ public sealed class DesktopNativeSide : INativeSide
         {
             ["initSdk"] = _ => Do(Start),
             ["UniqueIdentifier"] = _ => _stage.Device.DeviceId,
+            // The desktop is never signed in to a games service.
+            ["onLogin"] = _ => Do(() => _replies.Text(AnswerMethod.LoginData, "")),
             ["checkAd"] = c => _ads.Check(c.Int(0), c.Text(1)),
             ["showAd"] = c => Do(() => _ads.Show(c.Int(0), c.Text(1))),
             ["closeAd"] = c => Do(() => _ads.Close(c.Int(0))),

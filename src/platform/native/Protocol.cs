@@ -51,5 +51,5 @@ public static class AnswerMethod
         SimulateBackgroundAction = "SimulateBackgroundAction", PaymentDataList = "PaymentDataList",
         PaymentReturnData = "PaymentReturnData", RecheckReturnData = "RecheckReturnData",
         PaymentRestoreData = "PaymentRestoreData", RefreshSubscribeData = "RefreshSubscribeData",
-        CloudRemoteConfigData = "CloudRemoteConfigData", DeepLinkData = "DeepLinkData", AttributionData = "AttributionData";
+        CloudRemoteConfigData = "CloudRemoteConfigData", LoginData = "LoginData", DeepLinkData = "DeepLinkData", AttributionData = "AttributionData";
 }
