@@ -47,6 +47,13 @@ public partial class PlatformComponentBase : AppComponent
     /// <summary>The stage the component runs on: its host's, else the current one.</summary>
     protected Stage? AppStage => Host?.Stage ?? Stage.Current;
 
+    /// <summary>On a stage with a native side the bridge is made at once, so answers the native side sends on
+    /// its own find the component.</summary>
+    protected override void OnRegistered()
+    {
+        if (AppStage?.Native is not null) _ = Platform;
+    }
+
     /// <summary>Reads the two native class names of the phone bridge from the configuration.</summary>
     public virtual void ChangingClassName()
     {

@@ -37,8 +37,8 @@ public sealed class DeviceServices
     /// <summary>A random id made on first use and kept in the data folder, so it stays the same across runs.</summary>
     public string DeviceId => _deviceId ??= ReadOrMakeDeviceId();
 
-    /// <summary>A description of the machine; never one of the phone or tablet model names.</summary>
-    public string Model { get; } = $"{OperatingSystemName()} desktop ({RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()})";
+    /// <summary>A description of the machine; never one of the phone or tablet model names unless set so.</summary>
+    public string Model { get; set; } = $"{OperatingSystemName()} desktop ({RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()})";
 
     public NetworkReachability Reachability =>
         !Offline && NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
