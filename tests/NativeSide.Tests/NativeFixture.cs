@@ -25,7 +25,7 @@ public sealed class NativeFixture : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "krq-native-" + Guid.NewGuid().ToString("N"));
         Stage = HeadlessStage.Create(540, 960, DataFolder);
         var font = new Font("fixed", [new FixedFont()], Stage.Backend.Graphics);
-        Side = new DesktopNativeSide(Stage, (settings ?? new NativeSettings()) with { Font = font });
+        Side = new DesktopNativeSide(Stage, (settings ?? new NativeSettings()) with { Font = () => font });
         Side.Link.Receiver = (method, text) => _answers.Add((method, text));
         Stage.Tick();
     }

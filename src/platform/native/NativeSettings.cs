@@ -5,8 +5,8 @@ namespace NativeSide;
 /// <summary>What the desktop native side is started with.</summary>
 public sealed record NativeSettings
 {
-    /// <summary>The font of the overlays and dialogs (none: they show without texts).</summary>
-    public Font? Font { get; init; }
+    /// <summary>Gives the font of the overlays and dialogs when the first one opens (none: they show without texts).</summary>
+    public Func<Font?>? Font { get; init; }
 
     /// <summary>A deep link the app was opened with; sent as <c>DeepLinkData</c> at start.</summary>
     public string? DeepLink { get; init; }

@@ -39,7 +39,7 @@ public sealed class BannerStrip : Behaviour
     {
         Kind = kind;
         PlaceId = placeId;
-        if (_label is not null) _label.Value = $"<b>Simulated {AdKind.Title(kind).ToLowerInvariant()}</b> · {placeId}";
+        if (_label is not null) _label.Value = $"<b>Simulated banner</b>\n<size=30>{AdKind.Title(kind)} · {placeId}</size>";
         Node.SetActive(true);
     }
 

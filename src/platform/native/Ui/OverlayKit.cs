@@ -22,9 +22,11 @@ internal static class NativePalette
 }
 
 /// <summary>Builds the overlays' pieces from tinted shapes and texts, in the 1080 x 1920 units of the
-/// native side's canvas.</summary>
-internal sealed class OverlayKit(Shapes shapes, Font? font)
+/// native side's canvas. The font is asked for when the first text is made.</summary>
+internal sealed class OverlayKit(Shapes shapes, Func<Font?>? fontSource)
 {
+    private readonly Lazy<Font?> _font = new(() => fontSource?.Invoke());
+
     public Shapes Shapes { get; } = shapes;
 
     /// <summary>A child filling its parent's rect, inset by <paramref name="inset"/> units.</summary>
@@ -84,7 +86,7 @@ internal sealed class OverlayKit(Shapes shapes, Font? font)
     public Text Label(Node node, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = node.AddBehaviour<Text>();
-        text.Font = font;
+        text.Font = _font.Value;
         text.Value = value;
         text.FontSize = size;
         text.Color = color;
