@@ -1,4 +1,3 @@
-using System.Numerics;
 using AppKit;
 using Desktop;
 using Engine;
@@ -29,17 +28,7 @@ public sealed class NativeScene(NativeScene.Opening opening = NativeScene.Openin
         KRQGameEntryBase.Platform = platform;
 
         var kit = new GalleryKit(DemoAssets.Load(stage));
-        var canvas = DemoAssets.CreateCanvas(stage);
-        kit.Fill(DemoAssets.Stretch(canvas, "Background"), Felt).RaycastTarget = false;
-        var page = DemoAssets.Stretch(canvas, "Page");
-        var column = page.AddBehaviour<VerticalLayoutGroup>();
-        column.Padding = new Padding(36, 36, 40, 22);
-        column.Spacing = 18;
-        column.ControlChildWidth = column.ControlChildHeight = column.ForceExpandWidth = true;
-
-        var title = kit.Label(GalleryKit.Sized(page, "Title", 96), "Native side", 72, Color.White, TextAnchor.MiddleCenter);
-        title.Outline = new TextEffect(Ink, new Vector2(2, 2));
-        title.Shadow = new TextEffect(new Color(0, 0, 0, 0.45f), new Vector2(4, -5));
+        var page = kit.Page(stage, "Native side", 96, 72, new Padding(36, 36, 40, 22), 18);
         kit.Label(GalleryKit.Sized(page, "Subtitle", 44), "Simulated ads, store and device services", 32, Paper, TextAnchor.MiddleCenter);
 
         var ads = kit.Section(page, "Ads", 470);
