@@ -64,6 +64,12 @@ public sealed class DesktopNativeSide : INativeSide
         {
             ["initSdk"] = _ => Do(Start),
             ["UniqueIdentifier"] = _ => _stage.Device.DeviceId,
+            // A release build on a plain screen, with no version code or album folder of its own.
+            ["IsDebug"] = _ => false,
+            ["isNotchScreen"] = _ => false,
+            ["isVisitor"] = _ => false,
+            ["getVersionCode"] = _ => 0,
+            ["getAlbumPath"] = _ => "",
             // The desktop is never signed in to a games service.
             ["onLogin"] = _ => Do(() => _replies.Text(AnswerMethod.LoginData, "")),
             ["checkAd"] = c => _ads.Check(c.Int(0), c.Text(1)),
