@@ -1,8 +1,9 @@
+using Framework.Tests.Time;
 using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class AdLockTests : IDisposable
 {
     private readonly PlatformFixture _f = new();
@@ -40,7 +41,7 @@ public sealed class AdLockTests : IDisposable
     [MemberData(nameof(Cases))]
     public void The_full_screen_lock_refuses_only_full_screen_kinds_until_it_is_30_seconds_old(string via, AdsType kind, string state, bool shown)
     {
-        var time = state == "taken at time 0" ? new Core2.ManualTimeSource(DateTime.UnixEpoch) : _f.Time;
+        var time = state == "taken at time 0" ? new ManualTimeSource(DateTime.UnixEpoch) : _f.Time;
         UKRQTimeUtils.Clock = new KRQClock(time);
         if (state != "open") Show(via, AdsType.AT_RewardVideo, "first");
         int before = Shows(via);

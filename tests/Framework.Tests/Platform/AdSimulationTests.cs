@@ -4,7 +4,7 @@ using KRQFramework;
 namespace Framework.Tests.Platform;
 
 /// <summary>The base bridge's simulated ads, on the headless stage's game clock (one frame is 1/60 s).</summary>
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class AdSimulationTests : IDisposable
 {
     private readonly PlatformFixture _f;

@@ -3,7 +3,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly PlatformFixture _f = new();

@@ -2,7 +2,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class BannerStackTests : IDisposable
 {
     private const AdsType Bottom = AdsType.AT_Banner_Bottom, Native = AdsType.AT_NativeBanner;

@@ -1,10 +1,10 @@
 using Engine;
-using Framework.Tests.Core2;
+using Framework.Tests.Time;
 using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class DeviceAndAnswerTests : IDisposable
 {
     private readonly PlatformFixture _f = new();
@@ -70,7 +70,7 @@ public sealed class DeviceAndAnswerTests : IDisposable
     [Fact]
     public void Every_answer_name_of_the_native_side_is_taken_and_unknown_names_and_bad_texts_are_dropped()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         foreach (var name in PlatformComponentBase.AnswerNames) _f.Component.ReceiveNativeAnswer(name, "{not json");
         _f.Component.ReceiveNativeAnswer("NoSuchAnswer", "{}");
 

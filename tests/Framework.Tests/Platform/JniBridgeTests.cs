@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Framework.Tests.Core2;
+using Framework.Tests.Time;
 using KRQFramework;
 
 namespace Framework.Tests.Platform;
@@ -38,7 +38,7 @@ public sealed class RecordingJava : IJavaAccess
         args.Length == 0 ? "" : " " + string.Join(", ", args.Select(a => a is JavaObject j ? j.ToString() : Convert.ToString(a, CultureInfo.InvariantCulture)));
 }
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class JniBridgeTests : IDisposable
 {
     private const string M = "com.krq.Main", B = "com.krq.Base";
@@ -160,7 +160,7 @@ public sealed class JniBridgeTests : IDisposable
     {
         _java.Failing.Add("isNotchScreen");
         _java.Failing.Add("getChannel");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.False(_jni.IsNotchScreen());
         Assert.Equal("", _jni.GetChannel());
@@ -196,7 +196,7 @@ public sealed class JniBridgeTests : IDisposable
     [Fact]
     public void Values_convert_to_java_objects_and_unsupported_ones_are_skipped_with_a_log_line()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         _f.Config.CustomDic!["ShowAllLog"] = new UKRQGroup(DataType.Bool, "ShowAllLog", true, "");
 
         KRQJniComponent.ToJavaHashMap(_java, new Dictionary<string, object?> { ["n"] = 3, ["t"] = "x", ["list"] = new List<int>() });
@@ -204,6 +204,6 @@ public sealed class JniBridgeTests : IDisposable
 
         Assert.Equal(2, _java.Calls.Count(c => c.StartsWith("java.util.HashMap#put", StringComparison.Ordinal)));
         Assert.Equal("new java.lang.Integer (I)V 1", _java.Calls[^1]);
-        Assert.Single(log.Lines, l => l.Text.Contains("join is not supported", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Message.Contains("join is not supported", StringComparison.Ordinal));
     }
 }

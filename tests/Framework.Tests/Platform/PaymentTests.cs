@@ -2,7 +2,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class PaymentTests : IDisposable
 {
     private readonly PlatformFixture _f = new();

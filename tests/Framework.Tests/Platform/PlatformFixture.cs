@@ -2,17 +2,10 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using AppKit;
 using Engine;
-using Framework.Tests.Core2;
+using Framework.Tests.Time;
 using KRQFramework;
 
 namespace Framework.Tests.Platform;
-
-/// <summary>Platform tests write the entry's slots, the framework clock and the SDK start flag: one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlatformCollection
-{
-    public const string Name = "Platform slots";
-}
 
 /// <summary>The component with its insides in reach of the tests.</summary>
 public sealed class TestPlatform : PlatformComponentBase
@@ -71,7 +64,8 @@ public sealed class RecordingNative : INativeSide
     public List<string> Of(string method) => Calls.Where(c => c.StartsWith(method + "(", StringComparison.Ordinal)).ToList();
 }
 
-/// <summary>Binds the slots the platform reads.</summary>
+/// <summary>Binds the slots the platform reads, the base component among them. The platform tests run in
+/// <see cref="EntrySlotsCollection"/>: they write the entry's slots, the framework clock and the SDK start flag.</summary>
 public abstract class PlatformSlots : KRQGameEntryBase
 {
     public static void Bind(PlatformComponentBase? platform, AppCore? core, UKRQConfigComponent? config, ResourceManager? resources)

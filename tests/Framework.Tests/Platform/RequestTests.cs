@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
-using Framework.Tests.Core2;
+using Framework.Tests.Time;
 using KRQFramework;
 
 namespace Framework.Tests.Platform;
 
-[Collection(PlatformCollection.Name)]
+[Collection(EntrySlotsCollection.Name)]
 public sealed class RequestTests : IDisposable
 {
     private readonly PlatformFixture _f = new();
@@ -86,7 +86,7 @@ public sealed class RequestTests : IDisposable
     public void Custom_calls_and_switches_send_their_texts_and_only_log_normal_stays_out_of_the_debug_log()
     {
         _f.Config.CustomDic!["ShowAllLog"] = new UKRQGroup(DataType.Bool, "ShowAllLog", true, "");
-        using var log = new LogLines();
+        using var log = new LogCapture();
         _f.Component.SetAdBlockingStatus(true);
         _f.Component.ShowSplashStatus(true);
         _f.Component.GotoReview(5);
@@ -95,7 +95,7 @@ public sealed class RequestTests : IDisposable
 
         Assert.Equal(["customMethod(AdBlocking, true)", "customMethod(ShowSplashStatus, True)", "customMethod(GotoReview, 5)",
             "customMethod(checkSubs, )", "customMethod(LogNormal, quiet)"], _f.Native!.Of("customMethod"));
-        Assert.Equal(4, log.Lines.Count(l => l.Text.Contains("CustomMethod eventName:", StringComparison.Ordinal)));
+        Assert.Equal(4, log.Lines.Count(l => l.Message.Contains("CustomMethod eventName:", StringComparison.Ordinal)));
     }
 
     [Fact]
