@@ -6,6 +6,8 @@ using KRQFramework;
 
 namespace App.Tests;
 
+// The scene binds the entry's process-wide slots.
+[Collection(EntrySlotsCollection.Name)]
 public class FormsSceneTests
 {
     [Fact]

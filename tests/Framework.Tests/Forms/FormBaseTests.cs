@@ -134,7 +134,7 @@ public sealed class FormBaseTests : IDisposable
         var window = _app.Stage.Headless().Window;
         (window.Width, window.Height) = (width, height);
         _app.Stage.Tick();
-        KRQGameEntryBase.Platform = new NotchPlatform { Notch = notch };
+        KRQGameEntryBase.Platform = new NotchPlatform(notch);
         var form = _app.OpenById(FormKit.DemoId);
         form.RunInitForm();
         Assert.Equal(contentTop, form.Node.OffsetMax.Y);

@@ -31,12 +31,15 @@ public sealed class TestFormInfo : KRQUIFormBaseInfo
     }
 }
 
-/// <summary>A platform whose notch answer the test sets.</summary>
+/// <summary>A platform whose bridge answers the notch the test sets.</summary>
 public sealed class NotchPlatform : PlatformComponentBase
 {
-    public bool Notch { get; set; }
+    public NotchPlatform(bool notch) => mPlatform = new NotchBridge(notch);
 
-    public override bool IsNotchScreen() => Notch;
+    private sealed class NotchBridge(bool notch) : KRQPlatformInterface
+    {
+        public override bool IsNotchScreen() => notch;
+    }
 }
 
 public static class FormKit

@@ -17,12 +17,21 @@ public sealed class DemoFormRow : KRQUIFormBaseInfo
     }
 }
 
-/// <summary>A platform whose notch the demo switches.</summary>
+/// <summary>A platform whose bridge answers the notch the demo switches.</summary>
 public sealed class DemoPlatform : PlatformComponentBase
 {
-    public bool Notch { get; set; }
+    private readonly NotchBridge _bridge = new();
 
-    public override bool IsNotchScreen() => Notch;
+    public DemoPlatform() => mPlatform = _bridge;
+
+    public bool Notch { get => _bridge.Notch; set => _bridge.Notch = value; }
+
+    private sealed class NotchBridge : KRQPlatformInterface
+    {
+        public bool Notch { get; set; }
+
+        public override bool IsNotchScreen() => Notch;
+    }
 }
 
 /// <summary>The demo's entry: binds the components the toolkit reaches through the slots, and answers
