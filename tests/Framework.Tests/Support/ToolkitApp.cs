@@ -81,24 +81,16 @@ public sealed class ToolkitApp : PackageApp
         base.Dispose();
     }
 
-    private sealed class Slots : KRQGameEntryBase
+    /// <summary>The shared slot binder, plus the core, UI and entity slots the toolkit reads.</summary>
+    private sealed class Slots : EntrySlots
     {
         public static void Bind(AppHost host, UKRQConfigComponent config)
         {
-            UKRQConfig = config;
+            Bind(config, events: host.Require<EventHub>(), resource: host.Require<ResourceManager>(),
+                localization: host.Require<Localizer>(), dataTable: host.Require<DataTableStore>());
             Base = host.Require<AppCore>();
-            Event = host.Require<EventHub>();
-            Localization = host.Require<Localizer>();
-            DataTable = host.Require<DataTableStore>();
-            Resource = host.Require<ResourceManager>();
             UI = host.Require<UiManager>();
             Entity = host.Require<EntityManager>();
-        }
-
-        public static void Clear()
-        {
-            Init();
-            UKRQConfig = null;
         }
     }
 }
