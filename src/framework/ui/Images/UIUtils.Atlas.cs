@@ -114,6 +114,7 @@ public static partial class UIUtils
     {
         if (asset is not SpriteAtlas atlas)
         {
+            KRQGameEntryBase.Resource?.UnloadAsset(asset);
             AtlasFailed(key, assetName, $"the asset is a {asset.GetType().Name}, not a sprite atlas");
             return;
         }
