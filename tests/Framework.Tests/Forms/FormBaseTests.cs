@@ -66,6 +66,16 @@ public sealed class FormBaseTests : IDisposable
     }
 
     [Fact]
+    public void An_orientation_notification_passes_its_int_on_and_other_data_is_ignored()
+    {
+        var form = _app.OpenById(FormKit.DemoId);
+        UKRQNotification.Push(this, UKRQNotification.UIEventId, "Orientation", 2);
+        UKRQNotification.Push(this, UKRQNotification.UIEventId, "Orientation", "landscape");
+        _app.Tick(0.2f);
+        Assert.Equal([2], form.Orientations);
+    }
+
+    [Fact]
     public void ReLocalization_takes_in_texts_added_later_whatever_the_language()
     {
         var form = _app.OpenById(FormKit.DemoId);

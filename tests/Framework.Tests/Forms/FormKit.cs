@@ -12,6 +12,10 @@ public sealed class DemoForm : KRQUGuiFormBase
     public void ChangeDepth(int uiGroupDepth, int depthInUiGroup) => OnDepthChanged(uiGroupDepth, depthInUiGroup);
 
     public void RunInitForm() => InitForm();
+
+    public List<int> Orientations { get; } = new();
+
+    protected override void OnOrientationChanged(int orientation) => Orientations.Add(orientation);
 }
 
 /// <summary>A UI form row read from "id, root, module, asset, group, multi, pause" cells.</summary>

@@ -150,7 +150,8 @@ public abstract partial class KRQUGuiFormBase : UiFormLogic
     public Toggle? AddToggleListener(string path, Action<bool> callBack, bool isAutoAdd = false) =>
         AddListener<Toggle>(path, isAutoAdd, null, toggle => toggle.ValueChanged.AddListener(callBack));
 
-    /// <summary>"Language" re-localises the texts, "Orientation" passes its int on; anything else is ignored.</summary>
+    /// <summary>"Language" re-localises the texts, "Orientation" passes its int on; anything else, or an
+    /// orientation that is not an int, is ignored.</summary>
     protected virtual void OnEventHandle(object? sender, AppEventArgs e)
     {
         if (e is not UKRQEventArgs args) return;
@@ -159,8 +160,8 @@ public abstract partial class KRQUGuiFormBase : UiFormLogic
             case "Language":
                 Localization();
                 break;
-            case "Orientation":
-                OnOrientationChanged(KRQObjectConvert.toInt(args.UserData));
+            case "Orientation" when args.UserData is int orientation:
+                OnOrientationChanged(orientation);
                 break;
         }
     }
