@@ -77,15 +77,14 @@ public static partial class UIUtils
         var task = LoadObjectTask.Create(formName, obj, assetName, byAtlas ? imageName : "", setNativeSize, ac);
         m_LoadTask[obj] = task;
         resources.LoadAsset(assetName, byAtlas ? typeof(SpriteAtlas) : typeof(Sprite), 0, new LoadAssetCallbacks(
-            (_, asset, _, _) => FormBoundArrived(resources, task, asset),
-            (_, _, message, _) => FormBoundFailed(task, byAtlas ? atlasName : imageName, message)));
+            (_, asset, _, _) => FormBoundArrived(resources, task, byAtlas, asset),
+            (_, _, message, _) => FormBoundFailed(task, byAtlas ? "Atlas" : "sprite", byAtlas ? atlasName : imageName, message)));
     }
 
-    private static void FormBoundArrived(ResourceManager resources, LoadObjectTask task, object asset)
+    private static void FormBoundArrived(ResourceManager resources, LoadObjectTask task, bool byAtlas, object asset)
     {
         var target = task.Target!;
         bool current = m_LoadTask.TryGetValue(target, out var pending) && pending == task;
-        bool byAtlas = task.AtlasImageName.Length > 0;
         if (current) m_LoadTask.Remove(target);
         if (!current || !SpriteTarget.IsLive(target) || !TrySpriteOf(asset, byAtlas, task.AtlasImageName, out var sprite))
         {
@@ -103,10 +102,9 @@ public static partial class UIUtils
         task.Release();
     }
 
-    private static void FormBoundFailed(LoadObjectTask task, string name, string message)
+    private static void FormBoundFailed(LoadObjectTask task, string kind, string name, string message)
     {
         if (m_LoadTask.TryGetValue(task.Target!, out var pending) && pending == task) m_LoadTask.Remove(task.Target!);
-        string kind = task.AtlasImageName.Length > 0 ? "Atlas" : "sprite";
         EngineLog.Error(UKRQString.Format("Can not load {0} '{1}' from '{2}' with error message '{3}'.", kind, name, task.AssetName, message));
         task.Release();
     }
