@@ -29,7 +29,8 @@ public enum Fault
 }
 
 /// <summary>A static content server on loopback (an ephemeral port) for download and request tests, with
-/// faults and redirects per path. POSTs are echoed. Streams "without end" stop when the client goes away,
+/// faults and redirects per path. POSTs are echoed; the path "request" answers the method, content type and
+/// "X-Probe" header it got. Streams "without end" stop when the client goes away,
 /// and in any case after <see cref="StreamCap"/> bytes or 5 s, so a client that never stops cannot hang a test.</summary>
 public sealed class ContentServer : IAsyncDisposable
 {
@@ -77,6 +78,12 @@ public sealed class ContentServer : IAsyncDisposable
         if (Redirects.TryGetValue(path, out var target))
         {
             context.Response.Redirect(target);
+            return;
+        }
+        if (path == "request")
+        {
+            var request = context.Request;
+            await context.Response.WriteAsync($"{request.Method}|{request.ContentType}|{request.Headers["X-Probe"]}");
             return;
         }
         if (HttpMethods.IsPost(context.Request.Method))
