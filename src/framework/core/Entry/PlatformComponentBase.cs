@@ -9,6 +9,9 @@ public class PlatformComponentBase : AppComponent
     /// <summary>The device's unique id as the native side reports it.</summary>
     public virtual string UniqueIdentifier() => "";
 
+    /// <summary>The channel the app was published through: the configuration's channel name.</summary>
+    public virtual string GetChannel() => KRQGameEntryBase.UKRQConfig?.ChannelName ?? "";
+
     /// <summary>Whether the native side runs a debug build.</summary>
     public virtual bool IsDebug() => false;
 
