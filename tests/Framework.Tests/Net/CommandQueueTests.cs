@@ -1,5 +1,4 @@
 using AppKit;
-using Framework.Tests.Core;
 using KRQFramework;
 
 namespace Framework.Tests.Net;
@@ -103,7 +102,7 @@ public sealed class CommandQueueTests : IDisposable
     public void The_same_request_again_is_ignored_within_the_window_and_registered_again_after_it()
     {
         var (request, calls) = Register();
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         _app.Advance(KRQCommandService.Timeout);
         Commands.AddCommand(request);
         Commands.ExecuteCommand();
@@ -172,7 +171,7 @@ public sealed class CommandQueueTests : IDisposable
     {
         var (request, calls) = Register();
         Commands.AddExecuteCommand(text.Replace("{0}", request.Index.ToString()));
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Commands.ExecuteCommand();
         string first = log.Text;
         Commands.ExecuteCommand();
@@ -200,7 +199,7 @@ public sealed class CommandQueueTests : IDisposable
         var (other, calls) = Register();
         Commands.AddExecuteCommand(Answer(thrower));
         Commands.AddExecuteCommand(Answer(other));
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         Commands.ExecuteCommand();
         Commands.ExecuteCommand();
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Framework.Tests.Core;
 using KRQFramework;
 
 namespace Framework.Tests.Net;
@@ -66,7 +65,7 @@ public sealed class EnvelopeTests : IDisposable
     [Fact]
     public void A_payload_that_is_not_json_is_sent_as_a_string_with_a_warning()
     {
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         new KRQNetData("upload", new RawText("{broken"), isToJson: false).Serialize();
 
         Assert.Contains("not JSON", log.Text);

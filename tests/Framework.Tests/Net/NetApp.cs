@@ -1,9 +1,7 @@
 using AppKit;
 using Engine;
-using Framework.Tests.Core;
-using Framework.Tests.Core2;
+using Framework.Tests.Time;
 using KRQFramework;
-using TestSupport;
 
 namespace Framework.Tests.Net;
 
@@ -20,7 +18,7 @@ public sealed class NetApp : PackageApp
         Config.NetConfigs = new UKRQStringDictionary();
         Platform = new TestPlatform { DeviceId = "dev-9" };
         UKRQTimeUtils.Clock = new KRQClock(Time);
-        Slots.Bind(Host, Config, Platform);
+        EntrySlots.Bind(Config, Platform, events: Host.Require<EventHub>(), webRequest: Web);
         KRQCommandDelegate.Delegate = null;
         UKRQSocketInterface.Delegate = null;
         KRQNetData.PlayerId = "";
@@ -51,26 +49,9 @@ public sealed class NetApp : PackageApp
         KRQCheckKRQNetService.Instance.StopCheckNet();
         Commands.Clear();
         KRQCommandDelegate.Delegate = null;
-        Slots.Clear();
+        EntrySlots.Clear();
         UKRQTimeUtils.Clock = new KRQClock(new SystemTimeSource());
         base.Dispose();
-    }
-
-    private sealed class Slots : KRQGameEntryBase
-    {
-        public static void Bind(AppHost host, UKRQConfigComponent config, PlatformComponentBase platform)
-        {
-            Event = host.Require<EventHub>();
-            WebRequest = host.Require<WebRequestManager>();
-            UKRQConfig = config;
-            Platform = platform;
-        }
-
-        public static void Clear()
-        {
-            Init();
-            UKRQConfig = null;
-        }
     }
 }
 

@@ -1,6 +1,4 @@
-using Framework.Tests.Core;
 using KRQFramework;
-using TestSupport;
 
 namespace Framework.Tests.Net;
 

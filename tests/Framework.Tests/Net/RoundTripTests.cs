@@ -1,8 +1,6 @@
 using System.Text;
 using AppKit;
-using Framework.Tests.Core;
 using KRQFramework;
-using TestSupport;
 
 namespace Framework.Tests.Net;
 
@@ -156,7 +154,7 @@ public sealed class RoundTripTests : IAsyncLifetime
     public void Without_a_delegate_the_answer_completes_unparsed_and_is_logged()
     {
         KRQCommandDelegate.Delegate = null;
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
         var calls = Send(new KRQNetData("time"));
         TickUntilAnswered(calls);
 
