@@ -12,13 +12,15 @@ public sealed class NetApp : PackageApp
 {
     public static readonly DateTime Start = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
 
-    public NetApp() : base("fw-net")
+    /// <param name="platform">The platform component, registered with the host; a fixed test one by default.</param>
+    public NetApp(PlatformComponentBase? platform = null) : base("fw-net")
     {
         Config = Host.Register(new UKRQConfigComponent { ChannelName = "desk", GameId = 1, VersionName = "1.2.3" });
         Config.NetConfigs = new UKRQStringDictionary();
-        Platform = new TestPlatform { DeviceId = "dev-9" };
+        Platform = Host.Register(platform ?? new TestPlatform { DeviceId = "dev-9" });
         UKRQTimeUtils.Clock = new KRQClock(Time);
-        EntrySlots.Bind(Config, Platform, events: Host.Require<EventHub>(), webRequest: Web);
+        EntrySlots.Bind(Config, Platform, events: Host.Require<EventHub>(), webRequest: Web, core: Host.Require<AppCore>(),
+            sound: Host.Require<SoundManager>());
         KRQCommandDelegate.Delegate = null;
         UKRQSocketInterface.Delegate = null;
         KRQNetData.PlayerId = "";
@@ -32,7 +34,7 @@ public sealed class NetApp : PackageApp
 
     public ManualTimeSource Time { get; } = new(Start);
     public UKRQConfigComponent Config { get; }
-    public TestPlatform Platform { get; }
+    public PlatformComponentBase Platform { get; }
     public WebRequestManager Web => Host.Require<WebRequestManager>();
     public KRQCommandService Commands => KRQCommandService.Instance;
 

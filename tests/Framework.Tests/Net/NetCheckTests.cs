@@ -106,7 +106,7 @@ public sealed class NetCheckTests : IAsyncLifetime
         }
         finally
         {
-            Check.DeviceReachable = static () => false;
+            Check.DeviceReachable = KRQCheckKRQNetService.EngineReachable;
         }
 
         Assert.Equal([reachable], _answers);

@@ -1,4 +1,5 @@
 using AppKit;
+using Engine;
 
 namespace KRQFramework;
 
@@ -24,9 +25,13 @@ public sealed class KRQCheckKRQNetService : UKRQInstance<KRQCheckKRQNetService>
     public List<string> CheckUrls { get; } = new();
 
     /// <summary>Whether the device reports a network; answers a check that has no address to probe.</summary>
-    public Func<bool> DeviceReachable { get; set; } = static () => false;
+    public Func<bool> DeviceReachable { get; set; } = EngineReachable;
 
     public bool IsChecking => mDoChecking;
+
+    /// <summary>The engine's reachability (its offline switch says no) of the stage the entry's components run on.</summary>
+    public static bool EngineReachable() =>
+        (KRQGameEntryBase.Event?.Host?.Stage ?? Stage.Current)?.Device.Reachability is { } reach && reach != NetworkReachability.NotReachable;
 
     public override void InitData() => LoadUrls();
 
