@@ -1,5 +1,4 @@
 using AppKit;
-using Engine;
 using Framework.Tests.Time;
 using KRQFramework;
 

@@ -29,7 +29,7 @@ public sealed class BackgroundTests : IDisposable
         var states = new List<string>();
         foreach (var text in new[] { "1", "1", "0" })
         {
-            _app.Platform.SimulateBackgroundAction(text);
+            _app.Platform.ReceiveNativeAnswer("SimulateBackgroundAction", text);
             states.Add(State());
         }
 

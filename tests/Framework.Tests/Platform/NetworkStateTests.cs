@@ -72,6 +72,18 @@ public sealed class NetworkStateTests : IDisposable
     }
 
     [Fact]
+    public void The_recheck_updates_again_after_60_seconds_of_game_time()
+    {
+        OpenCheckNet();
+        Update();
+        _app.Tick(59 * 60);
+        Assert.Equal(1, _platform.FailedChecks);
+
+        _app.Tick(2 * 60);
+        Assert.Equal(2, _platform.FailedChecks);
+    }
+
+    [Fact]
     public void A_successful_check_takes_the_device_state_and_resets_the_count()
     {
         OpenCheckNet();
