@@ -6,19 +6,22 @@ using Engine.Headless;
 
 namespace Bench;
 
-/// <summary>The engine side of a frame of the stress scene (144 tile sprites of one atlas and 200 short
-/// texts): update, layout, batching and text, drawn into the recording headless renderer. Fonts and
-/// pictures are the real SkiaSharp ones.</summary>
+/// <summary>The engine side of a frame of a demo scene (the stress scene: 144 tile sprites of one atlas and
+/// 200 short texts; the UI gallery: every element, masks and layout groups): update, layout, batching and
+/// text, drawn into the recording headless renderer. Fonts and pictures are the real SkiaSharp ones.</summary>
 [MemoryDiagnoser]
 public class HeadlessFrameBenchmarks
 {
     private Stage _stage = null!;
 
+    [Params("stress", "ui-gallery")]
+    public string Scene { get; set; } = "stress";
+
     [GlobalSetup]
     public void Setup()
     {
         _stage = new Stage(new RealAssetsHeadlessBackend(), BenchPaths.Create());
-        new StressScene().Build(_stage);
+        SceneCatalog.Find(Scene)!.Build(_stage);
         _stage.Tick();
     }
 
@@ -28,7 +31,7 @@ public class HeadlessFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// headless stress frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
+        Console.WriteLine($"// headless {Scene} frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
         _stage.Dispose();
     }
 
@@ -47,19 +50,22 @@ public class HeadlessFrameBenchmarks
     }
 }
 
-/// <summary>The same frame through the real window renderer, presented without waiting. Needs a display
+/// <summary>The same frames through the real window renderer, presented without waiting. Needs a display
 /// (run under xvfb-run, where OpenGL is software-rendered).</summary>
 public class RaylibFrameBenchmarks
 {
     private DesktopBackend _backend = null!;
     private Stage _stage = null!;
 
+    [Params("stress", "ui-gallery")]
+    public string Scene { get; set; } = "stress";
+
     [GlobalSetup]
     public void Setup()
     {
         _backend = DesktopBackend.Open();
         _stage = new Stage(_backend, BenchPaths.Create());
-        new StressScene().Build(_stage);
+        SceneCatalog.Find(Scene)!.Build(_stage);
         _stage.Tick();
     }
 
@@ -74,7 +80,7 @@ public class RaylibFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// raylib stress frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
+        Console.WriteLine($"// raylib {Scene} frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
         _stage.Dispose();
         _backend.Dispose();
     }
