@@ -111,6 +111,30 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Equal((0, 255, 0, 255), At(image, 35, 5));
     }
 
+    [Fact]
+    public void Batches_longer_than_one_call_and_frames_past_the_vertex_ring_draw_every_quad()
+    {
+        // One quad per pixel, 20,000 in one batch: more than a call holds, and two frames wrap the ring.
+        const int width = 200, height = 100;
+        using var target = Graphics.CreateRenderTarget(width, height);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            var quads = new QuadVertex[width * height * 4];
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Quad(x, y, 1, 1, Color.FromBytes((byte)x, (byte)y, (byte)(100 * frame))).CopyTo(quads, (y * width + x) * 4);
+            Graphics.BeginFrame(target, Color.White);
+            Graphics.DrawQuads(null, quads, null);
+            Graphics.EndFrame();
+            var image = Graphics.ReadPixels(target);
+            int wrong = 0;
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (At(image, x, y) != ((byte)x, (byte)y, (byte)(100 * frame), (byte)255)) wrong++;
+            Assert.True(wrong == 0, $"frame {frame}: {wrong} pixels wrong");
+        }
+    }
+
     [Theory]
     [InlineData(-1, -4, 16)]
     [InlineData(65536, 16384, 0)]
