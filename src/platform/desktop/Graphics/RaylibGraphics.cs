@@ -5,9 +5,9 @@ using Color = Engine.Color;
 
 namespace Desktop;
 
-/// <summary>Draws the engine's quad batches: each batch in one upload and one draw call (see
-/// <see cref="QuadRenderer"/>), clip rectangles as scissor boxes set only when they change. Screen frames go to
-/// the window's letterboxed viewport; the bars are black.</summary>
+/// <summary>Draws the engine's quad batches: a frame's batches go up in one upload at its end and are drawn in
+/// as few calls as their clips allow (see <see cref="QuadRenderer"/>), clip rectangles as scissor boxes. Screen
+/// frames go to the window's letterboxed viewport; the bars are black.</summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
     private const int RlTextureFilterLinear = 0x2601, RlTextureMagFilter = 0x2800, RlTextureMinFilter = 0x2801;
@@ -16,12 +16,17 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private readonly RaylibWindow _window;
     private readonly QuadRenderer _quads = new();
+    private readonly Action<PixelRect?> _setClip;
     private RaylibRenderTarget? _target;
     private int _targetHeight;
     private Viewport _viewport;
-    private PixelRect? _clip;
+    private Matrix4x4 _projection;
 
-    public RaylibGraphics(RaylibWindow window) => _window = window;
+    public RaylibGraphics(RaylibWindow window)
+    {
+        _window = window;
+        _setClip = SetClip;
+    }
 
     /// <summary>False once the window (and its GL context) is gone; handles disposed later free nothing.</summary>
     public bool DeviceAlive { get; private set; } = true;
@@ -52,9 +57,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void BeginFrame(IRenderTargetHandle? target, Color clear)
     {
         _target = target is null ? null : Own(target);
-        _clip = null;
         Rlgl.DisableScissorTest();
-        Matrix4x4 projection;
         if (_target is not null)
         {
             Rlgl.EnableFramebuffer(_target.FramebufferId);
@@ -62,7 +65,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             _targetHeight = _target.Height;
             Rlgl.Viewport(0, 0, _target.Width, _target.Height);
             // Upside down against the screen: the top row lands in the texture's first row.
-            projection = Projection(_target.Width, _target.Height, flipY: false);
+            _projection = Projection(_target.Width, _target.Height, flipY: false);
         }
         else
         {
@@ -73,7 +76,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
             Rlgl.Viewport(_viewport.X, _targetHeight - _viewport.Y - _viewport.Height, _viewport.Width, _viewport.Height);
-            projection = Projection(_viewport.Width, _viewport.Height, flipY: true);
+            _projection = Projection(_viewport.Width, _viewport.Height, flipY: true);
         }
         var (r, g, b, a) = clear.ToBytes();
         Scissor(new PixelRect(0, 0, _viewport.Width, _viewport.Height));
@@ -85,24 +88,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         // Straight alpha over, with destination alpha accumulating so captured frames stay opaque.
         Rlgl.SetBlendFactorsSeparate(RlSrcAlpha, RlOneMinusSrcAlpha, RlOne, RlOneMinusSrcAlpha, RlFuncAdd, RlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        _quads.Begin(projection);
     }
 
-    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip)
-    {
-        if (vertices.Length < 4) return;
-        if (clip != _clip)
-        {
-            _clip = clip;
-            if (clip is { } c) Scissor(c);
-            else Rlgl.DisableScissorTest();
-        }
-        _quads.Draw(texture is null ? Rlgl.GetTextureIdDefault() : Own(texture).Id, vertices);
-    }
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
+        _quads.Add(texture is null ? 0 : Own(texture).Id, clip, vertices);
 
     public void EndFrame()
     {
-        _quads.End();
+        _quads.Flush(_projection, _setClip);
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         if (_target is null) return;
@@ -143,6 +136,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             return image;
         }
         finally { Raylib.MemFree(source); }
+    }
+
+    private void SetClip(PixelRect? clip)
+    {
+        if (clip is { } c) Scissor(c);
+        else Rlgl.DisableScissorTest();
     }
 
     /// <summary>A clip in target pixels (origin top-left) as a GL scissor box (origin bottom-left).</summary>
