@@ -80,7 +80,7 @@ public class RaylibFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// raylib {Scene} frame: {_stage.LastDraw.DrawCalls} draw calls, {_stage.LastDraw.QuadCount} quads");
+        Console.WriteLine($"// raylib {Scene} frame: {_stage.LastDraw.DrawCalls} batches in {_backend.Graphics.DeviceCallsLastFrame} draw calls, {_stage.LastDraw.QuadCount} quads");
         _stage.Dispose();
         _backend.Dispose();
     }

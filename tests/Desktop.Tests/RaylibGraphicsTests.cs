@@ -156,6 +156,7 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         foreach (var texture in textures) texture.Dispose();
 
         Assert.Equal(colours.Select(c => c.ToBytes()), Enumerable.Range(0, 12).Select(i => At(image, i * 10 + 5, 5)));
+        Assert.Equal(2, Graphics.DeviceCallsLastFrame);
     }
 
     [Fact]

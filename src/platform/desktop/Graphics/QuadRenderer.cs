@@ -48,6 +48,9 @@ internal sealed unsafe class QuadRenderer : IDisposable
         if (_vao == 0 || _indexBuffer == 0) throw new InvalidOperationException("The quad buffers could not be created.");
     }
 
+    /// <summary>Draw calls the last flushed frame took.</summary>
+    public int LastCallCount { get; private set; }
+
     /// <summary>Keeps quads (four vertices each) to be drawn with a texture (0: solid colour) inside a clip when
     /// the frame ends.</summary>
     public void Add(uint texture, PixelRect? clip, ReadOnlySpan<QuadVertex> vertices)
@@ -74,6 +77,7 @@ internal sealed unsafe class QuadRenderer : IDisposable
         _shaders.Begin(projection);
         Rlgl.EnableVertexArray(_vao);
         Upload();
+        LastCallCount = 0;
         // Units are bound afresh each frame: between frames textures are updated, freed and their ids reused.
         Array.Clear(_bound);
         int window = -1;
@@ -96,6 +100,7 @@ internal sealed unsafe class QuadRenderer : IDisposable
                 if (quad / MaxQuadsPerCall != window) PointAttributesAt((window = quad / MaxQuadsPerCall) * MaxQuadsPerCall * 4);
                 int first = quad - window * MaxQuadsPerCall, count = Math.Min(end - quad, MaxQuadsPerCall - first);
                 Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
+                LastCallCount++;
                 quad += count;
             }
         }

@@ -28,6 +28,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         _setClip = SetClip;
     }
 
+    /// <summary>Draw calls the device was given for the last frame drawn (the engine's batches share calls).</summary>
+    public int DeviceCallsLastFrame => _quads.LastCallCount;
+
     /// <summary>False once the window (and its GL context) is gone; handles disposed later free nothing.</summary>
     public bool DeviceAlive { get; private set; } = true;
 
