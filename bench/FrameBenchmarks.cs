@@ -51,11 +51,14 @@ public class HeadlessFrameBenchmarks
 }
 
 /// <summary>The same frames through the real window renderer, presented without waiting. Needs a display
-/// (run under xvfb-run, where OpenGL is software-rendered).</summary>
+/// (run under xvfb-run, where OpenGL is software-rendered). Besides the whole frame, the share of the stage's
+/// tick (engine work and handing the frame to the device) is printed at the end.</summary>
 public class RaylibFrameBenchmarks
 {
+    private readonly System.Diagnostics.Stopwatch _tick = new();
     private DesktopBackend _backend = null!;
     private Stage _stage = null!;
+    private long _ticks;
 
     [Params("stress", "ui-gallery")]
     public string Scene { get; set; } = "stress";
@@ -73,14 +76,18 @@ public class RaylibFrameBenchmarks
     public void RaylibFrame()
     {
         _backend.Window.PollEvents();
+        _tick.Start();
         _stage.Tick();
+        _tick.Stop();
+        _ticks++;
         _backend.Window.Present(0);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// raylib {Scene} frame: {_stage.LastDraw.DrawCalls} batches in {_backend.Graphics.DeviceCallsLastFrame} draw calls, {_stage.LastDraw.QuadCount} quads");
+        Console.WriteLine($"// raylib {Scene} frame: tick {_tick.Elapsed.TotalMilliseconds / Math.Max(1, _ticks):F3} ms, " +
+            $"{_stage.LastDraw.DrawCalls} batches in {_backend.Graphics.DeviceCallsLastFrame} draw calls, {_stage.LastDraw.QuadCount} quads");
         _stage.Dispose();
         _backend.Dispose();
     }
