@@ -5,45 +5,60 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Decodes video files with the <c>ffmpeg</c> program: <c>ffprobe</c> reads the clip's size, frame
-/// rate and length, then <c>ffmpeg</c> writes raw RGBA frames, scaled to the size asked, at the clip's frame
-/// rate, into a pipe. When the programs are missing every open fails with the same clear error and no
-/// further attempt is made to start them.</summary>
-public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffprobePath = "ffprobe", int probeTimeoutMs = 10_000) : IVideoDecoder
+/// <summary>Decodes video files with the <c>ffmpeg</c> program, off the main thread: <c>ffprobe</c> reads the
+/// clip's size, frame rate and length, then <c>ffmpeg</c> writes raw RGBA frames, scaled to the size asked,
+/// at the clip's frame rate, into a pipe. Frames are never larger than <c>maxFrameSide</c> on either side:
+/// a bigger size, asked or the clip's own, is shrunk with its aspect kept, and a bigger source is also
+/// decoded at reduced size by the decoders that can. When the programs are missing every open fails with
+/// the same clear error and no further attempt is made to start them.</summary>
+public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffprobePath = "ffprobe", int probeTimeoutMs = 10_000,
+    int maxFrameSide = FfmpegVideoDecoder.DefaultMaxFrameSide) : IVideoDecoder
 {
-    /// <summary>Largest frame decoded, in pixels, as for still images.</summary>
-    private const long MaxPixels = SkiaImageCodec.MaxPixels;
+    public const int DefaultMaxFrameSide = 4096;
 
-    private string? _unavailable;
+    /// <summary>Most halvings a decoder is asked for; ffmpeg's reduced decoding goes down to an eighth.</summary>
+    private const int MaxLowres = 3;
 
-    public IVideoStream? Open(string path, int width, int height, out string? error)
+    private readonly int _maxFrameSide = maxFrameSide > 0 ? maxFrameSide : throw new ArgumentOutOfRangeException(nameof(maxFrameSide));
+    private volatile string? _unavailable;
+
+    public Task<VideoOpenResult> OpenAsync(string path, int width, int height) =>
+        _unavailable is { } missing ? Task.FromResult(new VideoOpenResult(null, missing)) : Task.Run(() => ProbeAndStart(path, width, height));
+
+    /// <summary>The size of the frames handed out: the asked size (0: the source's), shrunk to the bound.</summary>
+    private static (int Width, int Height) FrameSize(int sourceWidth, int sourceHeight, int width, int height, int maxSide)
     {
-        error = _unavailable;
-        if (error is not null) return null;
+        var (w, h) = width > 0 && height > 0 ? (width, height) : (sourceWidth, sourceHeight);
+        long side = Math.Max(w, h);
+        if (side <= maxSide) return (w, h);
+        return ((int)Math.Max(1, w * (long)maxSide / side), (int)Math.Max(1, h * (long)maxSide / side));
+    }
+
+    private async Task<VideoOpenResult> ProbeAndStart(string path, int width, int height)
+    {
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
-        {
-            error = $"'{(path ?? "").Replace('\0', '?')}' is not a file path";
-            return null;
-        }
+            return new(null, $"'{(path ?? "").Replace('\0', '?')}' is not a file path");
         // A full path never starts with '-', so it cannot be taken for an option.
         var fullPath = Path.GetFullPath(path);
-        if (!File.Exists(fullPath))
-        {
-            error = $"file not found: '{fullPath}'";
-            return null;
-        }
-        var info = Probe(fullPath, out error);
-        if (info is null) return null;
-        var (w, h) = width > 0 && height > 0 ? (width, height) : (info.Value.Width, info.Value.Height);
-        if ((long)w * h > MaxPixels)
-        {
-            error = $"a {w}x{h} frame of '{Path.GetFileName(fullPath)}' is too large to decode";
-            return null;
-        }
-        var stream = new FfmpegVideoStream(ffmpegPath, fullPath, w, h, info.Value.FrameRateText, info.Value.FrameRate, info.Value.Duration);
-        if (stream.Start(out error)) return stream;
+        if (!File.Exists(fullPath)) return new(null, $"file not found: '{fullPath}'");
+        var info = Probe(fullPath, out var error);
+        if (info is not { } clip) return new(null, error);
+        var (w, h) = FrameSize(clip.Width, clip.Height, width, height, _maxFrameSide);
+        var stream = new FfmpegVideoStream(ffmpegPath, DecodeArgs(fullPath, clip, w, h), w, h, clip.FrameRate, clip.Duration);
+        error = await stream.Started;
+        if (error is null) return new(stream, null);
         stream.Dispose();
-        return null;
+        return new(null, error);
+    }
+
+    private string[] DecodeArgs(string fullPath, ClipInfo clip, int width, int height)
+    {
+        // Halvings that bring an oversized source within the bound, for the decoders that can skip that detail.
+        int lowres = 0;
+        while (lowres < MaxLowres && Math.Max(clip.Width, clip.Height) >> lowres > _maxFrameSide) lowres++;
+        string[] reduce = lowres > 0 ? ["-lowres", lowres.ToString(CultureInfo.InvariantCulture)] : [];
+        return ["-v", "error", "-nostdin", ..reduce, "-i", fullPath, "-an", "-vf", $"scale={width}:{height}",
+            "-r", clip.FrameRateText, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"];
     }
 
     private readonly record struct ClipInfo(int Width, int Height, string FrameRateText, double FrameRate, double Duration);
@@ -57,7 +72,7 @@ public sealed class FfmpegVideoDecoder(string ffmpegPath = "ffmpeg", string ffpr
                 "stream=width,height,avg_frame_rate,r_frame_rate:format=duration", "-of", "json", fullPath);
             var stderr = process.StandardError.ReadToEndAsync();
             var stdout = process.StandardOutput.ReadToEndAsync();
-            // Probing runs on the main thread: a program that hangs (a pipe for a path, say) must not freeze the game.
+            // A program that hangs (a pipe for a path, say) must not leave the clip opening for ever.
             if (!process.WaitForExit(probeTimeoutMs))
             {
                 process.Kill(entireProcessTree: true);

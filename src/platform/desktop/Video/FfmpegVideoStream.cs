@@ -1,31 +1,32 @@
-using System.Collections.Concurrent;
-using System.ComponentModel;
-using System.Diagnostics;
 using Engine;
 
 namespace Desktop;
 
-/// <summary>One clip being decoded by an <c>ffmpeg</c> child process. A reader thread keeps a few frames
-/// decoded ahead in reused buffers, so the main thread only copies a ready frame.</summary>
+/// <summary>One clip decoded by <c>ffmpeg</c>, one process per pass through it. The next pass is started a
+/// second before the current one ends, so a loop (or a replay) finds its first frames decoded already
+/// instead of waiting for a new process to start up.</summary>
 internal sealed class FfmpegVideoStream : IVideoStream
 {
-    private const int FramesAhead = 3;
-    private static readonly TimeSpan s_frameTimeout = TimeSpan.FromSeconds(10);
+    private const double StartAheadSeconds = 1;
 
     private readonly string _ffmpegPath;
-    private readonly string _path;
-    private readonly string _rateText;
-    private Decoding? _decoding;
+    private readonly string[] _args;
+    private readonly int _frameBytes;
+    private readonly long _startNextAt;
+    private FfmpegPlay _play;
+    private FfmpegPlay? _next;
 
-    public FfmpegVideoStream(string ffmpegPath, string path, int width, int height, string rateText, double frameRate, double duration)
+    public FfmpegVideoStream(string ffmpegPath, string[] args, int width, int height, double frameRate, double duration)
     {
         _ffmpegPath = ffmpegPath;
-        _path = path;
-        _rateText = rateText;
+        _args = args;
+        _frameBytes = width * height * 4;
+        _startNextAt = Math.Max(0, (long)((duration - StartAheadSeconds) * frameRate));
         Width = width;
         Height = height;
         FrameRate = frameRate;
         DurationSeconds = duration;
+        _play = new FfmpegPlay(ffmpegPath, args, _frameBytes);
     }
 
     public int Width { get; }
@@ -33,93 +34,37 @@ internal sealed class FfmpegVideoStream : IVideoStream
     public double FrameRate { get; }
     public double DurationSeconds { get; }
 
-    public bool Start(out string? error)
+    /// <summary>Null once the first pass's process runs, or why it could not be started.</summary>
+    public Task<string?> Started => _play.Started;
+
+    public VideoFrameRead ReadFrame(Span<byte> rgba)
     {
-        _decoding?.Dispose();
-        _decoding = null;
-        try
-        {
-            var process = FfmpegProcess.Start(_ffmpegPath, "-v", "error", "-nostdin", "-i", _path, "-an", "-vf", $"scale={Width}:{Height}",
-                "-r", _rateText, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1");
-            process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) EngineLog.Warning($"ffmpeg: {e.Data}"); };
-            process.BeginErrorReadLine();
-            _decoding = new Decoding(process, Width * Height * 4);
-            error = null;
-            return true;
-        }
-        catch (Win32Exception ex)
-        {
-            error = $"'{_ffmpegPath}' could not be started ({ex.Message}); install ffmpeg to play videos";
-            return false;
-        }
+        var read = _play.Take(rgba);
+        // Also at the end, for a clip shorter than its probed length.
+        if (_next is null && (read == VideoFrameRead.End || _play.FramesTaken >= _startNextAt)) _next = StartPlay();
+        return read;
     }
 
-    public bool ReadFrame(Span<byte> rgba) => _decoding?.Read(rgba) ?? false;
-
-    public void Rewind() => Start(out _);
+    public void Rewind()
+    {
+        if (_play.FramesTaken == 0) return;
+        _play.Dispose();
+        _play = _next ?? StartPlay();
+        _next = null;
+    }
 
     public void Dispose()
     {
-        _decoding?.Dispose();
-        _decoding = null;
+        _play.Dispose();
+        _next?.Dispose();
+        _next = null;
     }
 
-    /// <summary>A running process and the thread reading its frames.</summary>
-    private sealed class Decoding : IDisposable
+    /// <summary>A later pass; the first one's start failure is the open's error instead.</summary>
+    private FfmpegPlay StartPlay()
     {
-        private readonly Process _process;
-        private readonly Thread _reader;
-        private readonly CancellationTokenSource _stop = new();
-        private readonly BlockingCollection<byte[]> _free = new();
-        private readonly BlockingCollection<byte[]> _ready = new(FramesAhead);
-
-        public Decoding(Process process, int frameBytes)
-        {
-            _process = process;
-            for (int i = 0; i <= FramesAhead; i++) _free.Add(new byte[frameBytes]);
-            _reader = new Thread(ReadFrames) { IsBackground = true, Name = "ffmpeg frames" };
-            _reader.Start();
-        }
-
-        public bool Read(Span<byte> rgba)
-        {
-            if (!_ready.TryTake(out var frame, s_frameTimeout))
-            {
-                if (!_ready.IsCompleted) EngineLog.Warning("ffmpeg gave no frame in time; the clip ends here.");
-                return false;
-            }
-            frame.AsSpan(0, Math.Min(frame.Length, rgba.Length)).CopyTo(rgba);
-            _free.Add(frame);
-            return true;
-        }
-
-        private void ReadFrames()
-        {
-            var output = _process.StandardOutput.BaseStream;
-            try
-            {
-                while (true)
-                {
-                    var buffer = _free.Take(_stop.Token);
-                    if (output.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) < buffer.Length) break;
-                    _ready.Add(buffer, _stop.Token);
-                }
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or IOException or ObjectDisposedException) { }
-            finally { _ready.CompleteAdding(); }
-        }
-
-        public void Dispose()
-        {
-            _stop.Cancel();
-            try
-            {
-                if (!_process.HasExited) _process.Kill();
-            }
-            catch (Exception ex) when (ex is InvalidOperationException or Win32Exception) { }
-            _reader.Join(TimeSpan.FromSeconds(2));
-            _process.Dispose();
-            _stop.Dispose();
-        }
+        var play = new FfmpegPlay(_ffmpegPath, _args, _frameBytes);
+        play.Started.ContinueWith(started => { if (started.Result is { } error) EngineLog.Warning(error); }, TaskScheduler.Default);
+        return play;
     }
 }

@@ -20,11 +20,8 @@ public sealed class HeadlessWindow(int width, int height) : IWindowBackend
 /// <summary>A decoder for backends without video: every open fails with a clear error.</summary>
 public sealed class NoVideoDecoder : IVideoDecoder
 {
-    public IVideoStream? Open(string path, int width, int height, out string? error)
-    {
-        error = "video decoding is not available in this backend";
-        return null;
-    }
+    public Task<VideoOpenResult> OpenAsync(string path, int width, int height) =>
+        Task.FromResult(new VideoOpenResult(null, "video decoding is not available in this backend"));
 }
 
 /// <summary>The backend for tests and headless runs: no device, recorded draws, scripted input.</summary>

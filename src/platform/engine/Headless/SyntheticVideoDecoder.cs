@@ -9,11 +9,8 @@ public sealed class SyntheticVideoDecoder : IVideoDecoder
     public int Width { get; set; } = 64;
     public int Height { get; set; } = 36;
 
-    public IVideoStream? Open(string path, int width, int height, out string? error)
-    {
-        error = null;
-        return new Stream(width > 0 ? width : Width, height > 0 ? height : Height, FrameRate, DurationSeconds);
-    }
+    public Task<VideoOpenResult> OpenAsync(string path, int width, int height) =>
+        Task.FromResult(new VideoOpenResult(new Stream(width > 0 ? width : Width, height > 0 ? height : Height, FrameRate, DurationSeconds), null));
 
     /// <summary>The colour of frame <paramref name="index"/>.</summary>
     public static (byte R, byte G, byte B) FrameColor(long index) => ((byte)(index * 4), (byte)(255 - index * 4), 128);
@@ -28,15 +25,15 @@ public sealed class SyntheticVideoDecoder : IVideoDecoder
         public double FrameRate { get; } = frameRate;
         public double DurationSeconds { get; } = duration;
 
-        public bool ReadFrame(Span<byte> rgba)
+        public VideoFrameRead ReadFrame(Span<byte> rgba)
         {
-            if (_next >= _frameCount) return false;
+            if (_next >= _frameCount) return VideoFrameRead.End;
             var (r, g, b) = FrameColor(_next++);
             for (int i = 0; i + 3 < rgba.Length; i += 4)
             {
                 rgba[i] = r; rgba[i + 1] = g; rgba[i + 2] = b; rgba[i + 3] = 255;
             }
-            return true;
+            return VideoFrameRead.Frame;
         }
 
         public void Rewind() => _next = 0;

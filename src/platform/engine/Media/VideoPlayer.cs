@@ -2,12 +2,16 @@ namespace Engine;
 
 /// <summary>Plays a local video file into <see cref="Texture"/> at the clip's frame rate, in real time.
 /// Notices arrive on the main thread in order: Prepared, FrameReady for each frame shown, EndReached at
-/// the end of every play. A clip that cannot be opened reports ErrorOccurred once and stays stopped.</summary>
+/// the end of every play. A clip that cannot be opened reports ErrorOccurred once and stays stopped.
+/// Opening and decoding never hold up the main thread: until the next frame is decoded the texture keeps
+/// what it shows (blank before the first frame, so a cover behind it shows through) and the clip's clock
+/// waits, so no frame is skipped.</summary>
 public sealed class VideoPlayer : Behaviour
 {
     /// <summary>At most this many frames are decoded in one update when playback falls behind.</summary>
     private const int MaxCatchUpFrames = 4;
 
+    private Task<VideoOpenResult>? _opening;
     private IVideoStream? _stream;
     private byte[] _frame = [];
     private string? _source;
@@ -38,6 +42,8 @@ public sealed class VideoPlayer : Behaviour
     public Texture? Texture { get; private set; }
 
     public bool IsPrepared => _stream is not null;
+
+    /// <summary>Set by <see cref="Play"/>, also while the clip is still opening: it starts once open.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Index of the frame in <see cref="Texture"/>, -1 before the first.</summary>
@@ -57,35 +63,25 @@ public sealed class VideoPlayer : Behaviour
     public event Action<VideoPlayer>? EndReached;
     public event Action<VideoPlayer, string>? ErrorOccurred;
 
-    /// <summary>Opens the clip; Prepared arrives on the next frame. Does nothing once an error was reported
-    /// for this source.</summary>
+    /// <summary>Starts opening the clip; Prepared arrives on the first frame after it is open. Does nothing
+    /// once an error was reported for this source.</summary>
     public void Prepare()
     {
-        if (IsPrepared || Error is not null || Stage is not { } stage) return;
+        if (IsPrepared || _opening is not null || Error is not null || Stage is not { } stage) return;
         if (string.IsNullOrEmpty(_source) || !File.Exists(_source))
         {
             Fail($"video file not found: '{_source}'");
             return;
         }
-        var stream = stage.Backend.Video.Open(_source, Width, Height, out var error);
-        if (stream is null)
-        {
-            Fail($"video '{_source}' cannot be played: {error}");
-            return;
-        }
-        _stream = stream;
-        _frame = new byte[stream.Width * stream.Height * 4];
-        Texture?.Dispose();
-        Texture = new Texture(stage.Backend.Graphics.CreateTexture(stream.Width, stream.Height, _frame), Path.GetFileName(_source));
-        _preparedPending = true;
-        Restart();
+        _opening = stage.Backend.Video.OpenAsync(_source, Width, Height);
+        TakeOpened();
     }
 
     /// <summary>Plays from where it stands, preparing first if needed.</summary>
     public void Play()
     {
         Prepare();
-        if (IsPrepared) IsPlaying = true;
+        if (IsPrepared || _opening is not null) IsPlaying = true;
     }
 
     public void Pause() => IsPlaying = false;
@@ -117,6 +113,7 @@ public sealed class VideoPlayer : Behaviour
 
     protected internal override void Update()
     {
+        TakeOpened();
         if (_preparedPending)
         {
             _preparedPending = false;
@@ -128,14 +125,22 @@ public sealed class VideoPlayer : Behaviour
         bool shown = false;
         for (int reads = 0; _framesRead <= due && reads < MaxCatchUpFrames && IsPlaying; reads++)
         {
-            if (_stream.ReadFrame(_frame))
+            var read = _stream.ReadFrame(_frame);
+            if (read == VideoFrameRead.Frame)
             {
                 _framesRead++;
                 shown = true;
                 continue;
             }
+            if (read == VideoFrameRead.Pending)
+            {
+                // The picture waits for its decoder, not the game: the clock stops where the missing frame is due.
+                _clock = Math.Min(_clock, _framesRead / _stream.FrameRate);
+                break;
+            }
             Notify(EndReached, "end");
-            if (!Loop || _stream is null) { IsPlaying = false; break; }
+            // A play that gave no frame would be restarted on every update.
+            if (!Loop || _stream is null || _framesRead == 0) { IsPlaying = false; break; }
             _clock = Math.Max(0, _clock - _framesRead / _stream.FrameRate);
             _stream.Rewind();
             _framesRead = 0;
@@ -158,9 +163,33 @@ public sealed class VideoPlayer : Behaviour
         Texture = null;
     }
 
+    /// <summary>Takes the clip once the decoder has opened it.</summary>
+    private void TakeOpened()
+    {
+        if (_opening is not { IsCompleted: true } opening || Stage is not { } stage) return;
+        _opening = null;
+        var (stream, error) = opening.IsCompletedSuccessfully ? opening.Result : new VideoOpenResult(null, opening.Exception?.GetBaseException().Message);
+        if (stream is null)
+        {
+            Fail($"video '{_source}' cannot be played: {error}");
+            return;
+        }
+        _stream = stream;
+        _frame = new byte[stream.Width * stream.Height * 4];
+        Texture?.Dispose();
+        Texture = new Texture(stage.Backend.Graphics.CreateTexture(stream.Width, stream.Height, _frame), Path.GetFileName(_source) ?? "");
+        _preparedPending = true;
+        ResetClock();
+    }
+
     private void Restart()
     {
         _stream?.Rewind();
+        ResetClock();
+    }
+
+    private void ResetClock()
+    {
         _clock = 0;
         _framesRead = 0;
         Frame = -1;
@@ -170,6 +199,10 @@ public sealed class VideoPlayer : Behaviour
     {
         IsPlaying = false;
         _preparedPending = false;
+        // A clip still opening is closed when it arrives.
+        _opening?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Stream?.Dispose(); },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        _opening = null;
         _stream?.Dispose();
         _stream = null;
     }
