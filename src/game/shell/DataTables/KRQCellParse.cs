@@ -12,11 +12,12 @@ public static partial class KRQCellParse
     public static int Int(string cell) => int.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     /// <summary>"True" or "False" in any letter case.</summary>
-    public static bool Bool(string cell) =>
-        string.Equals(cell, bool.TrueString, StringComparison.OrdinalIgnoreCase) ||
-        (string.Equals(cell, bool.FalseString, StringComparison.OrdinalIgnoreCase)
-            ? false
-            : throw new FormatException($"'{cell}' is not True or False."));
+    public static bool Bool(string cell)
+    {
+        if (string.Equals(cell, bool.TrueString, StringComparison.OrdinalIgnoreCase)) return true;
+        if (string.Equals(cell, bool.FalseString, StringComparison.OrdinalIgnoreCase)) return false;
+        throw new FormatException($"'{cell}' is not True or False.");
+    }
 
     /// <summary>A sign, digits and one point: a comma is never read as a thousands separator, so "0,5" is refused.</summary>
     public static float Float(string cell) =>
