@@ -14,6 +14,8 @@ public static class StoreCataloguePlan
     /// <summary>The shop's purchase type of offers paid with money (0 and 1 are free gold, 5 gold-priced props).</summary>
     public const int PaidShopOffer = 3;
     private const int NoAdReward = 101;
+    /// <summary>The pay ids the game's code names (no ads, VIP, piggy bank) open the list; the rest follow in table order.</summary>
+    private static readonly int[] s_fixedPayIds = [101, 1001, 1002, 3001, 3002];
 
     public sealed record Product(int PayId, string Mark, string Title, int Type, int Cents, int SubscriptionDays);
 
@@ -35,12 +37,15 @@ public static class StoreCataloguePlan
     /// <summary>The catalogue file: one product a line.</summary>
     public static string Json(DataTableStore store)
     {
-        var lines = Products(store).Select(p =>
+        var lines = Products(store).OrderBy(FixedRank).Select(p =>
             $"    {{ \"payId\": {p.PayId}, \"productId\": {Quote("krq.mahjong." + p.Mark.Replace('_', '.'))}, \"title\": {Quote(p.Title)}, " +
             $"\"type\": {p.Type}, \"price\": {Quote(Price(p.Cents))}, \"priceMicros\": {p.Cents * 10_000L}, \"currency\": \"USD\", " +
             $"\"subscriptionDays\": {p.SubscriptionDays} }}");
         return new StringBuilder("{\n  \"products\": [\n").AppendJoin(",\n", lines).Append("\n  ]\n}\n").ToString();
     }
+
+    private static int FixedRank(Product product) =>
+        Array.IndexOf(s_fixedPayIds, product.PayId) is int rank and >= 0 ? rank : s_fixedPayIds.Length;
 
     private static Product Once(int payId, string mark, int cents) => new(payId, mark, Title(mark), NonConsumable, cents, 0);
 
