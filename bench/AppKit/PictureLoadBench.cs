@@ -31,8 +31,8 @@ public class PictureLoadBench
         _root = Path.Combine(Path.GetTempPath(), "krq-picture-bench-" + Guid.NewGuid().ToString("N"));
         var folder = Path.Combine(_root, "assets", "GameMain", "KRQ", "Pictures");
         Directory.CreateDirectory(folder);
-        var shipped = Path.Combine(AppPaths.FindPackageFolder(), "..", "content", "pictures");
-        _names = Directory.GetFiles(shipped, "*.jpg").Order(StringComparer.Ordinal).Take(Pictures).Select(file =>
+        var shipped = Path.Combine(AppPaths.FindPackageFolder(), "..", "content", "res");
+        _names = Directory.GetFiles(shipped, "*.jpg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Take(Pictures).Select(file =>
         {
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
             return "Assets/GameMain/KRQ/Pictures/" + Path.GetFileName(file);

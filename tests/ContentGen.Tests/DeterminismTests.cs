@@ -24,6 +24,6 @@ public class DeterminismTests
     {
         var entry = PictureCatalog.Pictures().First(p => p.Name == "bg_0005");
         var fresh = PictureRenderer.Jpeg(entry.Style, entry.Seed);
-        Assert.True(fresh.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Root, ArtGenerator.PictureFolder, "bg_0005.jpg"))));
+        Assert.True(fresh.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Root, new ContentGen.Content.ContentTree(Root).ResourceFolder, ContentGen.Content.ContentTree.MediaPath(entry)))));
     }
 }

@@ -122,8 +122,17 @@ public sealed class ShippedTableReferenceTests
             .Concat(Rows<KRQImageInfoVideoImage>().Select(r => (r.Id, r.ImageName))).ToList();
         var videos = Rows<KRQImageInfoVideo>().Select(r => (r.Id, Name: r.VideoName)).ToList();
 
-        Assert.All(pictures, p => Assert.True(File.Exists(Path.Combine(s_content, "pictures", p.ImageName + ".jpg")), p.ImageName));
-        Assert.All(videos, v => Assert.True(File.Exists(Path.Combine(s_content, "videos", v.Name + ".mp4")), v.Name));
+        // Each picture and video is one group of one file, listed in the package's version list and lying in the tree.
+        var list = AppKit.VersionList.Parse(File.ReadAllBytes(Path.Combine(ShippedLayouts.RepoRoot, "assets", AppKit.VersionList.FileName)));
+        var folder = Path.Combine(s_content, "res", $"1_0_0_{list.InternalResourceVersion}", "Windows64");
+        void AssertGroup(string group, string file)
+        {
+            var resource = Assert.Single(list.InGroup(group));
+            Assert.Equal(file, resource.Name);
+            Assert.Equal(resource.Length, new FileInfo(Path.Combine(folder, file)).Length);
+        }
+        Assert.All(pictures, p => AssertGroup(p.ImageName, $"GameMain/KRQ/Texture/{p.ImageName}.jpg"));
+        Assert.All(videos, v => AssertGroup(v.Name, $"GameMain/KRQ/VideoBytes/{v.Name}.bytes"));
         Assert.Equal(pictures.Count + videos.Count, pictures.Select(p => p.ImageName).Concat(videos.Select(v => v.Name)).Distinct().Count());
         Assert.Equal(pictures.Count + videos.Count, pictures.Select(p => p.Id).Concat(videos.Select(v => v.Id)).Distinct().Count());
         Assert.Equal((72, 30, 8, 8), (Rows<KRQImageInfoAlbumPack>().Count, Rows<KRQImageInfoPackImage>().Count, videos.Count, Rows<KRQImageInfoVideoImage>().Count));

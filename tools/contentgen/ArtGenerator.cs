@@ -1,7 +1,7 @@
-using System.Text.Json;
 using ContentGen.Atlases;
 using ContentGen.Audio;
 using ContentGen.Clips;
+using ContentGen.Content;
 using ContentGen.Core;
 using ContentGen.Pictures;
 using SkiaSharp;
@@ -19,9 +19,10 @@ public sealed class ArtGenerator(string root)
         return $"assets/GameMain/KRQ/Modules/{(cut > 0 ? atlasName[..cut] : atlasName)}/Atlas";
     }
     public const string SoundFolder = "assets/GameMain/KRQ/Sounds";
-    public const string PictureFolder = "content/pictures";
-    public const string VideoFolder = "content/videos";
     public const string SheetFolder = "docs/art";
+
+    /// <summary>Pictures and clips are written straight into the content tree's resource folder.</summary>
+    private string MediaFolder => new ContentTree(root).ResourceFolder;
 
     private static readonly SKColor Backdrop = Colors.Hex(0x2B3A4A);
 
@@ -31,7 +32,6 @@ public sealed class ArtGenerator(string root)
         WritePictures(log);
         WriteClips(log);
         WriteSounds(log);
-        WriteCatalog();
         log.WriteLine("done");
     }
 
@@ -52,7 +52,7 @@ public sealed class ArtGenerator(string root)
     private void WritePictures(TextWriter log)
     {
         var pictures = PictureCatalog.Pictures().ToList();
-        Parallel.ForEach(pictures, p => Save(PictureFolder, p.Name + ".jpg", PictureRenderer.Jpeg(p.Style, p.Seed)));
+        Parallel.ForEach(pictures, p => Save(MediaFolder, ContentTree.MediaPath(p), PictureRenderer.Jpeg(p.Style, p.Seed)));
         // Twenty pictures across every style and set, at a glance.
         var sample = pictures.Where((_, i) => i % (pictures.Count / 20) == 0).Take(20)
             .Select(p => PictureRenderer.Render(Scene.Create(p.Style, p.Seed), 281, 416, 0)).ToList();
@@ -63,8 +63,8 @@ public sealed class ArtGenerator(string root)
 
     private void WriteClips(TextWriter log)
     {
-        Directory.CreateDirectory(Path.Combine(root, VideoFolder));
-        Parallel.ForEach(PictureCatalog.Clips(), clip => ClipRenderer.Write(clip, Path.Combine(root, VideoFolder, clip.Name + ".mp4")));
+        Directory.CreateDirectory(Path.Combine(root, MediaFolder, ContentTree.VideoBytesFolder));
+        Parallel.ForEach(PictureCatalog.Clips(), clip => ClipRenderer.Write(clip, Path.Combine(root, MediaFolder, ContentTree.MediaPath(clip))));
         log.WriteLine($"clips: {PictureCatalog.Videos}");
     }
 
@@ -75,36 +75,10 @@ public sealed class ArtGenerator(string root)
         log.WriteLine($"sounds: {SoundBank.Names.Count}");
     }
 
-    /// <summary>content/catalog.json: every picture and clip with its kind and size in bytes.</summary>
-    private void WriteCatalog()
-    {
-        var entries = PictureCatalog.Pictures().Select(p => (p.Name, Kind: "picture", File: $"pictures/{p.Name}.jpg"))
-            .Concat(PictureCatalog.Clips().Select(c => (c.Name, Kind: "video", File: $"videos/{c.Name}.mp4")));
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteStartArray("items");
-            foreach (var (name, kind, file) in entries)
-            {
-                json.WriteStartObject();
-                json.WriteString("name", name);
-                json.WriteString("kind", kind);
-                json.WriteString("file", file);
-                json.WriteNumber("size", new FileInfo(Path.Combine(root, "content", file)).Length);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        stream.WriteByte((byte)'\n');
-        Save("content", "catalog.json", stream.ToArray());
-    }
-
     private void Save(string folder, string file, byte[] bytes)
     {
-        string dir = Path.Combine(root, folder);
-        Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, file), bytes);
+        string path = Path.Combine(root, folder, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
     }
 }
