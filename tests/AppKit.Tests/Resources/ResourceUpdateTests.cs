@@ -215,6 +215,26 @@ public sealed class ResourceUpdateTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_check_of_one_group_counts_only_its_files_and_keeps_what_an_earlier_check_found_for_others()
+    {
+        Publish(12, ("GameMain/KRQ/Base/a.txt", "Base", Bytes(10, 3)), ("GameMain/KRQ/Base/b.txt", "Base", Bytes(20, 5)),
+            ("GameMain/KRQ/Texture/bg_0001.jpg", "bg_0001", Bytes(3000, 7)));
+        UpdateList();
+        CheckResourcesResult? all = null, baseOnly = null;
+        Resources.CheckResources(r => all = r);
+        _app.TickUntil(() => all is not null);
+        _app.WriteAsset("Assets/GameMain/KRQ/Base/a.txt", Bytes(10, 3));
+
+        Resources.CheckResources("Base", r => baseOnly = r);
+        _app.TickUntil(() => baseOnly is not null);
+
+        Assert.Equal((3, new CheckResourcesResult(1, 20, 20)), (all!.Value.UpdateCount, baseOnly));
+        Assert.Equal(HasAssetResult.AssetOnDisk, Resources.HasAsset("Assets/GameMain/KRQ/Base/a.txt"));
+        Assert.Equal(HasAssetResult.NotReady, Resources.HasAsset("Assets/GameMain/KRQ/Base/b.txt"));
+        Assert.Equal(HasAssetResult.NotReady, Resources.HasAsset("Assets/GameMain/KRQ/Texture/bg_0001.jpg"));
+    }
+
+    [Fact]
     public void A_stale_read_write_copy_does_not_hide_behind_a_good_package_copy()
     {
         const string name = "GameMain/KRQ/Base/good.txt";

@@ -53,10 +53,14 @@ public sealed partial class ResourceManager
 
     /// <summary>Finds the resources whose files are missing or differ from the version list (they answer
     /// <see cref="HasAssetResult.NotReady"/> until updated).</summary>
-    public void CheckResources(Action<CheckResourcesResult> done)
+    public void CheckResources(Action<CheckResourcesResult> done) => CheckResources("", done);
+
+    /// <summary>The same for the resources of one group ("" for every group); what earlier checks found
+    /// about other groups stays.</summary>
+    public void CheckResources(string resourceGroupName, Action<CheckResourcesResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        Updater.CheckResources(done);
+        Updater.CheckResources(resourceGroupName ?? "", done);
     }
 
     /// <summary>Updates the files of a group ("" for every group), one at a time with

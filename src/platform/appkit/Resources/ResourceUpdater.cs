@@ -94,15 +94,16 @@ internal sealed class ResourceUpdater(string readOnlyPath, string readWritePath,
         });
     }
 
-    public void CheckResources(Action<CheckResourcesResult> done)
+    public void CheckResources(string group, Action<CheckResourcesResult> done)
     {
         long frame = stage.Time.FrameCount;
         var list = VersionList ??= ReadLocalList();
-        var resources = list?.Resources ?? [];
+        var resources = list?.InGroup(group).ToArray() ?? [];
         Task.Run(() => resources.Where(r => !IsInPlace(r)).ToArray()).ContinueWith(check => LaterFrame.Run(stage, frame, () =>
         {
-            var missing = check.IsCompletedSuccessfully ? check.Result : resources.ToArray();
-            _notReady.Clear();
+            var missing = check.IsCompletedSuccessfully ? check.Result : resources;
+            if (group.Length == 0) _notReady.Clear();
+            else _notReady.ExceptWith(resources.Select(r => r.Name));
             _notReady.UnionWith(missing.Select(r => r.Name));
             long total = missing.Sum(r => r.Length);
             done(new CheckResourcesResult(missing.Length, total, total));
