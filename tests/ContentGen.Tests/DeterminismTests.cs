@@ -20,6 +20,15 @@ public class DeterminismTests
     }
 
     [Fact]
+    public void Startup_sprites_match_committed_files()
+    {
+        var files = ArtGenerator.StartupSpriteFiles();
+        Assert.Equal(files.Keys, Directory.GetFiles(Path.Combine(Root, ArtGenerator.StartupSpriteFolder)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        foreach (var (file, bytes) in files)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Root, ArtGenerator.StartupSpriteFolder, file))), $"{file} differs from a fresh run");
+    }
+
+    [Fact]
     public void Picture_matches_committed_file()
     {
         var entry = PictureCatalog.Pictures().First(p => p.Name == "bg_0005");

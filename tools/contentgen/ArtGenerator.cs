@@ -20,6 +20,7 @@ public sealed class ArtGenerator(string root)
     }
     public const string SoundFolder = "assets/GameMain/KRQ/Sounds";
     public const string SheetFolder = "docs/art";
+    public const string StartupSpriteFolder = "assets/Builtin/Sprites/Startup";
 
     /// <summary>Pictures and clips are written straight into the content tree's resource folder.</summary>
     private string MediaFolder => new ContentTree(root).ResourceFolder;
@@ -29,6 +30,7 @@ public sealed class ArtGenerator(string root)
     public void Run(TextWriter log)
     {
         WriteAtlases(log);
+        foreach (var (file, bytes) in StartupSpriteFiles()) Save(StartupSpriteFolder, file, bytes);
         WritePictures(log);
         WriteClips(log);
         WriteSounds(log);
@@ -36,6 +38,19 @@ public sealed class ArtGenerator(string root)
     }
 
     public static SortedDictionary<string, byte[]> AtlasFiles(AtlasDef atlas) => AtlasWriter.Build(atlas);
+
+    /// <summary>The start-up sprites by file name; the name carries the nine-slice border ("panel.9-64-64-64-64.png").</summary>
+    public static SortedDictionary<string, byte[]> StartupSpriteFiles()
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var sprite in ArtManifest.StartupSprites())
+        {
+            using var image = AtlasWriter.Render(sprite);
+            var b = sprite.Border;
+            files[$"{sprite.Name}.9-{b.Left}-{b.Bottom}-{b.Right}-{b.Top}.png"] = Encode.Png(image);
+        }
+        return files;
+    }
 
     private void WriteAtlases(TextWriter log)
     {

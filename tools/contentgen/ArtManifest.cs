@@ -102,6 +102,16 @@ public static class ArtManifest
         return new AtlasDef("KRQCommon", sprites);
     }
 
+    /// <summary>The start-up forms' sprites: loose built-in files, so those forms draw before any asset loads.</summary>
+    public static IReadOnlyList<SpriteDef> StartupSprites() =>
+    [
+        new("panel", 256, 256, c => Widgets.Panel(c, 256)) { Border = Border.All(64) },
+        new("progress_bg", 128, 40, c => Widgets.ProgressBack(c, 128, 40)) { Border = Border.All(19) },
+        new("progress_fill", 128, 40, c => Widgets.ProgressFill(c, 128, 40)) { Border = Border.All(19) },
+        ButtonSprite("button_confirm", Widgets.ButtonColors[0].Color, false),
+        ButtonSprite("button_cancel", Widgets.ButtonColors[6].Color, false),
+    ];
+
     private static SpriteDef Icon(string name, Action<SKCanvas> paint) => new(name, IconSize, IconSize, paint);
 
     private static SpriteDef Icon(string name, int size, Action<SKCanvas> paint) => new(name, size, size, paint);
