@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Framework.Tests")]
+[assembly: InternalsVisibleTo("Bench")]
