@@ -51,7 +51,7 @@ public sealed class DataTableTests : IDisposable
     private DataTable<ItemRow> NewTable(string name = "") => _app.Host.Require<DataTableStore>().CreateTable<ItemRow>(name);
 
     [Fact]
-    public void TextTablesSkipCommentAndEmptyLinesAndAnswerRowsByIdInFileOrder()
+    public void Text_tables_skip_comment_and_empty_lines_and_answer_rows_by_id_in_file_order()
     {
         var table = NewTable();
         Assert.True(table.ParseText(Text, null, out var error), error);
@@ -64,7 +64,7 @@ public sealed class DataTableTests : IDisposable
     }
 
     [Fact]
-    public void BinaryAndTextFormsOfTheSameRowsGiveEqualRows()
+    public void Binary_and_text_forms_of_the_same_rows_give_equal_rows()
     {
         var text = NewTable("text");
         var binary = NewTable("binary");
@@ -78,7 +78,7 @@ public sealed class DataTableTests : IDisposable
     [InlineData("\t1\tBomb\t100\n\t2\tHint\tcheap\n", "Table 'ItemRow.Shop' line 2")]
     [InlineData("#\n\t1\tBomb\t100\n\t1\tHint\t50\n", "Table 'ItemRow.Shop' line 3: id 1 appears twice")]
     [InlineData("\t1\tBomb\n", "Table 'ItemRow.Shop' line 1")]
-    public void AMalformedTextRowFailsNamingTableAndLineAndKeepsThePreviousRows(string text, string message)
+    public void A_malformed_text_row_fails_naming_table_and_line_and_keeps_the_previous_rows(string text, string message)
     {
         var table = NewTable("Shop");
         table.ParseText(Text, null, out _);
@@ -88,7 +88,7 @@ public sealed class DataTableTests : IDisposable
     }
 
     [Fact]
-    public void ATruncatedBinaryTableFailsNamingTheRecord()
+    public void A_truncated_binary_table_fails_naming_the_record()
     {
         var bytes = BinaryTableFormat.Pack([ItemRow.Record(1, "Bomb", 100), ItemRow.Record(2, "Hint", 50)]);
         Assert.False(NewTable().ParseBinary(bytes[..^2], null, out var error));
@@ -96,7 +96,7 @@ public sealed class DataTableTests : IDisposable
     }
 
     [Fact]
-    public void ReadingFromAssetsReportsSuccessAndFailureEventsWithTheUserData()
+    public void Reading_from_assets_reports_success_and_failure_events_with_the_user_data()
     {
         var app = _app;
         var store = app.Host.Require<DataTableStore>();
@@ -119,7 +119,7 @@ public sealed class DataTableTests : IDisposable
     }
 
     [Fact]
-    public void TablesAreKeptByRowTypeAndNameAndCreatingOneTwiceAnswersTheFirst()
+    public void Tables_are_kept_by_row_type_and_name_and_creating_one_twice_answers_the_first()
     {
         var app = _app;
         var store = app.Host.Require<DataTableStore>();

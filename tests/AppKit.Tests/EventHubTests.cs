@@ -23,7 +23,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void QueuedRecordsWaitForAFollowingFrameAndKeepFiringOrderWhileImmediateOnesRunInsideTheCall()
+    public void Queued_records_wait_for_a_following_frame_and_keep_firing_order_while_immediate_ones_run_inside_the_call()
     {
         _hub.Fire(this, NoteEventArgs.Create("queued 1"));
         _hub.FireNow(this, NoteEventArgs.Create("now"));
@@ -39,7 +39,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void AHandlerThatFiresAgainQueuesForALaterFrameAndANestedImmediateFireRunsAtOnce()
+    public void A_handler_that_fires_again_queues_for_a_later_frame_and_a_nested_immediate_fire_runs_at_once()
     {
         _hub.Subscribe(NoteEventArgs.EventId, (_, e) =>
         {
@@ -55,7 +55,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsLoggedAndTheOthersStillRun()
+    public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         using var log = new LogCapture();
         var hub = new EventHub(() => _frame);
@@ -71,7 +71,7 @@ public class EventHubTests
     private static void ThrowingHandler(object? sender, AppEventArgs e) => throw new InvalidOperationException("boom");
 
     [Fact]
-    public void HandlersAreMatchedByDelegateEqualitySoARebuiltDelegateIsFoundAndNotAddedTwice()
+    public void Handlers_are_matched_by_delegate_equality_so_a_rebuilt_delegate_is_found_and_not_added_twice()
     {
         using var log = new LogCapture();
         Assert.True(_hub.Check(NoteEventArgs.EventId, new EventHandler<AppEventArgs>(Record)));
@@ -86,7 +86,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void AHandlerRemovedDuringADeliveryIsNotCalledByItAndOneAddedWaitsForTheNextRecord()
+    public void A_handler_removed_during_a_delivery_is_not_called_by_it_and_one_added_waits_for_the_next_record()
     {
         var hub = new EventHub(() => _frame);
         var seen = new List<string>();
@@ -106,7 +106,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void DeliveredRecordsGoBackToThePoolClearedAndComeOutAgainWithoutTheirOldState()
+    public void Delivered_records_go_back_to_the_pool_cleared_and_come_out_again_without_their_old_state()
     {
         NoteEventArgs? delivered = null;
         _hub.Subscribe(NoteEventArgs.EventId, (_, e) => delivered = (NoteEventArgs)e);
@@ -121,7 +121,7 @@ public class EventHubTests
     }
 
     [Fact]
-    public void OnAStageAQueuedRecordFiredInAnUpdateArrivesOnTheNextFrameWhateverTheBehaviourOrder()
+    public void On_a_stage_a_queued_record_fired_in_an_update_arrives_on_the_next_frame_whatever_the_behaviour_order()
     {
         using var app = new AppFixture();
         var arrivals = new List<long>();

@@ -8,7 +8,7 @@ public class LocalizerTests
     private const string Asset = "Assets/GameMain/KRQ/Localization/English/Dictionaries/Default.json";
 
     [Fact]
-    public void ReadingADictionaryAddsItsStringsAndReportsSuccessWithTheUserDataOnALaterFrame()
+    public void Reading_a_dictionary_adds_its_strings_and_reports_success_with_the_user_data_on_a_later_frame()
     {
         using var app = new AppFixture();
         app.WriteAsset(Asset, "\uFEFF{\"Menu.Play\": \"Play\", \"Level.Title\": \"Level {0} of {1}\", \"Gold\": 12}");
@@ -31,7 +31,7 @@ public class LocalizerTests
     [InlineData(null, "does not exist")]
     [InlineData("{\"a\": \"x\", \"a\": \"y\"}", "could not be parsed")]
     [InlineData("[\"not an object\"]", "could not be parsed")]
-    public void AMissingOrUnparsableDictionaryReportsFailureWithTheUserData(string? content, string message)
+    public void A_missing_or_unparsable_dictionary_reports_failure_with_the_user_data(string? content, string message)
     {
         using var app = new AppFixture();
         if (content is not null) app.WriteAsset(Asset, content);
@@ -126,7 +126,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void RawStringsRefuseEmptyAndDuplicateKeysAndMissingKeysAnswerTheKey()
+    public void Raw_strings_refuse_empty_and_duplicate_keys_and_missing_keys_answer_the_key()
     {
         using var app = new AppFixture();
         using var log = new LogCapture();
@@ -153,7 +153,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void APluggedHelperParsesDictionariesAndAnswersTheSystemLanguage()
+    public void A_plugged_helper_parses_dictionaries_and_answers_the_system_language()
     {
         using var app = new AppFixture();
         var localizer = app.Host.Require<Localizer>();
@@ -177,11 +177,11 @@ public class LocalizerTests
     [InlineData("sr-Cyrl-RS", Language.SerbianCyrillic)]
     [InlineData("hi-IN", Language.Unspecified)]
     [InlineData("", Language.Unspecified)]
-    public void CulturesMapToTheLanguageOfTheSameName(string culture, Language expected) =>
+    public void Cultures_map_to_the_language_of_the_same_name(string culture, Language expected) =>
         Assert.Equal(expected, LanguageCultures.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
     [Fact]
-    public void TheLanguageEnumerationStartsUnspecifiedAndHoldsTheShippedLanguages()
+    public void The_language_enumeration_starts_unspecified_and_holds_the_shipped_languages()
     {
         Assert.Equal(0, (int)Language.Unspecified);
         string[] shipped = ["English", "ChineseSimplified", "ChineseTraditional", "Japanese", "Korean", "Spanish",

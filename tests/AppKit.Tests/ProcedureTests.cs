@@ -39,7 +39,7 @@ public class ProcedureTests
     }
 
     [Fact]
-    public void TheEntranceIsEnteredAtTheEndOfTheFirstFrameAfterSceneStartsAndChangesRunLeaveThenEnter()
+    public void The_entrance_is_entered_at_the_end_of_the_first_frame_after_scene_starts_and_changes_run_leave_then_enter()
     {
         using var app = new AppFixture();
         var journal = new Journal();
@@ -65,7 +65,7 @@ public class ProcedureTests
     }
 
     [Fact]
-    public void ProceduresSetUpAfterTheFirstFrameStartAtOnce()
+    public void Procedures_set_up_after_the_first_frame_start_at_once()
     {
         using var app = new AppFixture();
         app.Stage.Tick();
@@ -76,7 +76,7 @@ public class ProcedureTests
     }
 
     [Fact]
-    public void AStateMachineRefusesUnknownStatesAndAnEntranceThatIsNotListed()
+    public void A_state_machine_refuses_unknown_states_and_an_entrance_that_is_not_listed()
     {
         var journal = new Journal();
         var machine = new StateMachine<Journal>("m", journal, [new Idle()]);

@@ -17,7 +17,7 @@ public class ReferencePoolTests
     }
 
     [Fact]
-    public void ReleaseClearsTheRecordAndTheNextAcquireReusesIt()
+    public void Release_clears_the_record_and_the_next_acquire_reuses_it()
     {
         var ticket = ReferencePool.Acquire<Ticket>();
         ticket.Number = 7;
@@ -28,7 +28,7 @@ public class ReferencePoolTests
     }
 
     [Fact]
-    public void ADoubleReleaseIsLoggedAndKeepsTheRecordOnceSoTwoUsersNeverShareIt()
+    public void A_double_release_is_logged_and_keeps_the_record_once_so_two_users_never_share_it()
     {
         using var log = new LogCapture();
         var ticket = new Ticket();
@@ -43,7 +43,7 @@ public class ReferencePoolTests
     }
 
     [Fact]
-    public void ARecordWhoseClearFailsIsDroppedRatherThanReusedDirty()
+    public void A_record_whose_clear_fails_is_dropped_rather_than_reused_dirty()
     {
         using var log = new LogCapture();
         var record = new Stubborn();
@@ -55,6 +55,6 @@ public class ReferencePoolTests
     [Theory]
     [InlineData(typeof(string))]
     [InlineData(typeof(IPoolable))]
-    public void AcquireByTypeRefusesTypesThatAreNotConcreteRecords(Type type) =>
+    public void Acquire_by_type_refuses_types_that_are_not_concrete_records(Type type) =>
         Assert.Throws<ArgumentException>(() => ReferencePool.Acquire(type));
 }

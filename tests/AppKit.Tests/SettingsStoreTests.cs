@@ -30,7 +30,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TypedValuesAndObjectsSurviveASaveAndAReload()
+    public void Typed_values_and_objects_survive_a_save_and_a_reload()
     {
         Assert.True(Filled().Save());
         var store = new SettingsStore(FilePath);
@@ -44,7 +44,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeysOrValuesOfAnotherKindAnswerTheDefault()
+    public void Missing_keys_or_values_of_another_kind_answer_the_default()
     {
         var store = Filled();
         Assert.Equal(0.7f, store.GetFloat("Setting.SoundVolume", 0.7f));
@@ -54,7 +54,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void RemoveAndRemoveAllReachTheFile()
+    public void Remove_and_remove_all_reach_the_file()
     {
         var store = Filled();
         Assert.True(store.Remove("KRQCurrency_1"));
@@ -67,7 +67,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ACrashInTheMiddleOfASaveLeavesTheOldFileReadable()
+    public void A_crash_in_the_middle_of_a_save_leaves_the_old_file_readable()
     {
         Filled().Save();
         // A save that died before its rename leaves a half-written temporary file beside the good one.
@@ -76,7 +76,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ACorruptFileIsMovedAsideAndTheLastGoodCopyIsUsed()
+    public void A_corrupt_file_is_moved_aside_and_the_last_good_copy_is_used()
     {
         using var log = new LogCapture();
         var store = Filled();
@@ -92,7 +92,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheLastGoodCopyIsStillUsedWhenTheProgramEndsBeforeTheRestoredValuesAreSaved()
+    public void The_last_good_copy_is_still_used_when_the_program_ends_before_the_restored_values_are_saved()
     {
         var store = Filled();
         store.Save();
@@ -109,7 +109,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("{\"nested\": {\"a\": 1}}")]
-    public void ACorruptFileWithoutAGoodCopyStartsEmpty(string content)
+    public void A_corrupt_file_without_a_good_copy_starts_empty(string content)
     {
         using var log = new LogCapture();
         Directory.CreateDirectory(_folder);
@@ -148,7 +148,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheHostSavesTheStoreWhenTheApplicationQuits()
+    public void The_host_saves_the_store_when_the_application_quits()
     {
         string file;
         using (var app = new AppFixture())

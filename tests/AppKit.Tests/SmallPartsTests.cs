@@ -5,7 +5,7 @@ namespace AppKit.Tests;
 public class SmallPartsTests
 {
     [Fact]
-    public void DataNodesHoldTypedValuesByPath()
+    public void Data_nodes_hold_typed_values_by_path()
     {
         var tree = new DataNodeTree();
         tree.SetData("play.needOffLine", true);
@@ -21,7 +21,7 @@ public class SmallPartsTests
     }
 
     [Fact]
-    public void ObjectPoolsReuseUnspawnedObjectsByNameAndReleaseThemOnExpiryAndOverCapacity()
+    public void Object_pools_reuse_unspawned_objects_by_name_and_release_them_on_expiry_and_over_capacity()
     {
         var released = new List<string>();
         var pool = new ObjectPool<string>("forms", capacity: 2, expireSeconds: 10, onRelease: released.Add);
@@ -42,7 +42,7 @@ public class SmallPartsTests
     }
 
     [Fact]
-    public void TheBaseComponentPausesAndResumesGameSpeedAndShutsDownWithQuit()
+    public void The_base_component_pauses_and_resumes_game_speed_and_shuts_down_with_quit()
     {
         using var app = new AppFixture();
         var core = app.Host.Require<AppCore>();
@@ -69,7 +69,7 @@ public class SmallPartsTests
     private sealed class DesktopPlatform : PlatformBase;
 
     [Fact]
-    public void TheHostFindsComponentsByTheirTypeOrABaseTypeAndRefusesASecondOfOneType()
+    public void The_host_finds_components_by_their_type_or_a_base_type_and_refuses_a_second_of_one_type()
     {
         using var app = new AppFixture();
         var platform = app.Host.Register(new DesktopPlatform());
@@ -79,7 +79,7 @@ public class SmallPartsTests
     }
 
     [Fact]
-    public void GZipRoundTripsAndRejectsDataThatIsNotGZip()
+    public void Gzip_round_trips_and_rejects_data_that_is_not_gzip()
     {
         var data = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("version list ", 200)));
         var packed = GZip.Compress(data);
@@ -93,7 +93,7 @@ public class SmallPartsTests
     private enum Skin { Classic }
 
     [Fact]
-    public void TheTextFormatterIgnoresTheLocaleAndWritesEnumerationsByName()
+    public void The_text_formatter_ignores_the_locale_and_writes_enumerations_by_name()
     {
         var previous = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
@@ -111,7 +111,7 @@ public class SmallPartsTests
     }
 
     [Fact]
-    public void TheDefaultJsonHelperIncludesPublicFields()
+    public void The_default_json_helper_includes_public_fields()
     {
         var json = Json.ToJson(new Record { mKey = "OffLineData", Count = 2 });
         var back = Json.ToObject<Record>(json)!;
@@ -120,7 +120,7 @@ public class SmallPartsTests
     }
 
     [Fact]
-    public void PackageAssetsCompleteOnALaterFrameAndNamesOutsideThePackageAreRefused()
+    public void Package_assets_complete_on_a_later_frame_and_names_outside_the_package_are_refused()
     {
         using var app = new AppFixture();
         app.WriteAsset("Assets/GameMain/KRQ/a.txt", "hello");

@@ -7,21 +7,15 @@ public sealed class BuiltinSpriteTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("krq-builtin-sprites").FullName;
     private readonly HeadlessBackend _backend = new();
-    private readonly List<string> _warnings = new();
-    private readonly int _thread = Environment.CurrentManagedThreadId;
-
-    public BuiltinSpriteTests() => EngineLog.MessageLogged += OnMessage;
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        EngineLog.MessageLogged -= OnMessage;
+        _log.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
-    private void OnMessage(LogLevel level, string message, string stack)
-    {
-        if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == _thread) _warnings.Add(message);
-    }
+    private List<string> Warnings => [.. _log.At(LogLevel.Warning)];
 
     private BuiltinResources Builtin => new(_folder, _backend);
 
@@ -58,14 +52,14 @@ public sealed class BuiltinSpriteTests : IDisposable
         if (border is null)
         {
             Assert.Null(sprite);
-            Assert.Contains(_warnings, w => w.Contains(fileName));
+            Assert.Contains(Warnings, w => w.Contains(fileName));
             return;
         }
         Assert.NotNull(sprite);
         Assert.Equal(new Vector4(border[0], border[1], border[2], border[3]), sprite.Border);
         Assert.Equal(("Panel", new TextureRegion(0, 0, 64, 32)), (sprite.Name, sprite.Region));
         Assert.Equal((64, 32), (sprite.Texture.Width, sprite.Texture.Height));
-        Assert.True(_warnings.Count == 0, name);
+        Assert.True(Warnings.Count == 0, name);
     }
 
     [Fact]
@@ -95,7 +89,7 @@ public sealed class BuiltinSpriteTests : IDisposable
         Assert.Null(builtin.LoadSprite(name));
         Assert.Null(builtin.LoadSprite(name));
 
-        Assert.Contains(warning, Assert.Single(_warnings));
+        Assert.Contains(warning, Assert.Single(Warnings));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class PlayerStoreTests : IDisposable
     {
         SaveCoinsTwice();
         File.WriteAllText(FilePath, content);
-        using var log = new Log();
+        using var log = new LogCapture();
 
         Assert.Equal(1, new PlayerStore(FilePath).GetInt("coins"));
         Assert.True(log.Has(LogLevel.Error, "corrupt", FilePath));
@@ -112,7 +112,7 @@ public sealed class PlayerStoreTests : IDisposable
         // Opening a folder as a file fails with an access error even for the root user.
         File.Delete(FilePath);
         Directory.CreateDirectory(FilePath);
-        using var log = new Log();
+        using var log = new LogCapture();
 
         var store = new PlayerStore(FilePath);
 
@@ -158,26 +158,5 @@ public sealed class PlayerStoreTests : IDisposable
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, new PlayerStore(FilePath).GetInt("fresh"));
-    }
-
-    /// <summary>The log lines of this test's thread.</summary>
-    private sealed class Log : IDisposable
-    {
-        private readonly int _thread = Environment.CurrentManagedThreadId;
-        private readonly List<(LogLevel Level, string Message)> _lines = [];
-
-        public Log() => EngineLog.MessageLogged += OnMessage;
-
-        public bool Has(LogLevel level, params string[] fragments)
-        {
-            lock (_lines) return _lines.Any(l => l.Level == level && fragments.All(l.Message.Contains));
-        }
-
-        public void Dispose() => EngineLog.MessageLogged -= OnMessage;
-
-        private void OnMessage(LogLevel level, string message, string _)
-        {
-            if (Environment.CurrentManagedThreadId == _thread) lock (_lines) _lines.Add((level, message));
-        }
     }
 }

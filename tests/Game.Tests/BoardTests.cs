@@ -5,33 +5,44 @@ namespace Game.Tests;
 
 public class BoardTests
 {
+    /// <summary>Tile A beside tile B, which a third tile may cover, and what the two match rules answer.</summary>
+    public sealed record MatchCase(string Name, int IconA, bool GuidedA, int IconB, bool GuidedB, bool CoverB, bool CanMatch, bool BombCanMatch)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<MatchCase> MatchCases => new()
+    {
+        new("same normal icon", IconA: 27, GuidedA: false, IconB: 27, GuidedB: false, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("same normal icon, only A guided", IconA: 27, GuidedA: true, IconB: 27, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: true),
+        new("first family", IconA: 1, GuidedA: false, IconB: 3, GuidedB: false, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("second family, both guided", IconA: 6, GuidedA: true, IconB: 8, GuidedB: true, CoverB: false, CanMatch: true, BombCanMatch: true),
+        new("first family, only A guided", IconA: 1, GuidedA: true, IconB: 3, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: true),
+        new("across the two families", IconA: 4, GuidedA: false, IconB: 5, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: false),
+        new("two normal icons", IconA: 12, GuidedA: false, IconB: 13, GuidedB: false, CoverB: false, CanMatch: false, BombCanMatch: false),
+        new("same normal icon, B covered", IconA: 27, GuidedA: false, IconB: 27, GuidedB: false, CoverB: true, CanMatch: false, BombCanMatch: true),
+        new("first family, B covered", IconA: 2, GuidedA: false, IconB: 4, GuidedB: false, CoverB: true, CanMatch: false, BombCanMatch: true),
+    };
+
     [Theory]
-    [InlineData(27, false, 27, false, false, true, true)]
-    [InlineData(27, true, 27, false, false, false, true)]
-    [InlineData(1, false, 3, false, false, true, true)]
-    [InlineData(6, true, 8, true, false, true, true)]
-    [InlineData(1, true, 3, false, false, false, true)]
-    [InlineData(4, false, 5, false, false, false, false)]
-    [InlineData(12, false, 13, false, false, false, false)]
-    [InlineData(27, false, 27, false, true, false, true)]
-    [InlineData(2, false, 4, false, true, false, true)]
-    public void MatchRulesOnTheBoard(int iconA, bool guidedA, int iconB, bool guidedB, bool coverB, bool canMatch, bool bombCanMatch)
+    [MemberData(nameof(MatchCases))]
+    public void Match_rules_on_the_board(MatchCase row)
     {
         using var fixture = new BoardFixture();
-        var tiles = new List<(int, int, int, int)> { (0, 0, 0, iconA), (10, 0, 0, iconB) };
-        if (coverB) tiles.Add((10, 0, 1, 30));
+        var tiles = new List<(int, int, int, int)> { (0, 0, 0, row.IconA), (10, 0, 0, row.IconB) };
+        if (row.CoverB) tiles.Add((10, 0, 1, 30));
         fixture.Place(tiles.ToArray());
         var (a, b) = (fixture.Board.UseItems[0], fixture.Board.UseItems[1]);
-        a.IsSpecialGuided = guidedA;
-        b.IsSpecialGuided = guidedB;
+        a.IsSpecialGuided = row.GuidedA;
+        b.IsSpecialGuided = row.GuidedB;
 
-        Assert.Equal(coverB, b.IsBlocked);
-        Assert.Equal(canMatch, fixture.Board.CanMatch(a, b));
-        Assert.Equal(bombCanMatch, fixture.Board.BombCanMatch(a, b));
+        Assert.Equal(row.CoverB, b.IsBlocked);
+        Assert.Equal(row.CanMatch, fixture.Board.CanMatch(a, b));
+        Assert.Equal(row.BombCanMatch, fixture.Board.BombCanMatch(a, b));
     }
 
     [Fact]
-    public void MissingTilesNeverMatch()
+    public void Missing_tiles_never_match()
     {
         using var fixture = new BoardFixture();
         fixture.Place((0, 0, 0, 9), (2, 0, 0, 9));
@@ -41,7 +52,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void TakingAPairOffFreesWhatItHeldAndFindsTilesBySlot()
+    public void Taking_a_pair_off_frees_what_it_held_and_finds_tiles_by_slot()
     {
         using var fixture = new BoardFixture();
         fixture.Place((0, 0, 0, 9), (2, 0, 0, 10), (4, 0, 0, 11), (2, 0, 1, 10));
@@ -57,7 +68,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void DealCreatesOneTilePerSlotInSlotOrderAndReusesThemNextTime()
+    public void Deal_creates_one_tile_per_slot_in_slot_order_and_reuses_them_next_time()
     {
         var layout = Fixtures.Layout((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0), (2, 0, 1), (4, 0, 1));
         using var fixture = new BoardFixture(source: new FixedSource { MapData = layout });
@@ -77,7 +88,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void AFailedDealLeavesTheBoardEmptyAndSaysSo()
+    public void A_failed_deal_leaves_the_board_empty_and_says_so()
     {
         var source = new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)) };
         using var fixture = new BoardFixture(source: source);
@@ -92,7 +103,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void LevelSpecialTilesReachTheBoard()
+    public void Level_special_tiles_reach_the_board()
     {
         var source = new FixedSource
         {
@@ -109,7 +120,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void GuideBoardCarriesItsFixedIcons()
+    public void Guide_board_carries_its_fixed_icons()
     {
         var guide = new KRQGuideData { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0), (0, 0, 1), (2, 0, 1)), IconId = new() { 9, 10, 10, 9 } };
         using var fixture = new BoardFixture(source: new FixedSource { IsFirstGame = true, CurrentGuideData = guide });
@@ -121,7 +132,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void SpecialGuideTilesJoinANormalBoard()
+    public void Special_guide_tiles_join_a_normal_board()
     {
         var guide = new KRQGuideData { MapData = Fixtures.Layout((0, 4, 0), (2, 4, 0), (4, 4, 0), (6, 4, 0)), IconId = new() { 1, 2, 5, 6 } };
         var source = new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IsSpecialGuide = true, CurrentGuideData = guide };
@@ -150,7 +161,7 @@ public class BoardTests
 
     [Theory]
     [MemberData(nameof(BrokenGuides))]
-    public void BrokenGuideDataIsReportedNotThrownAndLeavesNoTiles(string name, KRQGuideData? guide, string reason, bool specialGuide)
+    public void Broken_guide_data_is_reported_not_thrown_and_leaves_no_tiles(string name, KRQGuideData? guide, string reason, bool specialGuide)
     {
         var source = specialGuide
             ? new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)), IsSpecialGuide = true, CurrentGuideData = guide }
@@ -165,7 +176,7 @@ public class BoardTests
     }
 
     [Fact]
-    public void ABoardWithoutItsSceneObjectsReportsInsteadOfDealing()
+    public void A_board_without_its_scene_objects_reports_instead_of_dealing()
     {
         using var fixture = new BoardFixture(source: new FixedSource { MapData = Fixtures.Layout((0, 0, 0), (2, 0, 0)) });
         fixture.Board.m_mahjongItemTemplate = null;

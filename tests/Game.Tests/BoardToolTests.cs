@@ -26,7 +26,7 @@ public sealed class BoardToolTests : IDisposable
     private static string IconLogic => Path.Combine(ShippedLayouts.RepoRoot, "assets", "GameMain", "KRQ", "Configs", "MahjongIconLogic.json");
 
     [Fact]
-    public void DealtBoardIsPrintedAndSolvable()
+    public void Dealt_board_is_printed_and_solvable()
     {
         string layout = Path.Combine(ShippedLayouts.LevelFolder, "level_010.json");
 
@@ -42,7 +42,7 @@ public sealed class BoardToolTests : IDisposable
     }
 
     [Fact]
-    public void ValidateNamesEveryBrokenLayout()
+    public void Validate_names_every_broken_layout()
     {
         string good = Path.Combine(ShippedLayouts.LevelFolder, "level_001.json");
         string odd = Write("odd.json", """{"list":[{"x":0,"y":0,"layer":0}]}""");
@@ -67,7 +67,7 @@ public sealed class BoardToolTests : IDisposable
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--specail", "1,1")]
     [InlineData(2, "solve", "MISSING")]
     [InlineData(2, "fly")]
-    public void BadInputEndsWithAMessageNotACrash(int code, params string[] args)
+    public void Bad_input_ends_with_a_message_not_a_crash(int code, params string[] args)
     {
         string stack = Write("stack.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":0,"layer":1}]}""");
         var withFiles = args.Select(a => a == "STACK" ? stack : a == "MISSING" ? Path.Combine(_folder, "none.json") : a)
@@ -85,7 +85,7 @@ public sealed class BoardToolTests : IDisposable
     [InlineData("solve", """{"Seed":1,"Tiles":null}""")]
     [InlineData("solve", """{"Seed":1,"Tiles":[null,null]}""")]
     [InlineData("solve", """{"Seed":1,"Tiles":[],"IconTypes":null}""")]
-    public void MalformedFilesEndWithAMessageNotACrash(string command, string text)
+    public void Malformed_files_end_with_a_message_not_a_crash(string command, string text)
     {
         var result = Run(command, Write("input.json", text));
 
@@ -94,7 +94,7 @@ public sealed class BoardToolTests : IDisposable
     }
 
     [Fact]
-    public void ANormalIconNeverMatchesAFamilyWhateverItsId()
+    public void A_normal_icon_never_matches_a_family_whatever_its_id()
     {
         string board = Write("board.json", """{"Seed":1,"Tiles":[{"X":0,"Y":0,"Layer":0,"IconId":-1},{"X":2,"Y":0,"Layer":0,"IconId":1}],"IconTypes":{"-1":"Normal","1":"Birds"}}""");
 
@@ -113,7 +113,7 @@ public sealed class BoardToolTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BoardsNoDealMakes))]
-    public void SolveRefusesBoardsNoDealMakesBeforeSearching(string name, int tiles, string reason)
+    public void Solve_refuses_boards_no_deal_makes_before_searching(string name, int tiles, string reason)
     {
         var board = new DealtBoard { Seed = 1, IconTypes = { [9] = KRQMahjong.KRQMahjongIconType.Normal } };
         board.Tiles.AddRange(Enumerable.Range(0, tiles).Select(i => new DealtTile(2 * i, 0, 0, 9)));
@@ -126,7 +126,7 @@ public sealed class BoardToolTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableIconLogicStopsTheDeal()
+    public void An_unreadable_icon_logic_stops_the_deal()
     {
         string layout = Path.Combine(ShippedLayouts.LevelFolder, "level_010.json");
 

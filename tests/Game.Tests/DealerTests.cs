@@ -14,7 +14,7 @@ public class DealerTests
     [InlineData(40, 25, 29)]
     [InlineData(72, 29, 29)]
     [InlineData(5000, 29, 29)]
-    public void KindCountFollowsTheTable(int pairs, int least, int most)
+    public void Kind_count_follows_the_table(int pairs, int least, int most)
     {
         var counts = Enumerable.Range(0, 200).Select(seed => new KRQMahjongDealer(new SeededRandom(seed)).GetIconKindCount(pairs)).ToHashSet();
 
@@ -26,7 +26,7 @@ public class DealerTests
     [InlineData(10, 10)]
     [InlineData(25, 17)]
     [InlineData(72, 29)]
-    public void IconListHasOnePairOfEveryChosenKind(int pairs, int kinds)
+    public void Icon_list_has_one_pair_of_every_chosen_kind(int pairs, int kinds)
     {
         var icons = new KRQMahjongDealer(new SeededRandom(pairs)).GenerateIconIdList(pairs, kinds);
 
@@ -39,7 +39,7 @@ public class DealerTests
     [Theory]
     [InlineData(2, 0, 1, 4, 2)]
     [InlineData(0, 1, 5, 8, 1)]
-    public void SpecialTilePutsPairsOfOneFamily(int first, int second, int low, int high, int pairs)
+    public void Special_tile_puts_pairs_of_one_family(int first, int second, int low, int high, int pairs)
     {
         for (int seed = 0; seed < 50; seed++)
         {
@@ -52,7 +52,7 @@ public class DealerTests
     }
 
     [Fact]
-    public void SpecialTileWithOneNumberDoesNothing()
+    public void Special_tile_with_one_number_does_nothing()
     {
         var icons = new KRQMahjongDealer(new SeededRandom(3)).GenerateIconIdList(20, 15, new[] { 4 });
 
@@ -68,7 +68,7 @@ public class DealerTests
 
     [Theory]
     [MemberData(nameof(GroupsWithoutTwoDifferentIds))]
-    public void GroupWithoutTwoDifferentIdsReplacesNothing(string name, int[]? group)
+    public void Group_without_two_different_ids_replaces_nothing(string name, int[]? group)
     {
         var icons = new List<int> { 9, 9, 10, 10 };
 
@@ -78,7 +78,7 @@ public class DealerTests
     }
 
     [Fact]
-    public void TwoTilesSideBySideGetOnePair()
+    public void Two_tiles_side_by_side_get_one_pair()
     {
         var result = new KRQMahjongDealer(new SeededRandom(1)).Deal(Fixtures.Layout((0, 0, 0), (2, 0, 0)));
 
@@ -87,7 +87,7 @@ public class DealerTests
     }
 
     [Fact]
-    public void TwoStacksHandOutBothTopsFirst()
+    public void Two_stacks_hand_out_both_tops_first()
     {
         var dealer = new KRQMahjongDealer(new SeededRandom(5));
 
@@ -107,7 +107,7 @@ public class DealerTests
 
     [Theory]
     [MemberData(nameof(Undealable))]
-    public void UndealableLayoutsFailWithALoggedError(string name, MapData layout, string reason)
+    public void Undealable_layouts_fail_with_a_logged_error(string name, MapData layout, string reason)
     {
         var log = new RecordingLog();
 
@@ -119,7 +119,7 @@ public class DealerTests
     }
 
     [Fact]
-    public void SearchDealsWhenEveryRandomAttemptFails()
+    public void Search_deals_when_every_random_attempt_fails()
     {
         // Taking the first free tiles pairs the two loose ones and strands the stack every time.
         var layout = Fixtures.Layout((0, 0, 0), (4, 0, 0), (10, 0, 0), (10, 0, 1));
@@ -134,7 +134,7 @@ public class DealerTests
     }
 
     [Fact]
-    public void SearchTellsAnUnclearableLayoutFromAnUndecidedOne()
+    public void Search_tells_an_unclearable_layout_from_an_undecided_one()
     {
         var slots = new[] { new TilePos(0, 0, 0), new TilePos(0, 0, 1) };
 

@@ -27,7 +27,7 @@ public class FreeRuleTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void FreeRuleOverStates(string name, (int X, int Y, int Layer)[] others, bool blocked)
+    public void Free_rule_over_states(string name, (int X, int Y, int Layer)[] others, bool blocked)
     {
         var tile = new KRQMahjongState(ToPos(Tile));
         var states = others.Select(o => new KRQMahjongState(ToPos(o))).Append(tile).ToList();
@@ -40,7 +40,7 @@ public class FreeRuleTests
     }
 
     [Fact]
-    public void InactiveSimulatedStatesNeitherCoverNorCloseIn()
+    public void Inactive_simulated_states_neither_cover_nor_close_in()
     {
         var tile = new KRQMahjongState(new TilePos(10, 10, 0));
         var cover = new KRQMahjongState(new TilePos(10, 10, 1)) { active = false };
@@ -58,7 +58,7 @@ public class FreeRuleTests
 
     [Theory]
     [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
-    public void SlotNeighboursAgreeWithTheFreeRuleWhileTilesAreTakenOff(string layout)
+    public void Slot_neighbours_agree_with_the_free_rule_while_tiles_are_taken_off(string layout)
     {
         var slots = ShippedLayouts.Load(layout).list.Select(s => s.ToPos()).ToList();
         var neighbours = new KRQSlotNeighbours(slots);

@@ -17,7 +17,7 @@ public class IconRulesTests
     [InlineData(-1, 1, false)]
     [InlineData(-2, 5, false)]
     [InlineData(-1, -1, true)]
-    public void ShippedIconLogicMatches(int id1, int id2, bool match)
+    public void Shipped_icon_logic_matches(int id1, int id2, bool match)
     {
         var rules = Fixtures.ShippedIconRules();
 
@@ -30,15 +30,15 @@ public class IconRulesTests
     [InlineData(27, true, 27, false, false)]
     [InlineData(1, true, 3, true, true)]
     [InlineData(1, true, 3, false, false)]
-    public void SpecialGuidedTilesMatchOnlyEachOther(int id1, bool guided1, int id2, bool guided2, bool match) =>
+    public void Special_guided_tiles_match_only_each_other(int id1, bool guided1, int id2, bool guided2, bool match) =>
         Assert.Equal(match, Fixtures.ShippedIconRules().CanMatchTiles(id1, guided1, id2, guided2));
 
     [Fact]
-    public void ShippedIconLogicHoldsWhatTheDealNeeds() =>
+    public void Shipped_icon_logic_holds_what_the_deal_needs() =>
         Assert.Empty(Fixtures.ShippedIconRules().CheckDealFamilies());
 
     [Fact]
-    public void BrokenFamiliesAreReported()
+    public void Broken_families_are_reported()
     {
         var config = new KRQMahjongIconLogicConfig
         {
@@ -63,7 +63,7 @@ public class IconRulesTests
     }
 
     [Fact]
-    public void AnIconTypeOutsideTheTwoFamiliesMatchesNothingElseAndBreaksTheDeal()
+    public void An_icon_type_outside_the_two_families_matches_nothing_else_and_breaks_the_deal()
     {
         var unknown = (KRQMahjongIconType)7;
         var logic = KRQMahjongSkinData.ParseIconLogic(

@@ -6,7 +6,7 @@ namespace Game.Tests;
 public class LayoutLoaderTests
 {
     [Fact]
-    public void ReadsTheStoredForm()
+    public void Reads_the_stored_form()
     {
         Assert.True(KRQLayoutLoader.TryParse("""{"list":[{"x":1,"y":2,"layer":3},{"x":-4,"y":0,"layer":0}]}""", out var map, out _));
 
@@ -18,7 +18,7 @@ public class LayoutLoaderTests
     [InlineData("not json")]
     [InlineData("""{"list":[null]}""")]
     [InlineData("""{"list":[{"x":"one"}]}""")]
-    public void RefusesBrokenText(string text) =>
+    public void Refuses_broken_text(string text) =>
         Assert.False(KRQLayoutLoader.TryParse(text, out _, out var error) || error == null);
 
     [Theory]
@@ -29,7 +29,7 @@ public class LayoutLoaderTests
     [InlineData("..", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void LoadsOnlySafeNamesUnderTheLayoutFolder(string? name, bool loaded)
+    public void Loads_only_safe_names_under_the_layout_folder(string? name, bool loaded)
     {
         var log = new RecordingLog();
         var asked = new List<string>();
@@ -42,7 +42,7 @@ public class LayoutLoaderTests
     }
 
     [Fact]
-    public void ShippedLayoutsLoadFromTheBuiltInResourcesByName()
+    public void Shipped_layouts_load_from_the_built_in_resources_by_name()
     {
         using var stage = Engine.HeadlessStage.Create();
         var log = new RecordingLog();
@@ -53,7 +53,7 @@ public class LayoutLoaderTests
     }
 
     [Fact]
-    public void MissingLayoutIsLogged()
+    public void Missing_layout_is_logged()
     {
         var log = new RecordingLog();
 
@@ -62,7 +62,7 @@ public class LayoutLoaderTests
     }
 
     [Fact]
-    public void ValidatorNamesOverlapsAndCoverOrder()
+    public void Validator_names_overlaps_and_cover_order()
     {
         var problems = KRQLayoutValidator.Check(Fixtures.Layout((0, 0, 1), (1, 1, 1), (0, 0, 0), (4, 0, 0)));
 
@@ -71,7 +71,7 @@ public class LayoutLoaderTests
     }
 
     [Fact]
-    public void ValidatorSeesSlotsAtOppositeEndsOfTheNumberRangeAsFarApart()
+    public void Validator_sees_slots_at_opposite_ends_of_the_number_range_as_far_apart()
     {
         var layout = Fixtures.Layout((int.MaxValue, 0, 0), (int.MinValue, 0, 1), (0, int.MaxValue, 0), (0, int.MinValue, 0));
 

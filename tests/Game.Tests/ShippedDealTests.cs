@@ -8,7 +8,7 @@ public class ShippedDealTests
 {
     [Theory]
     [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
-    public void EverySeededDealClearsInHandOutOrderOnTheLiveBoard(string name)
+    public void Every_seeded_deal_clears_in_hand_out_order_on_the_live_board(string name)
     {
         var source = new FixedSource { MapData = ShippedLayouts.Load(name), CurrentLevelConfig = new NromalLevelConfig() };
         using var fixture = new BoardFixture(source: source);
@@ -28,7 +28,7 @@ public class IndependentSolverAgreementTests
 {
     [Theory]
     [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
-    public void IndependentSolverClearsSeededDeals(string name)
+    public void Independent_solver_clears_seeded_deals(string name)
     {
         var layout = ShippedLayouts.Load(name);
         var rules = Fixtures.ShippedIconRules();

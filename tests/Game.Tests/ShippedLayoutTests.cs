@@ -6,7 +6,7 @@ namespace Game.Tests;
 public class ShippedLayoutTests
 {
     [Fact]
-    public void AtLeastFortyLayoutsGrowingFromEightToOneHundredFortyFourTiles()
+    public void At_least_forty_layouts_growing_from_eight_to_one_hundred_forty_four_tiles()
     {
         var counts = ShippedLayouts.Names().Select(n => ShippedLayouts.Load(n).list.Count).ToList();
 
@@ -18,7 +18,7 @@ public class ShippedLayoutTests
 
     [Theory]
     [MemberData(nameof(ShippedLayouts.All), MemberType = typeof(ShippedLayouts))]
-    public void LayoutIsWellFormedAndClearable(string name)
+    public void Layout_is_well_formed_and_clearable(string name)
     {
         var tiles = ShippedLayouts.Load(name).list;
 

@@ -34,11 +34,11 @@ public sealed class SkinManagerTests : IDisposable
     [InlineData("Skin3", "KRQGaming_2")]
     [InlineData("", "KRQGaming_2")]
     [InlineData(null, "KRQGaming_2")]
-    public void AtlasFollowsTheSkinName(string? name, string atlas) =>
+    public void Atlas_follows_the_skin_name(string? name, string atlas) =>
         Assert.Equal(atlas, Start().GetAtlasNameBySkinName(name));
 
     [Fact]
-    public void ShippedSkinsAreTwoWithSkinOneFirstAndASpriteForEveryIcon()
+    public void Shipped_skins_are_two_with_skin_one_first_and_a_sprite_for_every_icon()
     {
         var skins = Fixtures.ShippedSkins();
 
@@ -47,7 +47,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void EverySkinSpriteIsInItsAtlas()
+    public void Every_skin_sprite_is_in_its_atlas()
     {
         var skin = Start();
         foreach (var config in skin.GetAllSkinConfigs())
@@ -64,7 +64,7 @@ public sealed class SkinManagerTests : IDisposable
     [InlineData(false, "Skin2", "Skin1")]
     [InlineData(true, "Skin2", "Skin2")]
     [InlineData(true, "Gone", "Skin1")]
-    public void StartsOnTheConfirmedSkinWhenItStillExists(bool chosen, string saved, string current)
+    public void Starts_on_the_confirmed_skin_when_it_still_exists(bool chosen, string saved, string current)
     {
         _settings.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, chosen);
         _settings.SetString(KRQMahjongSkinManager.CurrentSkinNameKey, saved);
@@ -76,7 +76,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSkinFallsBackToSkinOneAndWithoutItNothingChanges()
+    public void Unknown_skin_falls_back_to_skin_one_and_without_it_nothing_changes()
     {
         var skin = Start();
         skin.SetSkin("Skin2");
@@ -93,7 +93,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void SpriteNamesComeFromTheCurrentSkinAndALaterEntryWinsPastEmptyEntries()
+    public void Sprite_names_come_from_the_current_skin_and_a_later_entry_wins_past_empty_entries()
     {
         var skins = new List<KRQMahjongSkinConfig>
         {
@@ -107,7 +107,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void IconMissingFromTheLogicIsNormalAndMatchesOnlyItself()
+    public void Icon_missing_from_the_logic_is_normal_and_matches_only_itself()
     {
         var skin = Start();
 
@@ -118,7 +118,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void LogicThatBreaksTheFamiliesIsReportedAtStart()
+    public void Logic_that_breaks_the_families_is_reported_at_start()
     {
         var log = new RecordingLog();
         var logic = new KRQMahjongIconLogicConfig { IconLogics = { new() { IconId = 1, Type = KRQMahjongIconType.Birds } } };

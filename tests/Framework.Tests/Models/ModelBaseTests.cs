@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Framework.Tests.Core;
 using KRQFramework;
 
 namespace Framework.Tests.Models;
@@ -57,7 +56,7 @@ public sealed class ModelBaseTests
     [InlineData("null")]
     public void A_bad_native_answer_gives_no_record_and_is_logged(string text)
     {
-        using var log = new ThreadLog();
+        using var log = new LogCapture();
 
         Assert.Null(UKRQModelBase.Create<Answer>(text));
         Assert.Contains($"Error: Can not read a {nameof(Answer)} record", log.Text);
