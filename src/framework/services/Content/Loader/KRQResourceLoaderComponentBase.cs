@@ -34,7 +34,12 @@ public class KRQResourceLoaderComponentBase : AppComponent
     private double _realTime;
 
     public int CacheCount => m_CacheDatas.Count;
+
+    /// <summary>Loads waiting or running.</summary>
     public int LoadingCount => m_LoadingDataInfo.Count;
+
+    /// <summary>Loads running now.</summary>
+    public int RunningCount => _running;
 
     /// <summary>The picture loader behind the image loads (its disk cache under the data folder).</summary>
     public KRQRemoteImageLoader Images => _images ?? throw new InvalidOperationException("The resource loader is not registered with a host.");
