@@ -78,17 +78,10 @@ public abstract class UKRQCheckVersionBase : UKRQProcedureBase
                 return new UKRQGroup { Name = name, Type = DataType.Bool, Bool = scalar.GetValue<bool>() };
             case JsonValueKind.String:
                 return new UKRQGroup { Name = name, Type = DataType.String, StrValue = scalar.GetValue<string>() };
-            case JsonValueKind.Number when scalar.TryGetValue<int>(out int number) || TryInt(scalar, out number):
+            case JsonValueKind.Number when scalar.TryGetValue<int>(out int number):
                 return new UKRQGroup { Name = name, Type = DataType.Int, Int = number };
             default:
                 return null;
         }
-    }
-
-    // A number parsed from text is held as a JSON element, whose integer reading refuses fractions and overflow.
-    private static bool TryInt(JsonValue value, out int number)
-    {
-        number = 0;
-        return value.TryGetValue<JsonElement>(out var element) && element.TryGetInt32(out number);
     }
 }
