@@ -304,7 +304,7 @@ public class KRQResourceLoaderComponentBase : AppComponent
         StartNext();
     }
 
-    private KRQResourceLoaderCacheData Store(string filePath, object asset)
+    internal KRQResourceLoaderCacheData Store(string filePath, object asset)
     {
         if (!m_CacheDatas.TryGetValue(filePath, out var entry)) m_CacheDatas[filePath] = entry = KRQResourceLoaderCacheData.Create(filePath);
         switch (asset)
