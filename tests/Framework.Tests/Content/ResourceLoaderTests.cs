@@ -190,9 +190,10 @@ public sealed class ResourceLoaderTests : IAsyncLifetime
         foreach (var (name, priority) in new[] { ("low", 0), ("high", 5), ("high-later", 5) })
             Loader.LoadImage("m", _app.NewImage(name), _app.Picture($"p/{name}.png"), callback: Heard(name), priority: priority);
 
-        _app.TickUntil(() => order.Count == 3 && Loader.HasDownImage(pre));
+        _app.TickUntil(() => order.Count == 3 && Loader.LoadingCount == 1);
 
         Assert.Equal(["high", "high-later", "low"], order);
+        Assert.True(Loader.HasDownImage(pre));
         Assert.Null(Loader.SpawnCacheData("", null, pre));
     }
 
@@ -247,10 +248,13 @@ public sealed class ResourceLoaderTests : IAsyncLifetime
         _app.TickUntil(() => answers.Count == 2);
 
         Assert.All(answers.Heard, a => Assert.Equal(CallBackStatus.CALL_SUCCESS, a.Status));
-        var files = answers.Heard.Select(a => a.Entry!.VideoUrl!).ToArray();
+        var files = players.Select(p => p.Source!).ToArray();
+        Assert.Equal(files.Order(), answers.Heard.Select(a => a.Entry!.VideoUrl!).Order());
         Assert.Equal(2, files.Distinct().Count());
         Assert.All(players, p => Assert.True(p.IsPlaying && p.Loop));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(players[0].Source!));
+        Loader.LoadVideo("first", players[0], _app.Server.Url("v1/clip.mp4"), answers.Callback);
+        Assert.Equal(CallBackStatus.CALL_SUCCESS, answers.Heard[2].Status);
 
         Loader.UnspawnCacheData("first");
         (Loader.m_ResourceCapacity, Loader.m_ResourceAutoReleaseInterval) = (1, 0f);

@@ -14,6 +14,9 @@ public class KRQResourceLoaderComponentBase : AppComponent
     /// <summary>Starts of a request; the last one fails it without fetching.</summary>
     public const int MaxTries = 4;
 
+    // What a fetch hands over when it kept nothing to show (a picture fetched ahead only to the disk).
+    private static readonly object s_fetchedOnly = new();
+
     public string m_FileFolderPath = "ResourcesLoader";
     public float m_ResourceAutoReleaseInterval = 60f;
     public int m_ResourceCapacity = 16;
@@ -218,7 +221,7 @@ public class KRQResourceLoaderComponentBase : AppComponent
         switch (data.ResType)
         {
             case ResType.Image:
-                Images.Load(filePath, data.HasTargets(), (sprite, error) => Done(sprite, error));
+                Images.Load(filePath, data.HasTargets(), (sprite, error) => Done(sprite ?? s_fetchedOnly, error));
                 break;
             case ResType.Audio:
                 _fetch!.Get(filePath, (bytes, error) => Done(bytes is null ? null : DecodeClip(filePath, bytes, out error), error));
@@ -291,7 +294,7 @@ public class KRQResourceLoaderComponentBase : AppComponent
         m_LoadingDataInfo.Remove(data.FilePath);
         _running--;
         var waiters = data.Waiters.ToArray();
-        var entry = asset is not null && data.HasTargets() ? Store(data.FilePath, asset) : null;
+        var entry = asset is not null && asset != s_fetchedOnly && data.HasTargets() ? Store(data.FilePath, asset) : null;
         if (entry is null) Dispose(asset);
         if (error is not null) UKRQDebug.LogWarning0($"Resource load of '{data.FilePath}' failed: {error}");
         var status = asset is null ? CallBackStatus.CALL_FALIED : CallBackStatus.CALL_SUCCESS;
@@ -338,24 +341,31 @@ public class KRQResourceLoaderComponentBase : AppComponent
             case VideoPlayer player:
                 player.Source = entry.VideoUrl;
                 player.Loop = true;
-                AnswerWhenPrepared(player, entry, waiter.Callfunc);
-                player.Play();
+                PlayAndAnswer(player, entry, waiter.Callfunc);
                 break;
         }
     }
 
-    private static void AnswerWhenPrepared(VideoPlayer player, KRQResourceLoaderCacheData entry, Action<CallBackStatus, KRQResourceLoaderCacheData?>? callback)
+    // Answers once the player is prepared (at once when it already was), or with a failure when it cannot play.
+    private static void PlayAndAnswer(VideoPlayer player, KRQResourceLoaderCacheData entry, Action<CallBackStatus, KRQResourceLoaderCacheData?>? callback)
     {
+        bool answered = false;
         void OnPrepared(VideoPlayer _) => Answer(CallBackStatus.CALL_SUCCESS, entry);
         void OnError(VideoPlayer _, string __) => Answer(CallBackStatus.CALL_FALIED, null);
         void Answer(CallBackStatus status, KRQResourceLoaderCacheData? answer)
         {
+            if (answered) return;
+            answered = true;
             player.Prepared -= OnPrepared;
             player.ErrorOccurred -= OnError;
             callback?.Invoke(status, answer);
         }
+        bool prepared = player.IsPrepared;
         player.Prepared += OnPrepared;
         player.ErrorOccurred += OnError;
+        player.Play();
+        if (prepared) Answer(CallBackStatus.CALL_SUCCESS, entry);
+        else if (player.Error is not null) Answer(CallBackStatus.CALL_FALIED, null);
     }
 
     private static void Detach(KRQResourceLoaderDependency dependency)
