@@ -6,7 +6,8 @@ namespace App;
 public sealed record AppOptions
 {
     public const string Usage =
-        "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME";
+        "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
+        "  --deep-link URL  --attribution NETWORK  --native-script FILE";
 
     /// <summary>Quit after this many frames (null: run until the window closes).</summary>
     public int? Frames { get; init; }
@@ -14,6 +15,15 @@ public sealed record AppOptions
     public string? DataDir { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public string? Scene { get; init; }
+
+    /// <summary>A deep link the game is opened with, handed over by the native side at start.</summary>
+    public string? DeepLink { get; init; }
+
+    /// <summary>The install's attribution network, handed over by the native side at start.</summary>
+    public string? Attribution { get; init; }
+
+    /// <summary>A script the native side answers from instead of its overlays and dialogs.</summary>
+    public string? NativeScript { get; init; }
 
     /// <summary>The options, or null with an error text for a bad command line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +59,15 @@ public sealed record AppOptions
                     break;
                 case "--scene":
                     options = options with { Scene = value };
+                    break;
+                case "--deep-link":
+                    options = options with { DeepLink = value };
+                    break;
+                case "--attribution":
+                    options = options with { Attribution = value };
+                    break;
+                case "--native-script":
+                    options = options with { NativeScript = value };
                     break;
                 // By name only: the enum parser would also take numbers and comma-joined lists.
                 case "--log-level" when Enum.GetNames<LogLevel>().FirstOrDefault(n => n.Equals(value, StringComparison.OrdinalIgnoreCase)) is { } level:

@@ -3,8 +3,9 @@ using App;
 using App.Scenes;
 using Desktop;
 using Engine;
+using NativeSide;
 
-// Composition root: the desktop backend, one stage, the chosen scene and the frame loop.
+// Composition root: the desktop backend, one stage with its native side, the chosen scene and the frame loop.
 var options = AppOptions.Parse(args, out var optionError);
 if (options is null)
 {
@@ -19,6 +20,13 @@ if (scene is null)
     return 2;
 }
 
+NativeScript? nativeScript = null;
+if (options.NativeScript is { } scriptPath && (nativeScript = NativeScript.Load(scriptPath, out var scriptError)) is null)
+{
+    Console.Error.WriteLine(scriptError);
+    return 2;
+}
+
 DesktopBackend backend;
 try { backend = DesktopBackend.Open(); }
 catch (InvalidOperationException ex)
@@ -29,6 +37,14 @@ catch (InvalidOperationException ex)
 using (backend)
 {
     var stage = new Stage(backend, AppPaths.ForUser(options.DataDir));
+    stage.Device.Clipboard = new RaylibClipboard();
+    _ = new DesktopNativeSide(stage, new NativeSettings
+    {
+        Font = () => BundledFonts.Load(stage),
+        DeepLink = options.DeepLink,
+        Attribution = options.Attribution,
+        Script = nativeScript,
+    });
     scene.Build(stage);
     int frame = 0, drawn = 0;
     var frameTimes = new FrameStats();

@@ -8,9 +8,14 @@ public sealed class AppOptionsTests
     public void Every_option_is_read()
     {
         var options = AppOptions.Parse(
-            ["--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--log-level", "Warning", "--scene", "stress"], out var error);
+            ["--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--log-level", "Warning", "--scene", "stress",
+             "--deep-link", "krq://open?c=3", "--attribution", "tiktok", "--native-script", "answers.json"], out var error);
         Assert.Null(error);
-        Assert.Equal(new AppOptions { Frames = 120, Screenshot = "shot.png", DataDir = "/tmp/d", LogLevel = LogLevel.Warning, Scene = "stress" }, options);
+        Assert.Equal(new AppOptions
+        {
+            Frames = 120, Screenshot = "shot.png", DataDir = "/tmp/d", LogLevel = LogLevel.Warning, Scene = "stress",
+            DeepLink = "krq://open?c=3", Attribution = "tiktok", NativeScript = "answers.json",
+        }, options);
     }
 
     [Fact]
@@ -32,6 +37,7 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot", "--frames", "3")]
     [InlineData("--screenshot", "")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--native-script")]
     [InlineData("--fullscreen", "yes")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {

@@ -30,6 +30,41 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
     }
 
+    [Theory]
+    [InlineData("native")]
+    [InlineData("native:rewarded")]
+    [InlineData("native:store")]
+    [InlineData("native:banner")]
+    public void The_native_scenes_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene)
+    {
+        string screenshot = ScreenFor(scene.Replace(':', '-') + ".png");
+        var (exitCode, log) = RunProgram("--scene", scene, "--frames", "90", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
+        Assert.True(image is not null, error);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    /// <summary>Where a screenshot of the docs goes: docs/screens when it is missing there or KRQ_UPDATE_SCREENS is
+    /// set (the committed pictures stay as they are on an ordinary run), else this test's folder.</summary>
+    private string ScreenFor(string fileName)
+    {
+        string docs = Path.Combine(RepoFolder(), "docs", "screens", fileName);
+        if (File.Exists(docs) && Environment.GetEnvironmentVariable("KRQ_UPDATE_SCREENS") != "1") return Path.Combine(_folder, fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(docs)!);
+        return docs;
+    }
+
+    /// <summary>The repository folder: the nearest one above the tests holding the solution.</summary>
+    private static string RepoFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "KRQMahjong.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository folder was not found above the tests.");
+    }
+
     private static (int ExitCode, string Log) RunProgram(params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "App.dll");

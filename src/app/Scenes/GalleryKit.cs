@@ -13,6 +13,23 @@ internal sealed class GalleryKit(DemoAssets assets)
 
     public DemoAssets Assets { get; } = assets;
 
+    /// <summary>A felt background under a column page of the whole screen, headed by an outlined title;
+    /// returns the page, whose children stack from the top.</summary>
+    public Node Page(Stage stage, string title, float titleHeight, int titleSize, Padding padding, float spacing)
+    {
+        var canvas = DemoAssets.CreateCanvas(stage);
+        Fill(DemoAssets.Stretch(canvas, "Background"), Felt).RaycastTarget = false;
+        var page = DemoAssets.Stretch(canvas, "Page");
+        var column = page.AddBehaviour<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ControlChildWidth = column.ControlChildHeight = column.ForceExpandWidth = true;
+        var heading = Label(Sized(page, "Title", titleHeight), title, titleSize, Color.White, TextAnchor.MiddleCenter);
+        heading.Outline = new TextEffect(Ink, new Vector2(2, 2));
+        heading.Shadow = new TextEffect(new Color(0, 0, 0, 0.45f), new Vector2(4, -5));
+        return page;
+    }
+
     public static Node Inset(Node parent, float margin) =>
         DemoAssets.Place(parent, "Inset", Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
 

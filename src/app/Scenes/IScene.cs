@@ -20,6 +20,10 @@ public static class SceneCatalog
         new StressScene(),
         new MotionDemoScene(),
         new UiGalleryScene(),
+        new NativeScene(),
+        new NativeScene(NativeScene.Opening.Rewarded),
+        new NativeScene(NativeScene.Opening.Store),
+        new NativeScene(NativeScene.Opening.Banner),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -14,18 +14,7 @@ public sealed class UiGalleryScene : IScene
     public void Build(Stage stage)
     {
         var kit = new GalleryKit(DemoAssets.Load(stage));
-        var canvas = DemoAssets.CreateCanvas(stage);
-        kit.Fill(DemoAssets.Stretch(canvas, "Background"), Felt).RaycastTarget = false;
-
-        var page = DemoAssets.Stretch(canvas, "Page");
-        var column = page.AddBehaviour<VerticalLayoutGroup>();
-        column.Padding = new Padding(36, 36, 22, 22);
-        column.Spacing = 16;
-        column.ControlChildWidth = column.ControlChildHeight = column.ForceExpandWidth = true;
-
-        var title = kit.Label(GalleryKit.Sized(page, "Title", 84), "UI gallery", 64, Color.White, TextAnchor.MiddleCenter);
-        title.Outline = new TextEffect(Ink, new Vector2(2, 2));
-        title.Shadow = new TextEffect(new Color(0, 0, 0, 0.45f), new Vector2(4, -5));
+        var page = kit.Page(stage, "UI gallery", 84, 64, new Padding(36, 36, 22, 22), 16);
 
         BuildImages(kit, kit.Section(page, "Images", 290));
         BuildTexts(kit, kit.Section(page, "Texts", 318));

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>One running scene world and its frame loop. A frame runs: input, starts, pointer events, updates, tweens,
-/// routines, main-thread work, late updates, canvas fitting, layout, drawing, end-of-frame routines, destruction.</summary>
+/// routines, main-thread work, native answers, late updates, canvas fitting, layout, drawing, end-of-frame routines, destruction.</summary>
 public sealed class Stage : IDisposable
 {
     private static readonly AsyncLocal<Stage?> s_current = new();
@@ -20,6 +20,7 @@ public sealed class Stage : IDisposable
         Root.SetStageRoot(this);
         Builtin = new BuiltinResources(Path.Combine(paths.PackageFolder, "Builtin"), backend);
         Store = new PlayerStore(Path.Combine(paths.DataFolder, "player.json"));
+        Device = new DeviceServices(paths.DataFolder, launchesUrls: !DeviceServices.RunningOnCi);
         Screen.Resize(backend.Window.Width, backend.Window.Height);
         Ui = new UI.UiSystem(this);
         MakeCurrent();
@@ -39,6 +40,10 @@ public sealed class Stage : IDisposable
     public Lifecycle Lifecycle { get; } = new();
     public BuiltinResources Builtin { get; }
     public PlayerStore Store { get; }
+    public DeviceServices Device { get; }
+
+    /// <summary>The line to the native side, once one is attached (<see cref="AttachNative"/>); null without one.</summary>
+    public NativeLink? Native { get; private set; }
     public IRandom Random { get; set; } = new SeededRandom();
     public TweenRunner Tweens { get; } = new();
 
@@ -60,6 +65,13 @@ public sealed class Stage : IDisposable
     /// <summary>Set by <see cref="Quit"/>; the frame loop stops after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Gives the stage a native side; its answers are delivered each frame after the main-thread work.</summary>
+    public NativeLink AttachNative(INativeSide side)
+    {
+        if (Native is not null) throw new InvalidOperationException("The stage already has a native side.");
+        return Native = new NativeLink(side, () => Time.FrameCount);
+    }
+
     public void MakeCurrent()
     {
         s_current.Value = this;
@@ -78,6 +90,7 @@ public sealed class Stage : IDisposable
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunRoutines(Time, endOfFrame: false);
         Dispatcher.Pump();
+        Native?.Deliver();
         Lifecycle.RunLateUpdates();
         Backend.Audio.Update();
         _drawPass.CollectCanvases(Root);
@@ -143,6 +156,7 @@ public static class HeadlessStage
         var stage = new Stage(new Headless.HeadlessBackend(width, height), paths);
         stage.Time.FixedStep = 1f / 60f;
         stage.Random = new SeededRandom(1);
+        stage.Device.LaunchesUrls = false;
         return stage;
     }
 
