@@ -17,7 +17,8 @@ public abstract class EntrySlots : KRQGameEntryBase
     /// <summary>Binds the slots the framework reads on its own; those not given are emptied.</summary>
     public static void Bind(UKRQConfigComponent? config = null, PlatformComponentBase? platform = null,
         SettingsStore? settings = null, EventHub? events = null, ResourceManager? resource = null,
-        Localizer? localization = null, DataTableStore? dataTable = null)
+        Localizer? localization = null, DataTableStore? dataTable = null, WebRequestManager? webRequest = null,
+        AppCore? core = null, SoundManager? sound = null)
     {
         UKRQConfig = config;
         Platform = platform;
@@ -26,6 +27,9 @@ public abstract class EntrySlots : KRQGameEntryBase
         Resource = resource;
         Localization = localization;
         DataTable = dataTable;
+        WebRequest = webRequest;
+        Base = core;
+        Sound = sound;
     }
 
     /// <summary>Replaces the configuration and leaves the other slots as they are.</summary>

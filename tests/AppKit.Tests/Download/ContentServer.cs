@@ -1,13 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace AppKit.Tests;
 
@@ -29,7 +23,8 @@ public enum Fault
 }
 
 /// <summary>A static content server on loopback (an ephemeral port) for download and request tests, with
-/// faults and redirects per path. POSTs are echoed. Streams "without end" stop when the client goes away,
+/// faults and redirects per path. POSTs are echoed; the path "request" answers the method, content type and
+/// "X-Probe" header it got. Streams "without end" stop when the client goes away,
 /// and in any case after <see cref="StreamCap"/> bytes or 5 s, so a client that never stops cannot hang a test.</summary>
 public sealed class ContentServer : IAsyncDisposable
 {
@@ -48,14 +43,7 @@ public sealed class ContentServer : IAsyncDisposable
     public static async Task<ContentServer> StartAsync()
     {
         var server = new ContentServer();
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
-        server._app = builder.Build();
-        server._app.Run(server.Serve);
-        await server._app.StartAsync();
-        var address = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        server.BaseUrl = address.TrimEnd('/');
+        (server._app, server.BaseUrl) = await LoopbackHost.StartAsync(server.Serve);
         return server;
     }
 
@@ -77,6 +65,12 @@ public sealed class ContentServer : IAsyncDisposable
         if (Redirects.TryGetValue(path, out var target))
         {
             context.Response.Redirect(target);
+            return;
+        }
+        if (path == "request")
+        {
+            var request = context.Request;
+            await context.Response.WriteAsync($"{request.Method}|{request.ContentType}|{request.Headers["X-Probe"]}");
             return;
         }
         if (HttpMethods.IsPost(context.Request.Method))

@@ -62,6 +62,24 @@ public sealed class WebRequestManagerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("post", "POST|text/plain; charset=utf-8|on")]
+    [InlineData("get", "GET||on")]
+    [InlineData("post without a type", "POST||")]
+    public void A_request_carries_its_own_content_type_and_headers(string row, string expected)
+    {
+        var seen = Watch();
+        int serialId = row switch
+        {
+            "post" => Web.AddWebRequest(_server.Url("request"), "x"u8.ToArray(), "text/plain; charset=utf-8", new Dictionary<string, string> { ["X-Probe"] = "on" }),
+            "get" => Web.AddWebRequest(_server.Url("request"), null, "text/plain", new Dictionary<string, string> { ["X-Probe"] = "on" }),
+            _ => Web.AddWebRequest(_server.Url("request"), "x"u8.ToArray(), null, null),
+        };
+        RunUntil(seen, 1);
+
+        Assert.Equal([$"ok {serialId}  {expected}"], seen);
+    }
+
+    [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(1e9f)]
     public void A_time_out_too_long_to_arm_means_no_time_out(float timeout)

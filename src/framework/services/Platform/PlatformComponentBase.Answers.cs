@@ -35,15 +35,6 @@ public partial class PlatformComponentBase
         else EngineLog.Warning($"Platform: unknown native answer '{method}' dropped.");
     }
 
-    /// <summary>Remote configuration values pushed by the native side; only logged so far.</summary>
-    public virtual void CloudRemoteConfigData(string dataStr) => UKRQDebug.LogI("{0}-{1}", "RemoteConfig", dataStr);
-
-    /// <summary>Whether the app is covered by the native side ("1") or back; only logged so far.</summary>
-    public virtual void SimulateBackgroundAction(string dataStr) => UKRQDebug.LogD("SimulateBackgroundAction{0}", dataStr);
-
-    /// <summary>Checks the network again; only logged so far.</summary>
-    public virtual void RecoveryCheckNetWork() => UKRQDebug.LogD("RecoveryCheckNetWork");
-
     /// <summary>A saved game from the games service, handed to the saved-game service.</summary>
     public virtual void OnGetSnapshot(string json) => KRQGPSaveGameService.Instance.OnGetSnapshot(json);
 

@@ -16,13 +16,16 @@ internal static class BoundedReply
         new(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Sends <paramref name="request"/> (made anew for each hop: a method and its body) and answers the
-    /// first reply that is not a redirect, its headers read; a redirect that is not followed fails.</summary>
+    /// first reply that is not a redirect, its headers read; a redirect that is not followed fails. The extra
+    /// headers go with every hop.</summary>
     public static async Task<HttpResponseMessage> SendAsync(HttpClient http, Uri address, HttpMethod method, Func<HttpContent?> body,
-        CancellationToken cancel)
+        CancellationToken cancel, IReadOnlyDictionary<string, string>? headers = null)
     {
         for (int hops = 0; ; hops++)
         {
             using var message = new HttpRequestMessage(method, address) { Content = body() };
+            if (headers is not null)
+                foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
             var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location) return response;
             string status = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";

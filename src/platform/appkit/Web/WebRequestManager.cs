@@ -1,4 +1,5 @@
 using System.Net.Http;
+using System.Net.Http.Headers;
 using Engine;
 
 namespace AppKit;
@@ -49,6 +50,20 @@ public sealed class WebRequestManager : AppComponent
         return Add(webRequestUri, () => new ByteArrayContent(postData), priority, userData, timeout);
     }
 
+    /// <summary>GETs (<paramref name="postData"/> null) or POSTs the bytes under the content type given (none:
+    /// unlabelled bytes), with extra request headers.</summary>
+    public int AddWebRequest(string webRequestUri, byte[]? postData, string? contentType, IReadOnlyDictionary<string, string>? headers,
+        int priority = 0, object? userData = null, float? timeout = null)
+    {
+        Func<HttpContent>? body = postData is null ? null : () =>
+        {
+            var content = new ByteArrayContent(postData);
+            if (contentType is not null) content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+            return content;
+        };
+        return Add(webRequestUri, body, priority, userData, timeout, headers is null ? null : new Dictionary<string, string>(headers));
+    }
+
     /// <summary>Forgets a request that has not finished (no event follows); false when it is unknown.</summary>
     public bool RemoveWebRequest(int serialId) => _queue.Remove(serialId);
 
@@ -66,7 +81,8 @@ public sealed class WebRequestManager : AppComponent
         _http.Dispose();
     }
 
-    private int Add(string uri, Func<HttpContent>? body, int priority, object? userData, float? timeout)
+    private int Add(string uri, Func<HttpContent>? body, int priority, object? userData, float? timeout,
+        IReadOnlyDictionary<string, string>? headers = null)
     {
         int serialId = ++_serial;
         if (!RemoteAddress.TryParse(uri, out var address, out var error))
@@ -74,7 +90,7 @@ public sealed class WebRequestManager : AppComponent
             Fire(WebRequestFailureEventArgs.Create(serialId, uri ?? "", error, userData));
             return serialId;
         }
-        var request = new Request(serialId, uri, address, body, priority, userData, TimeLimit.FromSeconds(timeout ?? Timeout), Math.Max(0, MaxResponseLength));
+        var request = new Request(serialId, uri, address, body, priority, userData, TimeLimit.FromSeconds(timeout ?? Timeout), Math.Max(0, MaxResponseLength), headers);
         _queue.Add(request);
         return serialId;
     }
@@ -88,7 +104,7 @@ public sealed class WebRequestManager : AppComponent
             try
             {
                 using var response = await BoundedReply.SendAsync(_http, request.Address, request.Body is null ? HttpMethod.Get : HttpMethod.Post,
-                    () => request.Body?.Invoke(), limit.Token).ConfigureAwait(false);
+                    () => request.Body?.Invoke(), limit.Token, request.Headers).ConfigureAwait(false);
                 BoundedReply.EnsureSuccess(response);
                 long most = BoundedReply.LimitOf(response.Content.Headers.ContentLength, request.MaxLength);
                 await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
@@ -117,7 +133,7 @@ public sealed class WebRequestManager : AppComponent
     }
 
     private sealed record Request(int SerialId, string Uri, Uri Address, Func<HttpContent>? Body, int Priority, object? UserData, TimeSpan Timeout,
-        long MaxLength)
+        long MaxLength, IReadOnlyDictionary<string, string>? Headers)
         : IQueuedWork
     {
         public CancellationTokenSource Cancel { get; } = new();
