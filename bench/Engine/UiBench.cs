@@ -77,9 +77,13 @@ public class UiBench
     [Benchmark]
     public Graphic? RaycastHit() => _stage.Ui.Pointer.Raycast(new Vector2(130, 1900));
 
-    /// <summary>The per-frame pass over a list that has not changed.</summary>
+    /// <summary>An immediate rebuild of a list that has not changed.</summary>
     [Benchmark]
     public void LayoutSettled() => LayoutRebuilder.ForceRebuild(_content);
+
+    /// <summary>A whole frame of the screen while nothing on it changes: layout has nothing to redo.</summary>
+    [Benchmark]
+    public void SettledFrame() => _stage.Tick();
 
     /// <summary>The pass after the list changed width: every row and cell is sized and placed again.</summary>
     [Benchmark]

@@ -111,6 +111,77 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Equal((0, 255, 0, 255), At(image, 35, 5));
     }
 
+    [Fact]
+    public void Batches_longer_than_one_call_draw_every_quad_frame_after_frame()
+    {
+        // One quad per pixel, 20,000 in one batch: more than one call holds, and more than the first buffer.
+        const int width = 200, height = 100;
+        using var target = Graphics.CreateRenderTarget(width, height);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            var quads = new QuadVertex[width * height * 4];
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Quad(x, y, 1, 1, Color.FromBytes((byte)x, (byte)y, (byte)(100 * frame))).CopyTo(quads, (y * width + x) * 4);
+            Graphics.BeginFrame(target, Color.White);
+            Graphics.DrawQuads(null, quads, null);
+            Graphics.EndFrame();
+            var image = Graphics.ReadPixels(target);
+            int wrong = 0;
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (At(image, x, y) != ((byte)x, (byte)y, (byte)(100 * frame), (byte)255)) wrong++;
+            Assert.True(wrong == 0, $"frame {frame}: {wrong} pixels wrong");
+        }
+    }
+
+    private ITextureHandle Plain(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return Graphics.CreateTexture(1, 1, [r, g, b, a]);
+    }
+
+    [Fact]
+    public void Textures_and_solid_colour_drawn_in_one_frame_keep_their_own_colours()
+    {
+        // Six textures, more than one call holds, each batch followed by a solid one.
+        var colours = Enumerable.Range(0, 12).Select(i => Color.FromBytes((byte)(20 * i), (byte)(250 - 20 * i), (byte)(i % 2 * 200))).ToArray();
+        var textures = Enumerable.Range(0, 6).Select(i => Plain(colours[2 * i])).ToArray();
+        using var target = Graphics.CreateRenderTarget(120, 10);
+        Graphics.BeginFrame(target, Color.Black);
+        for (int i = 0; i < 12; i++)
+            Graphics.DrawQuads(i % 2 == 0 ? textures[i / 2] : null, Quad(i * 10, 0, 10, 10, i % 2 == 0 ? Color.White : colours[i]), null);
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(target);
+        foreach (var texture in textures) texture.Dispose();
+
+        Assert.Equal(colours.Select(c => c.ToBytes()), Enumerable.Range(0, 12).Select(i => At(image, i * 10 + 5, 5)));
+        Assert.Equal(2, Graphics.DeviceCallsLastFrame);
+    }
+
+    [Fact]
+    public void Each_frame_binds_its_textures_afresh()
+    {
+        using var target = Graphics.CreateRenderTarget(10, 10);
+        (byte, byte, byte, byte) Draw(ITextureHandle texture)
+        {
+            Graphics.BeginFrame(target, Color.Black);
+            Graphics.DrawQuads(texture, Quad(0, 0, 10, 10, Color.White), null);
+            Graphics.EndFrame();
+            return At(Graphics.ReadPixels(target), 5, 5);
+        }
+
+        var red = Plain(Color.Red);
+        Assert.Equal((255, 0, 0, 255), Draw(red));
+        red.Dispose();
+        // The freed name may come back for the next texture; an update binds its texture in passing.
+        using var green = Plain(Color.Green);
+        using var blue = Plain(Color.Blue);
+        Assert.Equal((0, 255, 0, 255), Draw(green));
+        Graphics.UpdateTexture(blue, 0, 0, 1, 1, [0, 0, 255, 255]);
+        Assert.Equal((0, 255, 0, 255), Draw(green));
+    }
+
     [Theory]
     [InlineData(-1, -4, 16)]
     [InlineData(65536, 16384, 0)]

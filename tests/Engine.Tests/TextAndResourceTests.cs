@@ -58,6 +58,15 @@ public class TextAndResourceTests
         Assert.True(font.Atlas.Pages.Count > 1);
     }
 
+    [Fact]
+    public void The_bundled_chain_keeps_its_order_and_skips_files_that_cannot_be_read()
+    {
+        var package = Directory.CreateTempSubdirectory("krq-fonts").FullName;
+        Directory.CreateDirectory(Path.Combine(package, "Fonts"));
+        foreach (var file in new[] { BundledFonts.Files[2], BundledFonts.Files[0] }) File.WriteAllBytes(Path.Combine(package, file), [1]);
+        Assert.Equal(["DejaVuSans", "NanumGothic"], BundledFonts.LoadFaces(new FixedFont(), package).Select(f => f.Name));
+    }
+
     [Theory]
     [InlineData("LevelConfig/level_001", true)]
     [InlineData("../secret", false)]

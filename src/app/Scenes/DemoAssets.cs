@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 
 namespace App.Scenes;

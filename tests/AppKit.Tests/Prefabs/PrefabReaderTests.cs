@@ -160,7 +160,7 @@ public sealed class PrefabReaderTests : IDisposable
 
         var text = ((Node)_app.Load<Node>(Form).Asset!).GetBehaviour<Text>()!;
 
-        Assert.Equal((GlyphLimits.MaxPixelSize, 1, 48), (text.FontSize, text.MinSize, text.MaxSize));
+        Assert.Equal((GlyphAtlas.MaxGlyphSize, 1, 48), (text.FontSize, text.MinSize, text.MaxSize));
     }
 
     /// <summary>Writes a chain of prefabs: level 0 is a lone node, each higher level a root over

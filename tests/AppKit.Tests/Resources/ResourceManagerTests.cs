@@ -222,6 +222,16 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_font_asset_loads_as_its_face_followed_by_the_bundled_chain()
+    {
+        // The headless font loader reads any bytes; the chain comes from the stage's package folder.
+        _app.WriteAsset("Assets/GameMain/KRQ/Fonts/Title.ttf", [1, 2, 3]);
+        var font = Assert.IsType<Font>(_app.Load<Font>("Assets/GameMain/KRQ/Fonts/Title.ttf").Asset);
+        Assert.Equal("Title", font.Name);
+        Assert.Equal(["Title", .. BundledFonts.Files.Select(Path.GetFileNameWithoutExtension)], font.Faces.Select(f => f.Name));
+    }
+
+    [Fact]
     public void Bytes_read_as_an_asset_reader_follow_the_resource_mode()
     {
         _app.WriteAsset("Assets/GameMain/KRQ/a.txt", "abc");

@@ -161,11 +161,12 @@ public class FfmpegVideoDecoderTests(ClipFixture clip) : IClassFixture<ClipFixtu
     public async Task Frames_above_the_size_bound_are_scaled_down_in_the_decoder(string _, int probedWidth, int probedHeight,
         int askedWidth, int askedHeight, int width, int height, string lowres)
     {
-        // Stand-ins: a prober reporting the given size, an ffmpeg that only records its arguments.
+        // Stand-ins: a prober reporting the given size, an ffmpeg that only records its arguments (appending:
+        // the next pass may start while the test reads).
         var probe = Script($"probe-{probedWidth}x{probedHeight}.sh",
             $$$"""echo '{"streams":[{"width":{{{probedWidth}}},"height":{{{probedHeight}}},"avg_frame_rate":"25/1"}],"format":{"duration":"2"}}'""");
         var argsFile = Path.Combine(clip.Folder, $"args-{probedWidth}x{probedHeight}-{askedWidth}.txt");
-        var ffmpeg = Script($"ffmpeg-args-{probedWidth}x{probedHeight}-{askedWidth}.sh", $"echo \"$*\" > '{argsFile}'");
+        var ffmpeg = Script($"ffmpeg-args-{probedWidth}x{probedHeight}-{askedWidth}.sh", $"echo \"$*\" >> '{argsFile}'");
 
         using var stream = await Open(new FfmpegVideoDecoder(ffmpeg, probe), clip.ClipPath, askedWidth, askedHeight);
         Assert.Equal((width, height), (stream.Width, stream.Height));

@@ -244,5 +244,84 @@ public class LayoutTests
         Assert.Equal("30,0,30,90", Format(UiFixture.FromTopLeft(row, row.FindChild("Late")!)));
     }
 
+    /// <summary>A layout element with no opinion that counts how often a layout asks it.</summary>
+    private sealed class CountingElement : Behaviour, ILayoutElement
+    {
+        public int Asked { get; set; }
+        public int LayoutPriority => 0;
+
+        public LayoutSizes GetLayoutSizes(Axis axis)
+        {
+            Asked++;
+            return new LayoutSizes(-1, -1, -1);
+        }
+    }
+
+    /// <summary>A 300 × 400 holder stretching a vertical list that sizes its children to its width: three 50 tall
+    /// (the first counting the layout's questions) and a one-line text, laid out after one frame.</summary>
+    private static (UiFixture Ui, Node Holder, Node List, VerticalLayoutGroup Group, CountingElement Counter) SettledList()
+    {
+        var ui = new UiFixture();
+        var holder = UiFixture.Box(ui.Canvas, "Holder", 100, 100, 300, 400);
+        var list = new Node("List") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        list.SetParent(holder);
+        var group = list.AddBehaviour<VerticalLayoutGroup>();
+        group.Spacing = 5;
+        group.ControlChildWidth = group.ControlChildHeight = group.ForceExpandWidth = true;
+        for (int i = 0; i < 3; i++) UiFixture.Box(list, $"C{i}", 0, 0, 10, 10).AddBehaviour<LayoutElement>().PreferredHeight = 50;
+        ui.TextBox(list, "a", 10, 10);
+        var counter = list.Children[0].AddBehaviour<CountingElement>();
+        ui.Tick();
+        return (ui, holder, list, group, counter);
+    }
+
+    private static string Placement(Node list) =>
+        string.Join("; ", list.Children.Where(c => c.ActiveSelf && !c.IsGone).Select(c => $"{c.Name} {Format(UiFixture.FromTopLeft(list, c))}"));
+
+    public static TheoryData<string, Action<Node, Node, VerticalLayoutGroup>> LayoutChanges => new()
+    {
+        { "a child added", (_, list, _) => UiFixture.Box(list, "Added", 0, 0, 10, 10).AddBehaviour<LayoutElement>().PreferredHeight = 30 },
+        { "a child destroyed", (_, list, _) => list.Children[1].Destroy() },
+        { "a child deactivated", (_, list, _) => list.Children[1].SetActive(false) },
+        { "a child moved to the end", (_, list, _) => list.Children[0].SetAsLastSibling() },
+        { "a child resized by hand", (_, list, _) => list.Children[1].SizeDelta = new Vector2(7, 7) },
+        { "a child's preferred height", (_, list, _) => list.Children[1].GetBehaviour<LayoutElement>()!.PreferredHeight = 80 },
+        { "a child's layout element disabled", (_, list, _) => list.Children[1].GetBehaviour<LayoutElement>()!.Enabled = false },
+        { "a text child's value", (_, list, _) => list.Children[3].GetBehaviour<Text>()!.Value = "a\nb" },
+        { "the padding", (_, _, group) => group.Padding = new Padding(10) },
+        { "the spacing", (_, _, group) => group.Spacing = 20 },
+        { "the list's own size", (_, list, _) => list.SizeDelta = new Vector2(-100, 0) },
+        { "the size of the node it stretches over", (holder, _, _) => holder.SizeDelta = new Vector2(200, 400) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_layout_is_laid_out_again_after_what_it_depends_on_changes(string change, Action<Node, Node, VerticalLayoutGroup> apply)
+    {
+        var (ui, holder, list, group, _) = SettledList();
+        using var _ = ui;
+        apply(holder, list, group);
+        ui.Tick(2);
+        string after = Placement(list);
+        LayoutRebuilder.ForceRebuild(list);
+        Assert.True(after == Placement(list), $"{change}: the frame left {after}, a full rebuild gives {Placement(list)}");
+    }
+
+    [Fact]
+    public void A_settled_layout_is_not_laid_out_again_even_when_it_moves()
+    {
+        var (ui, holder, list, group, counter) = SettledList();
+        using var _ = ui;
+        counter.Asked = 0;
+        holder.AnchoredPosition += new Vector2(30, 40);
+        list.Children[3].GetBehaviour<Text>()!.Color = Color.Red;
+        ui.Tick(3);
+        Assert.Equal(0, counter.Asked);
+
+        group.ChildAlignment = TextAnchor.LowerLeft;
+        ui.Tick();
+        Assert.True(counter.Asked > 0);
+    }
+
     private static string Format(RectF r) => $"{r.X},{r.Y},{r.Width},{r.Height}";
 }

@@ -91,6 +91,59 @@ public class TextAndImageTests
     }
 
     [Fact]
+    public void Drawing_the_same_text_again_asks_no_face_anything()
+    {
+        using var ui = new UiFixture();
+        var latin = new CountingFace();
+        latin.Missing.Add('漢');
+        var cjk = new CountingFace();
+        using var font = new Font("chain", [latin, cjk], ui.Stage.Backend.Graphics);
+        var text = ui.TextBox(ui.Canvas, "Hi 漢", 200, 40);
+        text.Font = font;
+        ui.Tick();
+        Assert.Equal(4, ui.Stage.LastDraw.QuadCount);
+        latin.Calls = cjk.Calls = 0;
+        ui.Tick(2);
+        Assert.Equal((0, 0), (latin.Calls, cjk.Calls));
+    }
+
+    [Theory]
+    [InlineData("<size=50000>W</size>", 20)]
+    [InlineData("W", 50000)]
+    public void Huge_sizes_are_laid_out_and_rasterised_no_larger_than_a_glyph_atlas_holds(string value, int fontSize)
+    {
+        using var ui = new UiFixture();
+        var face = new CountingFace();
+        using var font = new Font("counting", [face], ui.Stage.Backend.Graphics);
+        var text = ui.TextBox(ui.Canvas, value, 100, 100, fontSize);
+        text.Font = font;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        ui.Tick();
+        Assert.NotEmpty(face.RasterizedSizes);
+        Assert.All(face.RasterizedSizes, size => Assert.True(size <= GlyphAtlas.MaxGlyphSize, $"rasterised at {size}"));
+        Assert.All(text.CurrentLayout()!.Glyphs, g => Assert.Equal(GlyphAtlas.MaxGlyphSize, g.Size));
+    }
+
+    [Theory]
+    [InlineData(250)]
+    [InlineData(500)]
+    public void A_glyph_needing_more_pixels_than_the_atlas_holds_is_stretched_to_its_size(int fontSize)
+    {
+        using var ui = new UiFixture();
+        // Two target pixels per unit: 500 px fits the atlas, 1,000 px is rasterised at its largest size.
+        var scaled = UiFixture.Box(ui.Canvas, "Scaled", 0, 0, 1000, 1000);
+        scaled.LocalScale = new Vector3(2, 2, 1);
+        var text = ui.TextBox(scaled, "W", 1000, 1000, fontSize);
+        ui.Tick();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        text.Node.GetWorldCorners(corners);
+        float rectTop = ui.Stage.Screen.WorldToTarget(corners[1]).Y;
+        float glyphTop = ui.Stage.Headless().Graphics.LastFrameQuads[0].Position.Y;
+        // The fixed font's glyph box tops 0.7 of the size above a baseline 0.8 of the size below the rect's top.
+        Assert.Equal(0.1f * fontSize * 2, glyphTop - rectTop, 1f);
+    }
+
+    [Fact]
     public void Truncation_drops_lines_that_do_not_fit_whole_and_effects_add_copies()
     {
         using var ui = new UiFixture();

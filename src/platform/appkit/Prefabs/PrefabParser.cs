@@ -69,7 +69,7 @@ internal sealed class PrefabParser(int maxNodes)
     // A glyph bigger than an atlas page cannot be drawn, so text sizes from data take the engine's bound.
     private static FieldValue Bounded(Type owner, PrefabMember member, FieldValue value) =>
         value is Literal { Value: int size } && typeof(Text).IsAssignableFrom(owner) && s_textSizes.Contains(member.Name)
-            ? new Literal(Math.Clamp(size, 1, GlyphLimits.MaxPixelSize))
+            ? new Literal(Math.Clamp(size, 1, GlyphAtlas.MaxGlyphSize))
             : value;
 
     private FieldValue Value(JsonElement json, Type type)

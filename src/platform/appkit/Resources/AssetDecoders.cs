@@ -3,8 +3,8 @@ using Engine;
 namespace AppKit;
 
 /// <summary>The decoders of the standard asset types: text, bytes, textures, sprites, sprite atlases,
-/// audio clips, timeline clips and prefabs (as template nodes). Textures and sprites are decoded at the
-/// size the load asks for.</summary>
+/// audio clips, timeline clips, fonts and prefabs (as template nodes). Textures and sprites are decoded at
+/// the size the load asks for.</summary>
 public static class AssetDecoders
 {
     /// <summary>The standard decoders; <paramref name="maxAtlasPixels"/> is read at each atlas load.</summary>
@@ -18,6 +18,7 @@ public static class AssetDecoders
         new Decoder<SpriteAtlas>(file => SpriteAtlasReader.Prepare(stage, file, maxAtlasPixels())),
         new Decoder<AudioClip>(file => () => Audio(stage, file)),
         new Decoder<TimelineAsset>(file => Timeline(file)),
+        new Decoder<Font>(file => FontFile(stage, file)),
         new PrefabReader(),
     ];
 
@@ -40,6 +41,18 @@ public static class AssetDecoders
     {
         if (!TimelineReader.TryRead(AssetText.Decode(file.Bytes), out var asset, out var error)) throw new InvalidDataException(error);
         return Ready(asset!);
+    }
+
+    /// <summary>A TrueType/OpenType file as a font: its own face first, then the bundled chain for the
+    /// characters it lacks, so every shipped language still draws.</summary>
+    private static Func<object> FontFile(Stage stage, AssetFile file)
+    {
+        var fonts = stage.Backend.Fonts;
+        var face = fonts.Load(file.Bytes, NameOf(file), out var error)
+            ?? throw new InvalidDataException($"'{file.AssetName}' is not a readable font: {error}");
+        var faces = new List<IFontFace> { face };
+        faces.AddRange(BundledFonts.LoadFaces(fonts, stage.Paths.PackageFolder));
+        return () => new Font(NameOf(file), faces, stage.Backend.Graphics);
     }
 
     private static Func<object> Ready(object value) => () => value;

@@ -1,26 +1,35 @@
+using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
 
 namespace Desktop;
 
-/// <summary>Draws the engine's quad batches with rlgl: one texture bind and one vertex run per batch, clip
-/// rectangles as scissor boxes. Screen frames go to the window's letterboxed viewport; the bars are black.</summary>
+/// <summary>Draws the engine's quad batches: a frame's batches go up in one upload at its end and are drawn in
+/// as few calls as their clips allow (see <see cref="QuadRenderer"/>), clip rectangles as scissor boxes. Screen
+/// frames go to the window's letterboxed viewport; the bars are black.</summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
     private const int RlTextureFilterLinear = 0x2601, RlTextureMagFilter = 0x2800, RlTextureMinFilter = 0x2801;
     private const int RlTextureWrapS = 0x2802, RlTextureWrapT = 0x2803, RlClampToEdge = 0x812F;
     private const int RlSrcAlpha = 0x0302, RlOneMinusSrcAlpha = 0x0303, RlOne = 1, RlFuncAdd = 0x8006;
-    // Quads per vertex run, well inside the default rlgl batch buffer.
-    private const int QuadsPerRun = 1024;
 
     private readonly RaylibWindow _window;
+    private readonly QuadRenderer _quads = new();
+    private readonly Action<PixelRect?> _setClip;
     private RaylibRenderTarget? _target;
     private int _targetHeight;
     private Viewport _viewport;
-    private PixelRect? _clip;
+    private Matrix4x4 _projection;
 
-    public RaylibGraphics(RaylibWindow window) => _window = window;
+    public RaylibGraphics(RaylibWindow window)
+    {
+        _window = window;
+        _setClip = SetClip;
+    }
+
+    /// <summary>Draw calls the device was given for the last frame drawn (the engine's batches share calls).</summary>
+    public int DeviceCallsLastFrame => _quads.LastCallCount;
 
     /// <summary>False once the window (and its GL context) is gone; handles disposed later free nothing.</summary>
     public bool DeviceAlive { get; private set; } = true;
@@ -50,9 +59,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void BeginFrame(IRenderTargetHandle? target, Color clear)
     {
-        Rlgl.DrawRenderBatchActive();
         _target = target is null ? null : Own(target);
-        _clip = null;
         Rlgl.DisableScissorTest();
         if (_target is not null)
         {
@@ -60,8 +67,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             _viewport = new Viewport(0, 0, _target.Width, _target.Height);
             _targetHeight = _target.Height;
             Rlgl.Viewport(0, 0, _target.Width, _target.Height);
-            // Bottom and top swapped against the screen: the top row lands in the texture's first row.
-            SetProjection(_target.Width, 0, _target.Height);
+            // Upside down against the screen: the top row lands in the texture's first row.
+            _projection = Projection(_target.Width, _target.Height, flipY: false);
         }
         else
         {
@@ -72,7 +79,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
             Rlgl.Viewport(_viewport.X, _targetHeight - _viewport.Y - _viewport.Height, _viewport.Width, _viewport.Height);
-            SetProjection(_viewport.Width, _viewport.Height, 0);
+            _projection = Projection(_viewport.Width, _viewport.Height, flipY: true);
         }
         var (r, g, b, a) = clear.ToBytes();
         Scissor(new PixelRect(0, 0, _viewport.Width, _viewport.Height));
@@ -86,39 +93,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip)
-    {
-        if (vertices.Length < 4) return;
-        if (clip != _clip)
-        {
-            Rlgl.DrawRenderBatchActive();
-            _clip = clip;
-            if (clip is { } c) Scissor(c);
-            else Rlgl.DisableScissorTest();
-        }
-        uint id = texture is null ? Rlgl.GetTextureIdDefault() : Own(texture).Id;
-        int quads = vertices.Length / 4;
-        for (int start = 0; start < quads; start += QuadsPerRun)
-        {
-            int count = Math.Min(QuadsPerRun, quads - start);
-            Rlgl.CheckRenderBatchLimit(count * 4);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (ref readonly var v in vertices.Slice(start * 4, count * 4))
-            {
-                var (r, g, b, a) = v.Color.ToBytes();
-                Rlgl.Color4ub(r, g, b, a);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
-    }
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
+        _quads.Add(texture is null ? 0 : Own(texture).Id, clip, vertices);
 
     public void EndFrame()
     {
-        Rlgl.DrawRenderBatchActive();
+        _quads.Flush(_projection, _setClip);
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         if (_target is null) return;
@@ -129,7 +109,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     /// <summary>A render target's pixels, or the screen's viewport as drawn (valid until the frame is presented).</summary>
     public ImageData ReadPixels(IRenderTargetHandle? target)
     {
-        Rlgl.DrawRenderBatchActive();
         if (target is not null)
         {
             var t = Own(target);
@@ -141,7 +120,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         return Copy(pixels, _window.FramebufferWidth, vp.Width, vp.Height, vp.X, vp.Y);
     }
 
-    internal void Shutdown() => DeviceAlive = false;
+    internal void Shutdown()
+    {
+        if (!DeviceAlive) return;
+        _quads.Dispose();
+        DeviceAlive = false;
+    }
 
     private static ImageData Copy(void* source, int sourceWidth, int width, int height, int x, int y)
     {
@@ -157,6 +141,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         finally { Raylib.MemFree(source); }
     }
 
+    private void SetClip(PixelRect? clip)
+    {
+        if (clip is { } c) Scissor(c);
+        else Rlgl.DisableScissorTest();
+    }
+
     /// <summary>A clip in target pixels (origin top-left) as a GL scissor box (origin bottom-left).</summary>
     private void Scissor(PixelRect clip)
     {
@@ -165,13 +155,16 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         else Rlgl.Scissor(_viewport.X + clip.X, _targetHeight - (_viewport.Y + clip.Y + clip.Height), clip.Width, clip.Height);
     }
 
-    private static void SetProjection(int width, int bottom, int top)
+    /// <summary>Target pixels (origin top-left) to clip space; <paramref name="flipY"/> puts the top row at the top of the screen.</summary>
+    private static Matrix4x4 Projection(int width, int height, bool flipY)
     {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, bottom, top, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        float sy = flipY ? -2f / height : 2f / height;
+        // Rows as the shader reads them: x and y scaled, then moved to the corner.
+        return new Matrix4x4(
+            2f / width, 0, 0, -1,
+            0, sy, 0, flipY ? 1 : -1,
+            0, 0, 1, 0,
+            0, 0, 0, 1);
     }
 
     private static RaylibTexture Own(ITextureHandle texture) =>

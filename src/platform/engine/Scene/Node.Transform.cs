@@ -24,11 +24,11 @@ public sealed partial class Node
     private Vector3 _localPosition;
     private Matrix4x4 _localToWorld;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkResized(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkResized(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkResized(); } }
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkResized(); } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -39,7 +39,7 @@ public sealed partial class Node
             var delta = value - OffsetMin;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
-            MarkDirty();
+            MarkResized();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed partial class Node
             var delta = value - OffsetMax;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
-            MarkDirty();
+            MarkResized();
         }
     }
 
@@ -84,7 +84,7 @@ public sealed partial class Node
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
-        MarkDirty();
+        MarkResized();
     }
 
     public Vector3 LocalPosition
@@ -166,6 +166,14 @@ public sealed partial class Node
     {
         var t = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return new Vector2(parent.X + parent.Width * t.X, parent.Y + parent.Height * t.Y);
+    }
+
+    /// <summary>The rect may have changed size (or, through the pivot, where a layout puts it): the layouts
+    /// around the node run again. Only moving the node leaves them alone.</summary>
+    private void MarkResized()
+    {
+        MarkDirty();
+        UI.LayoutSystem.MarkChanged(this);
     }
 
     internal void MarkDirty()

@@ -36,6 +36,7 @@ public sealed partial class Node : EngineObject
         if (_activeSelf == active || IsGone) return;
         _activeSelf = active;
         RefreshLive();
+        UI.LayoutSystem.MarkChanged(this);
     }
 
     public void SetParent(Node? parent, bool worldPositionStays = false)
@@ -44,6 +45,7 @@ public sealed partial class Node : EngineObject
         if (parent is not null && (parent == this || parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"Node '{Name}' cannot become a child of its own subtree.");
         var world = worldPositionStays ? LocalToWorld : default;
+        UI.LayoutSystem.MarkChanged(Parent);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -51,6 +53,7 @@ public sealed partial class Node : EngineObject
         if (worldPositionStays) SetLocalFromWorld(world);
         MarkDirty();
         RefreshLive();
+        UI.LayoutSystem.MarkChanged(this);
     }
 
     public int SiblingIndex
@@ -62,6 +65,7 @@ public sealed partial class Node : EngineObject
             var siblings = Parent._children;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            UI.LayoutSystem.MarkChanged(this);
         }
     }
 
@@ -128,6 +132,7 @@ public sealed partial class Node : EngineObject
     internal void DestroyNow()
     {
         if (IsGone) return;
+        UI.LayoutSystem.MarkChanged(this);
         DestroyTree();
         Parent?._children.Remove(this);
         Parent = null;

@@ -5,6 +5,8 @@ namespace Engine;
 public sealed class Font : IDisposable
 {
     private readonly IFontFace[] _faces;
+    // Asking a face whether it has a glyph calls into the font library: each codepoint is asked once.
+    private readonly Dictionary<int, int> _faceOf = new();
 
     public Font(string name, IReadOnlyList<IFontFace> faces, IGraphicsBackend graphics)
     {
@@ -21,9 +23,12 @@ public sealed class Font : IDisposable
     /// <summary>Index of the first face with a glyph for the codepoint, or -1 when none has one.</summary>
     public int FaceFor(int codepoint)
     {
-        for (int i = 0; i < _faces.Length; i++)
-            if (_faces[i].HasGlyph(codepoint)) return i;
-        return -1;
+        if (_faceOf.TryGetValue(codepoint, out int known)) return known;
+        int face = -1;
+        for (int i = 0; i < _faces.Length && face < 0; i++)
+            if (_faces[i].HasGlyph(codepoint)) face = i;
+        _faceOf[codepoint] = face;
+        return face;
     }
 
     /// <summary>Whether some face of the chain can draw every character of the text.</summary>

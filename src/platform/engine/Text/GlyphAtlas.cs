@@ -1,6 +1,7 @@
 namespace Engine;
 
-/// <summary>A glyph placed in an atlas page: the page texture, its pixel region and the raster metrics.</summary>
+/// <summary>A glyph placed in an atlas page: the page texture, its pixel region and the raster metrics at the
+/// pixel size it was rasterised at.</summary>
 public readonly record struct AtlasGlyph(Texture Page, TextureRegion Region, float BearingX, float BearingY, int PixelSize);
 
 /// <summary>Rasterises glyphs on first use into white-on-transparent pages packed in shelves, adding a
@@ -8,11 +9,16 @@ public readonly record struct AtlasGlyph(Texture Page, TextureRegion Region, flo
 public sealed class GlyphAtlas : IDisposable
 {
     public const int PageSize = 1024;
+
+    /// <summary>The largest size text is laid out and rasterised at, in pixels (and in units for layout): a
+    /// glyph of this size, ascent, descent and accents included, fits on one page with room to spare.</summary>
+    public const int MaxGlyphSize = PageSize / 2;
+
     private const int Padding = 1;
 
     private readonly IGraphicsBackend _graphics;
     private readonly Font _font;
-    private readonly Dictionary<(int Face, int Codepoint, int Size), AtlasGlyph?> _glyphs = new();
+    private readonly Dictionary<(int Codepoint, int Size), AtlasGlyph?> _glyphs = new();
     private readonly List<Texture> _pages = new();
     private int _shelfX, _shelfY, _shelfHeight;
 
@@ -25,14 +31,14 @@ public sealed class GlyphAtlas : IDisposable
     public IReadOnlyList<Texture> Pages => _pages;
     public int GlyphCount => _glyphs.Count;
 
-    /// <summary>The atlas entry for a codepoint at a pixel size, or null for an empty glyph (a space).</summary>
+    /// <summary>The atlas entry for a codepoint at a pixel size, or null for an empty glyph (a space). Sizes
+    /// above <see cref="MaxGlyphSize"/> get the entry of that size, to be drawn stretched.</summary>
     public AtlasGlyph? Get(int codepoint, int pixelSize)
     {
-        int face = Math.Max(_font.FaceFor(codepoint), 0);
-        var key = (face, codepoint, pixelSize);
-        if (_glyphs.TryGetValue(key, out var cached)) return cached;
-        var entry = Rasterize(_font.Faces[face], codepoint, pixelSize);
-        _glyphs[key] = entry;
+        int size = Math.Clamp(pixelSize, 1, MaxGlyphSize);
+        if (_glyphs.TryGetValue((codepoint, size), out var cached)) return cached;
+        var entry = Rasterize(_font.Faces[Math.Max(_font.FaceFor(codepoint), 0)], codepoint, size);
+        _glyphs[(codepoint, size)] = entry;
         return entry;
     }
 

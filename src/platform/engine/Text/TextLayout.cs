@@ -62,12 +62,13 @@ public static class TextLayout
     public static TextBlock Layout(Font font, string text, RectF rect, TextSettings settings) =>
         Layout(font, [new TextSpan(text ?? "")], rect, settings);
 
-    /// <summary>Lays spans out; span sizes are scaled by <paramref name="spanScale"/> (best fit shrinks them with the text).</summary>
+    /// <summary>Lays spans out; span sizes are scaled by <paramref name="spanScale"/> (best fit shrinks them with the
+    /// text). No size goes above <see cref="GlyphAtlas.MaxGlyphSize"/>.</summary>
     public static TextBlock Layout(Font font, IReadOnlyList<TextSpan> spans, RectF rect, TextSettings settings, float spanScale = 1f)
     {
         var block = new TextBlock();
         float maxWidth = settings.Wrap ? rect.Width : float.PositiveInfinity;
-        var lines = BreakLines(font, spans, settings.Size, spanScale, maxWidth);
+        var lines = BreakLines(font, spans, Math.Min(settings.Size, GlyphAtlas.MaxGlyphSize), spanScale, maxWidth);
 
         // Baselines from the top of the block: each line steps down by its own line height.
         var baselines = new float[lines.Count];
@@ -147,7 +148,7 @@ public static class TextLayout
         int lastBreak = -1; // glyph index after which the line may break
         foreach (var span in spans)
         {
-            float size = span.Size is { } s ? s * spanScale : baseSize;
+            float size = span.Size is { } s ? Math.Min(s * spanScale, GlyphAtlas.MaxGlyphSize) : baseSize;
             foreach (var rune in (span.Text ?? "").Replace("\r\n", "\n").EnumerateRunes())
             {
                 int cp = rune.Value;
@@ -200,7 +201,8 @@ public static class TextLayout
     private static bool IsWideBreakable(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
-    /// <summary>Draws a laid-out block, each glyph rasterised at its on-screen pixel size for crisp text.
+    /// <summary>Draws a laid-out block, each glyph rasterised at its on-screen pixel size for crisp text (up to the
+    /// atlas's largest size, stretched beyond it).
     /// Glyphs take their span colour (its alpha scaled by <paramref name="color"/>'s) unless
     /// <paramref name="ignoreSpanColors"/> is set, as for outlines and shadows. Only the first
     /// <paramref name="lineCount"/> lines are drawn when it is given.</summary>
@@ -216,9 +218,11 @@ public static class TextLayout
             if (font.Atlas.Get(glyph.Codepoint, pixelSize) is not { } entry) continue;
             var tint = !ignoreSpanColors && glyph.Color is { } own ? own with { A = own.A * color.A } : color;
             var page = entry.Page;
-            float x = glyph.X + offset.X + entry.BearingX * unitsPerPixel;
-            float top = glyph.Baseline + offset.Y + entry.BearingY * unitsPerPixel;
-            var rect = new RectF(x, top - entry.Region.Height * unitsPerPixel, entry.Region.Width * unitsPerPixel, entry.Region.Height * unitsPerPixel);
+            float unitsPerGlyphPixel = unitsPerPixel * pixelSize / entry.PixelSize;
+            float x = glyph.X + offset.X + entry.BearingX * unitsPerGlyphPixel;
+            float top = glyph.Baseline + offset.Y + entry.BearingY * unitsPerGlyphPixel;
+            float width = entry.Region.Width * unitsPerGlyphPixel, height = entry.Region.Height * unitsPerGlyphPixel;
+            var rect = new RectF(x, top - height, width, height);
             var uv0 = new Vector2(entry.Region.X / (float)page.Width, entry.Region.Y / (float)page.Height);
             var uv1 = new Vector2((entry.Region.X + entry.Region.Width) / (float)page.Width, (entry.Region.Y + entry.Region.Height) / (float)page.Height);
             context.AddQuad(page, localToWorld, rect, uv0, uv1, tint);

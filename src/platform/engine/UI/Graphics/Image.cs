@@ -22,7 +22,9 @@ public sealed class Image : UiGraphic, IHitTestFilter, ILayoutElement
 
     private bool _warnedUnreadable;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    public Sprite? Sprite { get => _sprite; set => LayoutSystem.Set(this, ref _sprite, value); }
     public ImageType Type { get; set; }
     public bool PreserveAspect { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
@@ -49,6 +51,9 @@ public sealed class Image : UiGraphic, IHitTestFilter, ILayoutElement
     }
 
     public int LayoutPriority => 0;
+
+    protected internal override void OnEnable() => LayoutSystem.MarkChanged(Node);
+    protected internal override void OnDisable() => LayoutSystem.MarkChanged(Node);
 
     public LayoutSizes GetLayoutSizes(Axis axis) => new(0, axis == Axis.Horizontal ? NativeSize.X : NativeSize.Y, -1);
 

@@ -27,17 +27,24 @@ public sealed class Text : UiGraphic, ILayoutElement
     private Vector2 _unwrapped;
     private float _preferredHeight;
 
-    public string Value { get; set; } = "";
-    public Font? Font { get; set; }
-    public int FontSize { get; set; } = 14;
+    private string _value = "";
+    private Font? _font;
+    private int _fontSize = 14;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private float _lineSpacing = 1f;
+    private bool _richText = true;
+
+    public string Value { get => _value; set => LayoutSystem.Set(this, ref _value, value); }
+    public Font? Font { get => _font; set => LayoutSystem.Set(this, ref _font, value); }
+    public int FontSize { get => _fontSize; set => LayoutSystem.Set(this, ref _fontSize, value); }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => LayoutSystem.Set(this, ref _horizontalOverflow, value); }
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
     public bool BestFit { get; set; }
     public int MinSize { get; set; } = 10;
     public int MaxSize { get; set; } = 40;
-    public float LineSpacing { get; set; } = 1f;
-    public bool RichText { get; set; } = true;
+    public float LineSpacing { get => _lineSpacing; set => LayoutSystem.Set(this, ref _lineSpacing, value); }
+    public bool RichText { get => _richText; set => LayoutSystem.Set(this, ref _richText, value); }
 
     /// <summary>Drawn four times, offset by ± the distance on each axis, under the text.</summary>
     public TextEffect? Outline { get; set; }
@@ -100,6 +107,9 @@ public sealed class Text : UiGraphic, ILayoutElement
     private static Color EffectColor(TextEffect effect, Color text) => effect.Color with { A = effect.Color.A * text.A };
 
     public int LayoutPriority => 0;
+
+    protected internal override void OnEnable() => LayoutSystem.MarkChanged(Node);
+    protected internal override void OnDisable() => LayoutSystem.MarkChanged(Node);
 
     /// <summary>Preferred width is the unwrapped width; preferred height is the height at the current width.
     /// Each is measured again only when what it depends on changed (the width never on a resize).</summary>

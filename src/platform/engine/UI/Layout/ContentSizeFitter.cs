@@ -5,8 +5,11 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// <summary>Sizes its own node to the min or preferred size of its content (a text, an image, a layout group).</summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutController
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
+
+    public FitMode HorizontalFit { get => _horizontalFit; set => LayoutSystem.Set(this, ref _horizontalFit, value); }
+    public FitMode VerticalFit { get => _verticalFit; set => LayoutSystem.Set(this, ref _verticalFit, value); }
 
     public void CalculateLayout(Axis axis) { }
 

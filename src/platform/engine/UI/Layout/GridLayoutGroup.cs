@@ -10,12 +10,19 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// flexible constraint as many cells fit across as the rect allows.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridCorner StartCorner { get; set; }
-    public Axis StartAxis { get; set; } = Axis.Horizontal;
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private GridCorner _startCorner;
+    private Axis _startAxis = Axis.Horizontal;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
+
+    public Vector2 CellSize { get => _cellSize; set => LayoutSystem.Set(this, ref _cellSize, value); }
+    public Vector2 Spacing { get => _spacing; set => LayoutSystem.Set(this, ref _spacing, value); }
+    public GridCorner StartCorner { get => _startCorner; set => LayoutSystem.Set(this, ref _startCorner, value); }
+    public Axis StartAxis { get => _startAxis; set => LayoutSystem.Set(this, ref _startAxis, value); }
+    public GridConstraint Constraint { get => _constraint; set => LayoutSystem.Set(this, ref _constraint, value); }
+    public int ConstraintCount { get => _constraintCount; set => LayoutSystem.Set(this, ref _constraintCount, value); }
 
     private int Count => Math.Max(1, ConstraintCount);
 

@@ -15,8 +15,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private readonly List<ILayoutElement> _elements = new();
     private readonly List<int> _elementStarts = new();
 
-    public Padding Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    private Padding _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    public Padding Padding { get => _padding; set => LayoutSystem.Set(this, ref _padding, value); }
+    public TextAnchor ChildAlignment { get => _childAlignment; set => LayoutSystem.Set(this, ref _childAlignment, value); }
 
     public int LayoutPriority => 0;
 

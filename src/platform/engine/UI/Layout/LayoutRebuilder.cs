@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.UI;
 
 /// <summary>Runs layout over a subtree: for each axis, horizontal first, calculates sizes from the leaves
@@ -89,34 +91,78 @@ public static class LayoutRebuilder
     }
 }
 
-/// <summary>Keeps a stage's layouts current: once a frame, before drawing, rebuilds every layout root
-/// (the topmost of a run of nested layout groups), outer roots before inner ones.</summary>
+/// <summary>Keeps a stage's layouts current: once a frame, before drawing, rebuilds the layout roots (the
+/// topmost of a run of nested layout groups), outer roots before inner ones, but only those where something
+/// changed: a controller or element setting, a child added, removed, moved, activated or resized, or the
+/// root's own size.</summary>
 public sealed class LayoutSystem
 {
     private readonly HashSet<Behaviour> _controllers = new();
+    private readonly HashSet<Node> _changed = new();
     private readonly List<Node> _roots = new();
-    private readonly HashSet<Node> _rootSet = new();
+    private readonly Dictionary<Node, bool> _rootChanged = new();
+    // Each root's size when it was last laid out; a root whose size moved since is laid out again.
+    private Dictionary<Node, Vector2> _sizes = new(), _nextSizes = new();
 
-    internal void Register(Behaviour controller) => _controllers.Add(controller);
-    internal void Unregister(Behaviour controller) => _controllers.Remove(controller);
+    /// <summary>Marks the layouts around a node to run again: its own controllers and its parent's.</summary>
+    internal static void MarkChanged(Node? node) => node?.Stage?.Ui.Layout.Changed(node);
+
+    /// <summary>Sets a field the layout depends on; a new value marks the layouts around the owner's node.</summary>
+    internal static void Set<T>(Behaviour owner, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkChanged(owner.Node);
+    }
+
+    internal void Register(Behaviour controller)
+    {
+        _controllers.Add(controller);
+        Changed(controller.Node);
+    }
+
+    internal void Unregister(Behaviour controller)
+    {
+        _controllers.Remove(controller);
+        Changed(controller.Node);
+    }
+
+    private void Changed(Node node)
+    {
+        _changed.Add(node);
+        if (node.Parent is { } parent) _changed.Add(parent);
+    }
 
     internal void RebuildAll()
     {
         _roots.Clear();
-        _rootSet.Clear();
+        _rootChanged.Clear();
         foreach (var controller in _controllers)
         {
             if (!controller.IsActiveAndEnabled) continue;
             var root = controller.Node;
             while (root.Parent is { } parent && LayoutRebuilder.HasLayoutGroup(parent)) root = parent;
-            if (_rootSet.Add(root)) _roots.Add(root);
+            bool changed = _changed.Contains(controller.Node);
+            if (!_rootChanged.TryGetValue(root, out bool known)) _roots.Add(root);
+            _rootChanged[root] = known || changed;
         }
         if (_roots.Count > 1) _roots.Sort((a, b) => Depth(a).CompareTo(Depth(b)));
+        // Sizes are read as each root comes up, so an inner root sees what the outer ones just did to it.
         foreach (var root in _roots)
         {
-            try { LayoutRebuilder.ForceRebuild(root); }
-            catch (Exception ex) { EngineLog.Exception(ex, $"Layout of '{root.Name}' failed"); }
+            var size = root.Rect.Size;
+            if (_rootChanged[root] || !_sizes.TryGetValue(root, out var last) || last != size)
+            {
+                try { LayoutRebuilder.ForceRebuild(root); }
+                catch (Exception ex) { EngineLog.Exception(ex, $"Layout of '{root.Name}' failed"); }
+                size = root.Rect.Size;
+            }
+            _nextSizes[root] = size;
         }
+        (_sizes, _nextSizes) = (_nextSizes, _sizes);
+        _nextSizes.Clear();
+        // What the rebuilds themselves changed is settled.
+        _changed.Clear();
     }
 
     private static int Depth(Node node)

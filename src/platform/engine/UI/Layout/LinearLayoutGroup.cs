@@ -9,11 +9,17 @@ public abstract class LinearLayoutGroup : LayoutGroup
     // fields rather than an array of lists: a copied node tree copies lists, but would share an array's lists.
     private readonly List<LayoutSizes> _widths = new(), _heights = new();
 
-    public float Spacing { get; set; }
-    public bool ControlChildWidth { get; set; }
-    public bool ControlChildHeight { get; set; }
-    public bool ForceExpandWidth { get; set; }
-    public bool ForceExpandHeight { get; set; }
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _forceExpandWidth;
+    private bool _forceExpandHeight;
+
+    public float Spacing { get => _spacing; set => LayoutSystem.Set(this, ref _spacing, value); }
+    public bool ControlChildWidth { get => _controlChildWidth; set => LayoutSystem.Set(this, ref _controlChildWidth, value); }
+    public bool ControlChildHeight { get => _controlChildHeight; set => LayoutSystem.Set(this, ref _controlChildHeight, value); }
+    public bool ForceExpandWidth { get => _forceExpandWidth; set => LayoutSystem.Set(this, ref _forceExpandWidth, value); }
+    public bool ForceExpandHeight { get => _forceExpandHeight; set => LayoutSystem.Set(this, ref _forceExpandHeight, value); }
 
     protected abstract Axis MainAxis { get; }
 

@@ -1,10 +1,8 @@
-using Engine;
+namespace Engine;
 
-namespace Desktop;
-
-/// <summary>The fonts shipped under assets/Fonts: a Latin/Greek/Cyrillic face first, then a Chinese and
-/// Japanese face, then a Korean face (the second lacks Hangul syllables),
-/// together covering every language the game ships.</summary>
+/// <summary>The default font chain, shipped in the package's Fonts folder: a Latin/Greek/Cyrillic face first,
+/// then a Chinese and Japanese face, then a Korean face (the second lacks Hangul syllables), together covering
+/// every language the game ships. Faces come from whichever font loader the backend has.</summary>
 public static class BundledFonts
 {
     public static IReadOnlyList<string> Files { get; } = ["Fonts/DejaVuSans.ttf", "Fonts/DroidSansFallbackFull.ttf", "Fonts/NanumGothic.ttf"];
