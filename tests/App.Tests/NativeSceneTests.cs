@@ -8,6 +8,8 @@ using NativeSide;
 namespace App.Tests;
 
 /// <summary>The native scene on a headless stage, driven through the pointer like a person would.</summary>
+// The scene binds the entry's process-wide platform slot, as the forms scene does.
+[Collection(EntrySlotsCollection.Name)]
 public sealed class NativeSceneTests : IDisposable
 {
     private readonly Stage _stage = HeadlessStage.Create(540, 960);

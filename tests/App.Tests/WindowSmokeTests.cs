@@ -30,6 +30,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
     }
 
+    [Fact]
+    public async Task The_forms_scene_shows_each_step_of_its_tour_in_a_window_and_its_screenshots_go_to_the_docs()
+    {
+        (string Name, int Frames)[] shots = [("en", 80), ("refused", 170), ("de-queued", 330), ("zh-notch", 520)];
+        var runs = shots.Select(shot => Task.Run(() =>
+        {
+            string file = ScreenFor($"forms-{shot.Name}.png");
+            var (exitCode, log) = RunProgram("--scene", "forms", "--frames", shot.Frames.ToString(), "--screenshot", file,
+                "--data-dir", Path.Combine(_folder, shot.Name));
+            return (shot.Name, file, exitCode, log);
+        })).ToArray();
+        foreach (var (name, file, exitCode, log) in await Task.WhenAll(runs))
+        {
+            Assert.True(exitCode == 0, $"{name}: exit code {exitCode}\n{log}");
+            Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+            var image = new SkiaImageCodec().Decode(File.ReadAllBytes(file), null, out var error);
+            Assert.True(image is not null, error);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+        }
+    }
+
     [Theory]
     [InlineData("native")]
     [InlineData("native:rewarded")]

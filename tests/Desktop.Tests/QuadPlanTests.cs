@@ -5,11 +5,13 @@ namespace Desktop.Tests;
 public class QuadPlanTests
 {
     private static readonly PixelRect Mask = new(0, 0, 10, 10);
+    private static readonly Material Light = new("KRQ/Flowlight");
 
     /// <summary>Runs written "A", "B", … for textures (1, 2, …) and "." for solid colour, one quad each;
-    /// "*" after a run clips it, "!" makes it cover 100,000 pixels instead of 100.</summary>
+    /// "*" after a run clips it, "!" makes it cover 100,000 pixels instead of 100, "~" gives it a material.</summary>
     private static List<QuadRun> Runs(string runs) => runs.Split(' ').Select((run, i) => new QuadRun(
-        run[0] == '.' ? 0u : (uint)(run[0] - 'A' + 1), run.Contains('*') ? Mask : null, i * 4, 4, run.Contains('!') ? 100_000 : 100)).ToList();
+        run[0] == '.' ? 0u : (uint)(run[0] - 'A' + 1), run.Contains('*') ? Mask : null, i * 4, 4, run.Contains('!') ? 100_000 : 100,
+        run.Contains('~') ? Light : null)).ToList();
 
     public static TheoryData<string, string, string> Cases => new()
     {
@@ -19,6 +21,7 @@ public class QuadPlanTests
         { "a clip change starts the next call", "A A* A", "A A A; units 0 0 0" },
         { "a call that covers much takes no second texture", "A! B . B", "A B; units 0 0 - 0" },
         { "the first texture joins a call however much it covers", ".! A! A", "A; units - 0 0" },
+        { "a run with a material is a call of its own", "A B~ B A .~", "A B BA ; units 0 0 0 1 -" },
     };
 
     [Theory]

@@ -205,6 +205,43 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.UpdateTexture(texture, 0, int.MaxValue, 1, 1, new byte[4]));
     }
 
+    private ImageData DrawGrayStrip(Material? material)
+    {
+        using var target = Graphics.CreateRenderTarget(100, 10);
+        Graphics.BeginFrame(target, Color.Black);
+        if (material is null) Graphics.DrawQuads(null, Quad(0, 0, 100, 10, Color.Gray), null);
+        else Graphics.DrawQuads(null, Quad(0, 0, 100, 10, Color.Gray), null, material);
+        Graphics.EndFrame();
+        return Graphics.ReadPixels(target);
+    }
+
+    [Fact]
+    public void The_flow_light_brightens_its_band_and_leaves_the_rest_as_it_is()
+    {
+        var light = new Material("KRQ/Flowlight");
+        light.SetColor("_FlowlightColor", Color.White);
+        // The band's centre sits halfway across: moving time x speed x 0.1 = 0.5 of its span of 1.2, less its length 0.1.
+        foreach (var (name, value) in new[] { ("_Power", 1f), ("_MoveSpeed", 5f), ("_MoveTime", 1f), ("_Lengthlitandlar", 0.1f),
+            ("_WidthRate", 1f), ("_HeightRate", 1f) })
+            light.SetFloat(name, value);
+        var plain = DrawGrayStrip(null);
+        var lit = DrawGrayStrip(light);
+        Assert.True(lit.GetPixel(50, 5).ToBytes().R > plain.GetPixel(50, 5).ToBytes().R + 60);
+        Assert.Equal(plain.GetPixel(3, 5).ToBytes(), lit.GetPixel(3, 5).ToBytes());
+    }
+
+    [Fact]
+    public void An_unknown_shader_draws_as_default_and_is_warned_about_once()
+    {
+        using var log = new TestSupport.LogCapture();
+        var unknown = new Material("KRQ/NoSuchShader");
+        var plain = DrawGrayStrip(null);
+        var first = DrawGrayStrip(unknown);
+        DrawGrayStrip(unknown);
+        Assert.Equal(plain.GetPixel(50, 5).ToBytes(), first.GetPixel(50, 5).ToBytes());
+        Assert.Single(log.At(LogLevel.Warning), line => line.Contains("KRQ/NoSuchShader"));
+    }
+
     [Fact]
     public void A_landscape_window_draws_into_a_centred_portrait_viewport()
     {

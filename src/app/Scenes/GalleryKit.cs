@@ -70,17 +70,8 @@ internal sealed class GalleryKit(DemoAssets assets)
         return image;
     }
 
-    public Text Label(Node node, string value, int size, Color color, TextAnchor alignment)
-    {
-        var text = node.AddBehaviour<Text>();
-        text.Font = Assets.Font;
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public Text Label(Node node, string value, int size, Color color, TextAnchor alignment) =>
+        node.AddLabel(Assets.Font, value, size, color, alignment);
 
     /// <summary>A panel with a heading; returns the body below the heading.</summary>
     public Node Section(Node page, string heading, float height)

@@ -1,3 +1,4 @@
+using App.Scenes.Forms;
 using Engine;
 
 namespace App.Scenes;
@@ -20,6 +21,7 @@ public static class SceneCatalog
         new StressScene(),
         new MotionDemoScene(),
         new UiGalleryScene(),
+        new FormsScene(),
         new NativeScene(),
         new NativeScene(NativeScene.Opening.Rewarded),
         new NativeScene(NativeScene.Opening.Store),

@@ -14,6 +14,8 @@ public sealed class EntryBaseTests : IDisposable
         KRQGameEntryBase.Init();
         EntrySlots.SetConfig(null);
         _stage.Dispose();
+        // Disposing the stage destroys the entry, which raises the process-wide flag.
+        KRQGameEntryBase.IsDestroy = false;
         try { Directory.Delete(_stage.Paths.DataFolder, recursive: true); } catch (IOException) { }
     }
 

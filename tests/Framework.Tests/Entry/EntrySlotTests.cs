@@ -22,10 +22,16 @@ public sealed class EntrySlotTests : IDisposable
 
     private sealed class SomeComponent : AppComponent { }
 
+    private sealed class SomeLoader : IKRQResourceLoader
+    {
+        public void UnspawnAllCacheData() { }
+    }
+
     // A stand-in value of the slot's type; only identity matters here.
     private static object Filler(Type type) => type == typeof(bool) ? true
         : type == typeof(HotfixComponentBase) ? new TestHotfix()
         : type == typeof(AppComponent) ? new SomeComponent()
+        : type == typeof(IKRQResourceLoader) ? new SomeLoader()
         : RuntimeHelpers.GetUninitializedObject(type);
 
     [Theory]

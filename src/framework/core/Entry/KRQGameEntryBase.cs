@@ -7,7 +7,7 @@ namespace KRQFramework;
 /// component by name without a lookup. Only the derived entry fills the slots.</summary>
 /// <remarks>Slots of components that the application framework does not offer yet are typed by the
 /// component base; they get their own type when that component exists.</remarks>
-public abstract class KRQGameEntryBase : Behaviour
+public abstract partial class KRQGameEntryBase : Behaviour
 {
     protected KRQGameEntryBase() { }
 
@@ -46,7 +46,7 @@ public abstract class KRQGameEntryBase : Behaviour
 
     public static CanvasScaler? CanvasScaler { get; protected set; }
     public static HotfixComponentBase? Hotfix { get; protected set; }
-    public static AppComponent? ResourceLoader { get; protected set; }
+    public static IKRQResourceLoader? ResourceLoader { get; protected set; }
 
     /// <summary>Empties the component slots from <see cref="Base"/> to <see cref="Platform"/>; the
     /// configuration, cameras, canvas scaler, hot-fix host and resource loader keep their values.</summary>

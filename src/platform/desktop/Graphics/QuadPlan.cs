@@ -3,17 +3,18 @@ using Engine;
 namespace Desktop;
 
 /// <summary>Quads as the engine handed them over in one batch: a texture (0: solid colour), a clip, where their
-/// vertices start in the frame and how many, and the target pixels they cover.</summary>
-internal readonly record struct QuadRun(uint Texture, PixelRect? Clip, int FirstVertex, int VertexCount, float Area);
+/// vertices start in the frame and how many, the target pixels they cover, and their material (null: none).</summary>
+internal readonly record struct QuadRun(uint Texture, PixelRect? Clip, int FirstVertex, int VertexCount, float Area, Material? Material = null);
 
 /// <summary>One draw call: a clip, its textures (entries FirstTexture .. FirstTexture + TextureCount of the
-/// plan's <see cref="QuadPlan.Textures"/>, in unit order) and its vertices.</summary>
-internal readonly record struct QuadCall(PixelRect? Clip, int FirstTexture, int TextureCount, int FirstVertex, int VertexCount);
+/// plan's <see cref="QuadPlan.Textures"/>, in unit order), its vertices, and the material of a call that has one.</summary>
+internal readonly record struct QuadCall(PixelRect? Clip, int FirstTexture, int TextureCount, int FirstVertex, int VertexCount, Material? Material = null);
 
 /// <summary>Plans a frame's draw calls: consecutive runs under one clip share a call, their textures on separate
 /// units and each vertex naming its unit. A software renderer pays for every texture switch between calls, but
 /// it also samples every unit a call's shader has on every pixel the call covers; so a call takes on another
-/// texture only while it covers little, and never more than <see cref="MaxTextures"/>.</summary>
+/// texture only while it covers little, and never more than <see cref="MaxTextures"/>. A run with a material
+/// is a call of its own.</summary>
 internal sealed class QuadPlan
 {
     public const int MaxTextures = 4;
@@ -41,7 +42,8 @@ internal sealed class QuadPlan
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            if (r > _openRun && run.Clip != runs[_openRun].Clip) Close(runs, r);
+            if (r > _openRun && (run.Clip != runs[_openRun].Clip || run.Material is not null || runs[_openRun].Material is not null))
+                Close(runs, r);
             float unit = run.Texture == 0 ? NoUnit : UnitOf(run, runs, r);
             _openArea += run.Area;
             vertexUnits.Slice(run.FirstVertex, run.VertexCount).Fill(unit);
@@ -66,7 +68,7 @@ internal sealed class QuadPlan
         var head = runs[_openRun];
         var tail = runs[end - 1];
         Calls.Add(new QuadCall(head.Clip, _openTextures, Textures.Count - _openTextures, head.FirstVertex,
-            tail.FirstVertex + tail.VertexCount - head.FirstVertex));
+            tail.FirstVertex + tail.VertexCount - head.FirstVertex, head.Material));
         _openRun = end;
         _openTextures = Textures.Count;
         _openArea = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
+using Material = Engine.Material;
 
 namespace Desktop;
 
@@ -15,6 +16,7 @@ internal sealed unsafe class QuadRenderer : IDisposable
     private static readonly int s_stride = sizeof(QuadVertex);
 
     private readonly QuadShaders _shaders = new(QuadPlan.MaxTextures);
+    private readonly MaterialShaders _materials = new();
     private readonly QuadPlan _plan = new();
     private readonly List<QuadRun> _runs = new();
     private readonly uint[] _bound = new uint[QuadPlan.MaxTextures];
@@ -51,9 +53,9 @@ internal sealed unsafe class QuadRenderer : IDisposable
     /// <summary>Draw calls the last flushed frame took.</summary>
     public int LastCallCount { get; private set; }
 
-    /// <summary>Keeps quads (four vertices each) to be drawn with a texture (0: solid colour) inside a clip when
-    /// the frame ends.</summary>
-    public void Add(uint texture, PixelRect? clip, ReadOnlySpan<QuadVertex> vertices)
+    /// <summary>Keeps quads (four vertices each) to be drawn with a texture (0: solid colour) inside a clip, with
+    /// a material when one is given, when the frame ends.</summary>
+    public void Add(uint texture, PixelRect? clip, ReadOnlySpan<QuadVertex> vertices, Material? material = null)
     {
         int count = vertices.Length / 4 * 4;
         if (count == 0) return;
@@ -64,7 +66,7 @@ internal sealed unsafe class QuadRenderer : IDisposable
             Array.Resize(ref _units, size);
         }
         vertices[..count].CopyTo(_vertices.AsSpan(_vertexCount));
-        _runs.Add(new QuadRun(texture, clip, _vertexCount, count, Area(vertices[..count])));
+        _runs.Add(new QuadRun(texture, clip, _vertexCount, count, Area(vertices[..count]), material));
         _vertexCount += count;
     }
 
@@ -86,14 +88,15 @@ internal sealed unsafe class QuadRenderer : IDisposable
         foreach (var call in _plan.Calls)
         {
             if (call.Clip != clip) setClip(clip = call.Clip);
-            _shaders.Use(call.TextureCount);
-            for (int unit = 0; unit < call.TextureCount; unit++)
+            if (call.Material is { } material && _materials.For(material) is { } shader)
             {
-                uint texture = _plan.Textures[call.FirstTexture + unit];
-                if (_bound[unit] == texture) continue;
-                Rlgl.ActiveTextureSlot(unit);
-                Rlgl.EnableTexture(_bound[unit] = texture);
+                shader.Use(projection, material);
+                _shaders.Forget();
+                // A material samples unit 0; solid colour samples white there.
+                if (call.TextureCount == 0) Bind(0, Rlgl.GetTextureIdDefault());
             }
+            else _shaders.Use(call.TextureCount);
+            for (int unit = 0; unit < call.TextureCount; unit++) Bind(unit, _plan.Textures[call.FirstTexture + unit]);
             // Indices reach one window of quads; the attribute pointers move only when a call enters another.
             for (int quad = call.FirstVertex / 4, end = quad + call.VertexCount / 4; quad < end;)
             {
@@ -109,6 +112,13 @@ internal sealed unsafe class QuadRenderer : IDisposable
         _shaders.End();
         _runs.Clear();
         _vertexCount = 0;
+    }
+
+    private void Bind(int unit, uint texture)
+    {
+        if (_bound[unit] == texture) return;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(_bound[unit] = texture);
     }
 
     /// <summary>Target pixels the quads cover.</summary>
@@ -163,5 +173,6 @@ internal sealed unsafe class QuadRenderer : IDisposable
         Rlgl.UnloadVertexBuffer(_indexBuffer);
         Rlgl.UnloadVertexArray(_vao);
         _shaders.Dispose();
+        _materials.Dispose();
     }
 }

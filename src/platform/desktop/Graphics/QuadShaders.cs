@@ -78,6 +78,9 @@ internal sealed unsafe class QuadShaders : IDisposable
         _current = index;
     }
 
+    /// <summary>Another program was bound: the next <see cref="Use"/> binds its own again.</summary>
+    public void Forget() => _current = -1;
+
     public void End()
     {
         Rlgl.DisableShader();

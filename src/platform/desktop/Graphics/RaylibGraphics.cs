@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
+using Material = Engine.Material;
 
 namespace Desktop;
 
@@ -95,6 +96,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
         _quads.Add(texture is null ? 0 : Own(texture).Id, clip, vertices);
+
+    /// <summary>Quads drawn through the material's shader ("KRQ/Flowlight"); a shader this renderer does not know
+    /// draws as default, warned about once.</summary>
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip, Material material) =>
+        _quads.Add(texture is null ? 0 : Own(texture).Id, clip, vertices, material);
 
     public void EndFrame()
     {

@@ -34,6 +34,11 @@ public interface IGraphicsBackend
     /// <summary>Starts drawing into a target (null: the screen) cleared to a colour.</summary>
     void BeginFrame(IRenderTargetHandle? target, Color clear);
     void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip);
+
+    /// <summary>Quads drawn with a material; a backend without material support, or without the
+    /// material's shader, draws them as default.</summary>
+    void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip, Material material) =>
+        DrawQuads(texture, vertices, clip);
     void EndFrame();
 
     /// <summary>The pixels of a target (null: the last frame drawn to the screen).</summary>

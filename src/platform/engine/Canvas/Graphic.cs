@@ -9,6 +9,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer raycasts can hit this element.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material it draws with; null draws with the default one.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Adds this element's quads to the frame.</summary>
     protected internal abstract void Draw(DrawContext context);
 }

@@ -1,7 +1,7 @@
 namespace Engine.Headless;
 
 /// <summary>One recorded draw call.</summary>
-public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCount, PixelRect? Clip, QuadVertex FirstVertex);
+public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCount, PixelRect? Clip, QuadVertex FirstVertex, Material? Material = null);
 
 /// <summary>A graphics backend without a device: textures keep their pixels in memory and every draw
 /// call is recorded for tests to inspect.</summary>
@@ -40,9 +40,16 @@ public sealed class HeadlessGraphics : IGraphicsBackend
         _quads.Clear();
     }
 
-    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip)
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
+        Record(texture, vertices, clip, null);
+
+    /// <summary>Records the material with the draw; no shader runs headless.</summary>
+    public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip, Material material) =>
+        Record(texture, vertices, clip, material);
+
+    private void Record(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip, Material? material)
     {
-        _frame.Add(new RecordedDraw(texture, vertices.Length / 4, clip, vertices.Length > 0 ? vertices[0] : default));
+        _frame.Add(new RecordedDraw(texture, vertices.Length / 4, clip, vertices.Length > 0 ? vertices[0] : default, material));
         for (int i = 0; i + 3 < vertices.Length; i += 4) _quads.Add(vertices[i]);
     }
 

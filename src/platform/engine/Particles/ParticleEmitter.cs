@@ -25,7 +25,7 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// of <see cref="Duration"/> seconds emits <see cref="RatePerSecond"/> particles a second plus its bursts;
 /// particles fly from the node's pivot within a cone, fall with gravity and change size, colour and alpha
 /// over their life. Steady state allocates nothing.</summary>
-public sealed class ParticleEmitter : Graphic
+public sealed class ParticleEmitter : Renderer
 {
     private Particle[] _particles = [];
     private double _cycleTime;
@@ -37,8 +37,6 @@ public sealed class ParticleEmitter : Graphic
         public Vector2 Position, Velocity;
         public float Age, Lifetime, Size;
     }
-
-    public ParticleEmitter() => RaycastTarget = false;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -76,18 +74,6 @@ public sealed class ParticleEmitter : Graphic
     public bool IsEmitting { get; private set; }
 
     public int ParticleCount { get; private set; }
-
-    /// <summary>Draws above or below other canvases: gives the node a nested canvas that overrides sorting.</summary>
-    public int SortingOrder
-    {
-        get => Node.GetBehaviour<Canvas>()?.SortingOrder ?? 0;
-        set
-        {
-            var canvas = Node.GetBehaviour<Canvas>() ?? Node.AddBehaviour<Canvas>();
-            canvas.OverrideSorting = true;
-            canvas.SortingOrder = value;
-        }
-    }
 
     /// <summary>Starts a fresh cycle (children's emitters too).</summary>
     public void Play(bool withChildren = true)

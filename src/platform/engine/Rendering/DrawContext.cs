@@ -17,10 +17,15 @@ public sealed class DrawContext
     private ScreenSpace _screen = null!;
     private ITextureHandle? _batchTexture;
     private PixelRect? _batchClip;
+    private Material? _batchMaterial;
+    private long _batchMaterialVersion;
     private int _batchStart;
 
     /// <summary>Alpha inherited from canvas groups above the element being drawn.</summary>
     public float Alpha { get; set; } = 1f;
+
+    /// <summary>The material of the graphic being drawn, or null for the default one.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>The current clip in target pixels, or null for none.</summary>
     public PixelRect? Clip { get; private set; }
@@ -41,6 +46,8 @@ public sealed class DrawContext
         _batchStart = 0;
         _batchTexture = null;
         _batchClip = null;
+        _batchMaterial = null;
+        Material = null;
         Clip = null;
         Alpha = 1f;
         DrawCalls = QuadCount = 0;
@@ -61,11 +68,13 @@ public sealed class DrawContext
     public void AddQuad(Texture? texture, ReadOnlySpan<Vector3> worldCorners, ReadOnlySpan<Vector2> uvs, Color color)
     {
         var handle = texture?.Handle;
-        if (_vertices.Count > _batchStart && (handle != _batchTexture || _batchClip != Clip)) Flush();
+        if (_vertices.Count > _batchStart && (handle != _batchTexture || _batchClip != Clip || _batchMaterial != Material)) Flush();
         if (_vertices.Count == _batchStart)
         {
             _batchTexture = handle;
             _batchClip = Clip;
+            _batchMaterial = Material;
+            _batchMaterialVersion = Material?.Version ?? 0;
         }
         var c = Tint(color);
         for (int i = 0; i < 4; i++) _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[i]), uvs[i], c));
@@ -144,7 +153,7 @@ public sealed class DrawContext
     {
         int count = _vertices.Count - _batchStart;
         if (count == 0) return;
-        _batches.Add(new Batch(_batchTexture, _batchClip, _batchStart, count));
+        _batches.Add(new Batch(_batchTexture, _batchClip, _batchMaterial, _batchMaterialVersion, _batchStart, count));
         DrawCalls++;
         _batchStart = _vertices.Count;
     }
@@ -159,10 +168,14 @@ public sealed class DrawContext
     {
         var vertices = CollectionsMarshal.AsSpan(_vertices);
         foreach (var batch in _batches)
-            _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip);
+        {
+            if (batch.Material is null) _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip);
+            else _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip, batch.Material);
+        }
     }
 
-    private readonly record struct Batch(ITextureHandle? Texture, PixelRect? Clip, int Start, int Count);
+    // The material's version is part of the batch: a frame that only changed a property is a new frame.
+    private readonly record struct Batch(ITextureHandle? Texture, PixelRect? Clip, Material? Material, long MaterialVersion, int Start, int Count);
 
     private static PixelRect Intersect(PixelRect a, PixelRect b)
     {

@@ -74,8 +74,10 @@ internal sealed class DrawPass
                 }
                 if (behaviour is Graphic graphic)
                 {
+                    Context.Material = graphic.Material;
                     try { graphic.Draw(Context); }
                     catch (Exception ex) { EngineLog.Exception(ex, $"Drawing {graphic.GetType().Name} on '{node.Name}' failed"); }
+                    Context.Material = null;
                 }
             }
             foreach (var child in node.ChildList) DrawNode(child, current);

@@ -83,17 +83,8 @@ internal sealed class OverlayKit(Shapes shapes, Func<Font?>? fontSource)
         return image;
     }
 
-    public Text Label(Node node, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = node.AddBehaviour<Text>();
-        text.Font = _font.Value;
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public Text Label(Node node, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        node.AddLabel(_font.Value, value, size, color, alignment);
 
     /// <summary>A pill button with a centred caption that scales down while pressed.</summary>
     public Button Button(Node node, string caption, int size, Color color, Color textColor, Action onClick)

@@ -9,7 +9,7 @@ namespace KRQFramework;
 /// video player. One cache entry per address counts the targets that show it; loads wait in a queue with a
 /// limit on how many run at once; unused entries idle past the interval are released while the cache holds
 /// more than its capacity.</summary>
-public class KRQResourceLoaderComponentBase : AppComponent
+public class KRQResourceLoaderComponentBase : AppComponent, IKRQResourceLoader
 {
     /// <summary>Starts of a request; the last one fails it without fetching.</summary>
     public const int MaxTries = 4;
@@ -329,7 +329,7 @@ public class KRQResourceLoaderComponentBase : AppComponent
             case Image image:
                 if (!image.Enabled) image.Enabled = true;
                 image.Sprite = entry.Sprite;
-                if (waiter.SetNativeSize) image.SetNativeSize();
+                if (waiter.SetNativeSize) UIUtils.SetNativeSize(image);
                 waiter.Callfunc?.Invoke(CallBackStatus.CALL_SUCCESS, entry);
                 break;
             case AudioSource source:
