@@ -17,7 +17,7 @@ public sealed class RemotePicturesScenarioTests : IAsyncLifetime
     [Fact]
     public void Shipped_pictures_are_shown_kept_on_disk_and_released_after_idle_once_over_capacity()
     {
-        var shipped = Directory.GetFiles(Path.Combine(AppPaths.FindPackageFolder(), "..", "content", "pictures"), "*.jpg")
+        var shipped = Directory.GetFiles(Path.Combine(AppPaths.FindPackageFolder(), "..", "content", "res"), "*.jpg", SearchOption.AllDirectories)
             .Order(StringComparer.Ordinal).Take(Pictures).ToArray();
         var addresses = shipped.Select(file =>
         {
