@@ -35,6 +35,7 @@ public sealed class ContentTreeTests
         Assert.Equal((json.Length, VersionList.HashOf(json), packed.Length, VersionList.HashOf(packed)),
             (record.VersionListLength, record.VersionListHashCode, record.VersionListZipLength, record.VersionListZipHashCode));
         Assert.Equal(Committed(ContentTree.PackageList), json);
+        Assert.Equal(Committed(ContentTree.PackageCompressedList), packed);
 
         var list = VersionList.Parse(json);
         Assert.Equal(record.InternalResourceVersion, list.InternalResourceVersion);

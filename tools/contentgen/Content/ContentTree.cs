@@ -21,6 +21,7 @@ public sealed class ContentTree(string root, bool forceUpdate = false, bool revi
     public const string TextureFolder = "GameMain/KRQ/Texture";
     public const string VideoBytesFolder = "GameMain/KRQ/VideoBytes";
     public const string PackageList = "assets/" + VersionList.FileName;
+    public const string PackageCompressedList = "assets/" + VersionList.CompressedFileName;
     public const string BuiltinVersionRecord = "assets/GameMain/KRQ/Configs/VersionInfo.json";
     public const string VersionRecord = "content/" + Platform + "/version.json";
     private const string ConfigFile = "assets/GameMain/Configs/UKRQConfig.json";
@@ -67,6 +68,8 @@ public sealed class ContentTree(string root, bool forceUpdate = false, bool revi
         var packed = Packed(json);
         files[$"{ResourceFolder}/{VersionList.CompressedFileName}"] = packed;
         files[PackageList] = json;
+        // Offline, the list is brought back from the package folder like from a server.
+        files[PackageCompressedList] = packed;
         var record = Record(json, packed);
         files[VersionRecord] = record;
         files[BuiltinVersionRecord] = record;
