@@ -43,7 +43,7 @@ public sealed class FormOpeningTests : IDisposable
             case "closed by the form": first!.Close(true); break;
             case "closed by the UI component": _app.Ui.CloseUiForm(first!); break;
             case "closed with all forms": _app.Ui.CloseAllLoadedUiForms(); break;
-            default: _app.Tick(0.5f); break;
+            default: _app.TickUntil(() => !UIExtension.IsShowForm); break;
         }
 
         Assert.False(UIExtension.IsShowForm);
