@@ -48,6 +48,14 @@ public sealed class ShellApp : PackageApp
             $$"""{ "behaviours": [ { "type": "{{type}}", "fields": {{fields}} } ]{{children}} }""");
     }
 
+    /// <summary>Copies the shipped form prefabs and the UI kit atlas they draw from into the package.</summary>
+    public void UseShippedForms()
+    {
+        foreach (var folder in new[] { "GameMain/KRQ/UI", "GameMain/KRQ/Modules/KRQCommon/Atlas" })
+            foreach (var file in Directory.GetFiles(Path.Combine(ShippedLayouts.RepoRoot, "assets", folder)))
+                WriteAsset($"Assets/{folder}/{Path.GetFileName(file)}", File.ReadAllBytes(file));
+    }
+
     /// <summary>Opens the form and ticks until it is open.</summary>
     public T Open<T>(UIFormId id) where T : UGuiForm
     {

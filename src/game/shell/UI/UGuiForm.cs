@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using KRQFramework;
 
 namespace KRQMahjong;
@@ -41,6 +42,9 @@ public class UGuiForm : KRQUGuiFormBase
     {
         base.OnInit(userData);
         InitForm();
+        // Prefabs name no font: their texts take the shared main font.
+        if (m_MainFont is null) return;
+        foreach (var text in Node.GetBehavioursInChildren<Text>(includeInactive: true)) text.Font ??= m_MainFont;
     }
 
     protected override void OnOpen(object? userData)
