@@ -1,4 +1,5 @@
 using System.Text.Json;
+using App.Scenes.Forms;
 using AppKit;
 using Engine;
 using KRQFramework;
@@ -27,7 +28,8 @@ public sealed class ScreensScene : IScene
         var config = host.Register(new UKRQConfigComponent());
         config.CustomDic![UKRQConstant.Config.CustomKRQResources] =
             new UKRQGroup(DataType.String, UKRQConstant.Config.CustomKRQResources, "KRQ", "");
-        ScreensEntry.Bind(host);
+        DemoEntry.Bind(host, host.Register(new DemoPlatform()));
+        ScreensEntry.BindSettingsAndSound(host);
         PrefabTypes.Trust(typeof(KRQUGuiFormBase).Assembly);
         PrefabTypes.Trust(typeof(UGuiForm).Assembly);
         UGuiForm.SetMainFont(BundledFonts.Load(stage));
@@ -50,21 +52,13 @@ public sealed class ScreensScene : IScene
             localizer.AddRawString(key, text);
     }
 
-    /// <summary>Binds the slots the forms reach.</summary>
+    /// <summary>Binds the two slots the game's forms reach beside the toolkit's.</summary>
     private sealed class ScreensEntry : KRQGameEntryBase
     {
-        public static void Bind(AppHost host)
+        public static void BindSettingsAndSound(AppHost host)
         {
-            Base = host.Require<AppCore>();
-            Event = host.Require<EventHub>();
-            Localization = host.Require<Localizer>();
-            DataTable = host.Require<DataTableStore>();
-            Resource = host.Require<ResourceManager>();
-            UI = host.Require<UiManager>();
-            Entity = host.Require<EntityManager>();
             Setting = host.Require<SettingsStore>();
             Sound = host.Require<SoundManager>();
-            UKRQConfig = host.Get<UKRQConfigComponent>();
         }
     }
 }
