@@ -81,4 +81,28 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(EffectManager.MaxIdle, _effects.IdleCount(EffectType.KRQMahjongMatch));
         Assert.Equal(EffectManager.MaxIdle, _effects.Node.Children.Count);
     }
+
+    [Fact]
+    public void The_board_effects_burst_kit_sprites_and_are_back_in_their_pools_within_a_second()
+    {
+        _app.UseShippedForms();
+        AppKit.SpriteAtlas? kit = null;
+        _app.Resources.LoadAsset<AppKit.SpriteAtlas>(KRQEffectTemplates.KitAtlas, new AppKit.LoadAssetCallbacks((_, asset, _, _) => kit = (AppKit.SpriteAtlas)asset));
+        _app.TickUntil(() => kit is not null);
+        var holder = new Node("Templates");
+        holder.SetParent(_effects.Node);
+        KRQEffectTemplates.Apply(_effects, kit!, holder);
+
+        foreach (var type in Enum.GetValues<EffectType>())
+        {
+            _effects.PlayEffect(type, Vector3.Zero);
+            var emitter = Active.Single(n => n != holder).GetBehaviour<ParticleEmitter>()!;
+            Assert.NotNull(emitter.Sprite);
+            _app.Stage.Tick();
+            Assert.True(emitter.ParticleCount > 0, $"{type} emitted nothing");
+            Assert.InRange(_effects.GetEffectDuration(emitter.Node), 0.5f, 1.3f);
+            _app.Tick(1.3f);
+            Assert.Equal(1, _effects.IdleCount(type));
+        }
+    }
 }
