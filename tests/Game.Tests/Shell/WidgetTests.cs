@@ -65,14 +65,19 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_button_scaled_away_from_one_comes_back_to_exactly_one_and_shrinks_while_pressed()
+    public void A_button_scaled_away_from_one_comes_back_to_exactly_one_and_shrinks_while_pressed_with_its_sound()
     {
+        _app.WriteAsset("Assets/GameMain/KRQ/Sounds/button.ogg", [1, 2, 3]);
+        var played = new List<string>();
+        _app.Events.Subscribe(AppKit.PlaySoundSuccessEventArgs.EventId, (_, e) => played.Add(((AppKit.PlaySoundSuccessEventArgs)e).AssetName));
         _button.Node.LocalScale = new Vector3(1.3f);
         Run("m 0 0|p|t|t");
         Assert.Equal(1.3f * 0.8f, _button.Node.LocalScale.X, 4);
         Run("r|t|t|t");
         Assert.Equal(Vector3.One, _button.Node.LocalScale);
         Assert.Equal(1, _clicks);
+        _app.TickUntil(() => played.Count > 0);
+        Assert.Equal("Assets/GameMain/KRQ/Sounds/button.ogg", Assert.Single(played));
     }
 
     [Fact]
