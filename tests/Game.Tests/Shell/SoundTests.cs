@@ -126,8 +126,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Two_sources_of_one_clip_load_it_once()
     {
-        var first = new Node("a").AddBehaviour<KRQAudioSource>();
-        var second = new Node("b").AddBehaviour<KRQAudioSource>();
+        var first = new Node("a").AddBehaviour<AudioSource>();
+        var second = new Node("b").AddBehaviour<AudioSource>();
         first.Node.SetParent(_app.Canvas);
         second.Node.SetParent(_app.Canvas);
         Sound.PlaySoundById((int)KRQSoundId.button, first, isPlay: true, isLoop: false);
@@ -137,8 +137,11 @@ public sealed class SoundTests : IDisposable
         Assert.Same(first.Clip, second.Clip);
         Assert.Same(first.Clip, SoundExtension.ClipDictionary["button"]);
         Assert.Equal((true, false, true), (first.IsPlaying, second.IsPlaying, second.Loop));
-        Assert.Same(Sound.GetSoundGroup(SoundExtension.SoundGroupName), first.OutputGroup);
         Assert.Equal(0.8f, first.Volume);
+
+        Sound.SetVolume(SoundExtension.SoundGroupName, 0.5f);
+        Sound.PlaySoundById((int)KRQSoundId.button, second, isPlay: false, isLoop: false);
+        Assert.Equal(0.4f, second.Volume, 4);
     }
 
     private void UseSoundRows(params string[] extra)

@@ -51,15 +51,15 @@ public static partial class SoundExtension
         return soundComponent.PlaySound(AssetOf(assetName), SoundGroupName, 30, playParams);
     }
 
-    /// <summary>Puts the row's clip on a source the caller owns, loading it once per asset name, and joins the
-    /// source to the mix of "Sound".</summary>
-    public static void PlaySoundById(this SoundManager soundComponent, int soundId, KRQAudioSource audioSource, bool isPlay, bool isLoop, object? userData = null)
+    /// <summary>Puts the row's clip on a source the caller owns, loading it once per asset name. The source
+    /// plays in the mix of "Sound": that group's volume and mute apply when the clip is put on.</summary>
+    public static void PlaySoundById(this SoundManager soundComponent, int soundId, AudioSource audioSource, bool isPlay, bool isLoop, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(audioSource);
+        var mix = soundComponent.GetSoundGroup(SoundGroupName);
         if (GetSoundInfoById(soundId) is not { } info) EngineLog.Warning(UKRQString.Format("Can not load UI sound '{0}' from data table.", soundId));
-        else if (ClipDictionary.TryGetValue(info.AssetName, out var cached)) Apply(audioSource, cached, info, isPlay, isLoop);
-        else LoadClip(info, audioSource, isPlay, isLoop, userData);
-        audioSource.OutputGroup = soundComponent.GetSoundGroup(SoundGroupName);
+        else if (ClipDictionary.TryGetValue(info.AssetName, out var cached)) Apply(audioSource, cached, info, mix, isPlay, isLoop);
+        else LoadClip(info, audioSource, mix, isPlay, isLoop, userData);
     }
 
     /// <summary>The Sound row of the id, or null; the rows are read from the table on the first call.</summary>
@@ -84,7 +84,7 @@ public static partial class SoundExtension
 
     private static string AssetOf(string assetName) => KRQAssetUtility.GetSoundAsset(assetName, SoundFormat);
 
-    private static void LoadClip(KRQSoundInfo info, KRQAudioSource audioSource, bool isPlay, bool isLoop, object? userData)
+    private static void LoadClip(KRQSoundInfo info, AudioSource audioSource, SoundGroup? mix, bool isPlay, bool isLoop, object? userData)
     {
         string path = AssetOf(info.AssetName);
         KRQGameEntryBase.Resource?.LoadAsset(path, typeof(AudioClip), 0, new LoadAssetCallbacks((_, asset, _, _) =>
@@ -97,17 +97,15 @@ public static partial class SoundExtension
             }
             if (ClipDictionary.TryGetValue(info.AssetName, out var cached)) KRQGameEntryBase.Resource?.UnloadAsset(clip);
             else ClipDictionary[info.AssetName] = cached = clip;
-            if (audioSource.IsAlive()) Apply(audioSource, cached, info, isPlay, isLoop);
+            if (audioSource.IsAlive()) Apply(audioSource, cached, info, mix, isPlay, isLoop);
         }, (_, _, error, _) => EngineLog.Error(UKRQString.Format("Can not load  '{0}' from '{1}' with error message '{2}'.", info.AssetName, path, error))), userData);
     }
 
-    private static void Apply(KRQAudioSource source, AudioClip clip, KRQSoundInfo info, bool isPlay, bool isLoop)
+    private static void Apply(AudioSource source, AudioClip clip, KRQSoundInfo info, SoundGroup? mix, bool isPlay, bool isLoop)
     {
         source.Clip = clip;
-        source.Priority = PlaySoundParams.DefaultPriority + 128;
         source.Loop = isLoop;
-        source.Pitch = 1f;
-        source.Volume = info.Volume;
+        source.Volume = info.Volume * (mix is null ? 1f : mix.Mute ? 0f : mix.Volume);
         if (isPlay) source.Play();
     }
 }
