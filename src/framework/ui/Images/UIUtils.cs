@@ -65,6 +65,7 @@ public static partial class UIUtils
         OnLoadTask.Clear();
         m_LoadTask.Clear();
         TextureDict.Clear();
+        MaterialDict.Clear();
         s_newestRequest.Clear();
     }
 

@@ -11,6 +11,7 @@ namespace Desktop;
 internal sealed class MaterialShaders : IDisposable
 {
     public const string Flowlight = "KRQ/Flowlight";
+    public const string Gray = "KRQ/Gray";
 
     private const string Vertex = """
         #version 330
@@ -54,7 +55,27 @@ internal sealed class MaterialShaders : IDisposable
         }
         """;
 
-    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal) { [Flowlight] = FlowlightFragment };
+    // Luminance by the usual weights; alpha and the vertex tint's alpha are kept, so a faded gray image fades.
+    private const string GrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            float gray = dot(base.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(gray, gray, gray, base.a);
+        }
+        """;
+
+    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
+    {
+        [Flowlight] = FlowlightFragment,
+        [Gray] = GrayFragment,
+    };
 
     private readonly Dictionary<string, CompiledShader?> _compiled = new(StringComparer.Ordinal);
 
