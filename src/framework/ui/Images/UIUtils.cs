@@ -67,6 +67,7 @@ public static partial class UIUtils
         TextureDict.Clear();
         MaterialDict.Clear();
         s_newestRequest.Clear();
+        s_netRequest.Clear();
     }
 
     /// <summary>Splits "atlas/sprite" at its last '/'; false (logged) for a path without one.</summary>
