@@ -45,6 +45,7 @@ internal static class ToolkitTextTab
         spacing.SetVerticesDirty();
 
         var outlined = Sample(kit, effects, "outline", "Level 12");
+        outlined.Color = Gold;
         var outline = outlined.Node.AddBehaviour<KRQTextOutline>();
         (outline.OutlineWidth, outline.OutlineColor) = (3, Ink);
         outline.SetParams();
