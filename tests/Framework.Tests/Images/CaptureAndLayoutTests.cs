@@ -66,6 +66,16 @@ public sealed class CaptureAndLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_capture_draws_the_scene_off_screen_and_saves_the_area()
+    {
+        var camera = new Node("UICamera");
+        camera.SetParent(_app.Stage.Root);
+        var texture = UIUtils.CaptureCamera(camera, new RectF(0, 0, 64, 32), "camera");
+        Assert.Equal((64, 32), (texture!.Width, texture.Height));
+        Assert.True(File.Exists(CaptureFile("camera")));
+    }
+
+    [Fact]
     public void A_text_width_sums_the_advances_of_every_character_or_of_the_first_line_only()
     {
         var text = _app.AddImage("holder").Node.AddBehaviour<Engine.UI.Text>();
