@@ -104,12 +104,6 @@ public class Text : MeshGraphic, ILayoutElement
         if (CurrentLayout() is not { } block || Font is not { } font) return;
         var matrix = Node.LocalToWorld;
         var color = DrawColor;
-        if (UsesMesh)
-        {
-            _meshPixelsPerUnit = TextLayout.PixelsPerUnit(context.Screen, matrix);
-            DrawMesh(context, new MeshInputs(block, _meshPixelsPerUnit, color, _visibleLines, Node.Rect), matrix);
-            return;
-        }
         if (Shadow is { } shadow)
             TextLayout.Draw(context, font, block, matrix, EffectColor(shadow, color), shadow.Distance, ignoreSpanColors: true, _visibleLines);
         if (Outline is { } outline)
@@ -119,7 +113,13 @@ public class Text : MeshGraphic, ILayoutElement
             foreach (var offset in offsets)
                 TextLayout.Draw(context, font, block, matrix, EffectColor(outline, color), offset, ignoreSpanColors: true, _visibleLines);
         }
-        TextLayout.Draw(context, font, block, matrix, color, lineCount: _visibleLines);
+        if (!UsesMesh)
+        {
+            TextLayout.Draw(context, font, block, matrix, color, lineCount: _visibleLines);
+            return;
+        }
+        _meshPixelsPerUnit = TextLayout.PixelsPerUnit(context.Screen, matrix);
+        DrawMesh(context, new MeshInputs(block, _meshPixelsPerUnit, color, _visibleLines, Node.Rect), matrix);
     }
 
     private float _meshPixelsPerUnit = 1f;
