@@ -1,15 +1,17 @@
 using ContentGen;
 using ContentGen.Content;
+using ContentGen.Forms;
 using ContentGen.Tables;
 
-// Usage: contentgen art|tables|content [--root <repository root>] [--force-update] [--review]
-if (args.Length == 0 || args[0] is not ("art" or "tables" or "content"))
+// Usage: contentgen art|tables|forms|content [--root <repository root>] [--force-update] [--review]
+if (args.Length == 0 || args[0] is not ("art" or "tables" or "forms" or "content"))
 {
-    Console.Error.WriteLine("usage: contentgen art|tables|content [--root <repository root>] [--force-update] [--review]");
+    Console.Error.WriteLine("usage: contentgen art|tables|forms|content [--root <repository root>] [--force-update] [--review]");
     return 2;
 }
 string root = args.Length >= 3 && args[1] == "--root" ? args[2] : RepoRoot.Find(Directory.GetCurrentDirectory());
 if (args[0] == "art") new ArtGenerator(root).Run(Console.Out);
+else if (args[0] == "forms") new FormBuilder(root).Run(Console.Out);
 else if (args[0] == "content") new ContentTree(root, args.Contains("--force-update"), args.Contains("--review")).Run(Console.Out);
 else new TableGenerator(root).Run(Console.Out);
 return 0;
