@@ -1,4 +1,5 @@
 using App.Scenes.Forms;
+using App.Startup;
 using Engine;
 
 namespace App.Scenes;
@@ -17,6 +18,7 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<IScene> All { get; } =
     [
+        new GameScene(),
         new DemoScene(),
         new StressScene(),
         new MotionDemoScene(),

@@ -1,0 +1,89 @@
+using System.Numerics;
+using AppKit;
+using App.Scenes;
+using Engine;
+using KRQFramework;
+using KRQMahjong;
+
+namespace App.Startup;
+
+/// <summary>The game's launch scene, built in code: the application components with the game's
+/// components beside them, the UI camera and form canvas the entry binds, a main camera, the start-up
+/// look with its loading view, the entry, and the procedures with the launch first.</summary>
+public sealed class GameScene(GameOptions options) : IScene
+{
+    public const string SceneName = "game";
+
+    public GameScene() : this(new GameOptions()) { }
+
+    public string Name => SceneName;
+
+    public void Build(Stage stage)
+    {
+        var host = AppHost.Create(stage);
+        var package = (PackageAssetReader)host.Assets!;
+        var config = host.Register(new UKRQConfigComponent());
+        UKRQConfigAsset.Load(config, package);
+        if (options.Debug) SwitchDebugOn(config);
+        Json.SetHelper(new KRQJsonHelper());
+        host.Require<Localizer>().Helper = new KRQLocalizationJsonHelper();
+        foreach (var assembly in new[] { typeof(KRQGameEntryBase).Assembly, typeof(GameEntry).Assembly })
+        {
+            KRQReflectionScope.Allow(assembly);
+            PrefabTypes.Trust(assembly);
+        }
+        RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
+
+        var builtinUi = new Node("UI");
+        var builtin = new Node("Builtin");
+        builtin.SetParent(stage.Root);
+        builtinUi.SetParent(builtin);
+        new Node("UICamera").SetParent(builtinUi);
+        var formInstances = new Node("UI Form Instances");
+        formInstances.SetParent(builtinUi);
+        formInstances.AddBehaviour<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        formInstances.AddBehaviour<Canvas>().SortingOrder = StartupLook.FormsOrder;
+        new Node(GameEntry.MainCameraName).SetParent(stage.Root);
+
+        var entry = new Node("GameEntry");
+        entry.SetParent(stage.Root);
+        entry.AddBehaviour<GameEntry>().ComponentHost = host;
+        StartupLook.Build(stage);
+
+        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
+        host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
+            new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
+            new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
+    }
+
+    /// <summary>The configuration's components and every game component, each once, by type.</summary>
+    public static void RegisterGameComponents(AppHost host, KRQBuiltinDataComponent builtinData)
+    {
+        host.Register(new PlatformComponent());
+        host.Register(builtinData);
+        host.Register(new KRQBuiltinDataComponentGame());
+        host.Register(new HotfixHostComponent());
+        host.Register(new KRQCurrencyComponent());
+        host.Register(new KRQGamingComponent());
+        host.Register(new KRQLevelComponent());
+        host.Register(new KRQPropItemComponent());
+        host.Register(new KRQPictureComponent());
+        host.Register(new KRQAlbumComponent());
+        host.Register(new KRQShopComponent());
+        host.Register(new KRQGuideComponent());
+        host.Register(new KRQAdComponent());
+        host.Register(new KRQRewardComponent());
+        host.Register(new KRQPopupComponent());
+        host.Register(new KRQImagePackComponent());
+        host.Register(new KRQPiggyBankComponent());
+        host.Register(new KRQVideoComponent());
+        host.Register(new KRQGiftPackComponent());
+    }
+
+    private static void SwitchDebugOn(UKRQConfigComponent config)
+    {
+        config.CustomDic ??= new UKRQGroupDictionary();
+        foreach (string key in new[] { "isDebug", "ShowAllLog" })
+            config.CustomDic[key] = new UKRQGroup(DataType.Bool, key, true, "");
+    }
+}
