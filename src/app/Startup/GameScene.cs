@@ -10,7 +10,9 @@ namespace App.Startup;
 /// <summary>The game's launch scene, built in code: the application components with the game's
 /// components beside them, the UI camera and form canvas the entry binds, a main camera, the start-up
 /// look with its loading view, the entry, and the procedures with the launch first.</summary>
-public sealed class GameScene(GameOptions options) : IScene
+/// <param name="registerFirst">Registers components before the game's own (tests put stand-ins there); a
+/// component whose type is then found is not made again.</param>
+public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirst = null) : IScene
 {
     public const string SceneName = "game";
 
@@ -32,6 +34,7 @@ public sealed class GameScene(GameOptions options) : IScene
             KRQReflectionScope.Allow(assembly);
             PrefabTypes.Trust(assembly);
         }
+        registerFirst?.Invoke(host);
         RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
 
         var builtinUi = new Node("UI");
@@ -56,28 +59,33 @@ public sealed class GameScene(GameOptions options) : IScene
             new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
     }
 
-    /// <summary>The configuration's components and every game component, each once, by type.</summary>
+    /// <summary>The platform, built-in data and hot-fix components and every game component, each once, by type.</summary>
     public static void RegisterGameComponents(AppHost host, KRQBuiltinDataComponent builtinData)
     {
-        host.Register(new PlatformComponent());
-        host.Register(builtinData);
-        host.Register(new KRQBuiltinDataComponentGame());
-        host.Register(new HotfixHostComponent());
-        host.Register(new KRQCurrencyComponent());
-        host.Register(new KRQGamingComponent());
-        host.Register(new KRQLevelComponent());
-        host.Register(new KRQPropItemComponent());
-        host.Register(new KRQPictureComponent());
-        host.Register(new KRQAlbumComponent());
-        host.Register(new KRQShopComponent());
-        host.Register(new KRQGuideComponent());
-        host.Register(new KRQAdComponent());
-        host.Register(new KRQRewardComponent());
-        host.Register(new KRQPopupComponent());
-        host.Register(new KRQImagePackComponent());
-        host.Register(new KRQPiggyBankComponent());
-        host.Register(new KRQVideoComponent());
-        host.Register(new KRQGiftPackComponent());
+        Once<PlatformComponent>(host);
+        if (host.Get<KRQBuiltinDataComponent>() is null) host.Register(builtinData);
+        Once<KRQBuiltinDataComponentGame>(host);
+        Once<HotfixHostComponent>(host);
+        Once<KRQCurrencyComponent>(host);
+        Once<KRQGamingComponent>(host);
+        Once<KRQLevelComponent>(host);
+        Once<KRQPropItemComponent>(host);
+        Once<KRQPictureComponent>(host);
+        Once<KRQAlbumComponent>(host);
+        Once<KRQShopComponent>(host);
+        Once<KRQGuideComponent>(host);
+        Once<KRQAdComponent>(host);
+        Once<KRQRewardComponent>(host);
+        Once<KRQPopupComponent>(host);
+        Once<KRQImagePackComponent>(host);
+        Once<KRQPiggyBankComponent>(host);
+        Once<KRQVideoComponent>(host);
+        Once<KRQGiftPackComponent>(host);
+    }
+
+    private static void Once<T>(AppHost host) where T : AppComponent, new()
+    {
+        if (host.Get<T>() is null) host.Register(new T());
     }
 
     private static void SwitchDebugOn(UKRQConfigComponent config)
