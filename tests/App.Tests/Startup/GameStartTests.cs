@@ -71,20 +71,18 @@ public sealed class GameStartTests
     }
 
     [Theory]
-    [InlineData(null, "English", "English", false)]
     [InlineData("German", "German", "German", false)]
     [InlineData("Thai", "English", "English", true)]
     [InlineData("NoSuchLanguage", "English", "NoSuchLanguage", false)]
     public void The_launch_language_comes_from_the_stored_name_and_only_a_valid_unlisted_one_is_rewritten(
-        string? stored, string expected, string storedAfter, bool rewritten)
+        string stored, string expected, string storedAfter, bool rewritten)
     {
         string data = Path.Combine(Path.GetTempPath(), "krq-start-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (stored is not null) WriteSettings(data, new() { [Constant.Languages.SettingKey] = stored });
-            using var run = new GameStartRun(dataFolder: data, options: new GameOptions { Debug = true, Language = null });
+            WriteSettings(data, new() { [Constant.Languages.SettingKey] = stored });
+            using var run = new GameStartRun(dataFolder: data);
             Assert.True(run.TickUntil(() => run.Current is ProcedureSplash));
-            if (stored is null) return; // the system language decides; its mapping has a table of its own
             Assert.Equal(expected, KRQGameEntryBase.Localization!.Language.ToString());
             Assert.Equal(storedAfter, KRQGameEntryBase.Setting!.GetString(Constant.Languages.SettingKey));
             Assert.Equal(rewritten, OnDisk().GetString(Constant.Languages.SettingKey) == "English");
