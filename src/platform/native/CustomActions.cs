@@ -3,14 +3,10 @@ using Engine;
 namespace NativeSide;
 
 /// <summary>The free-form native calls by action name: the clipboard, quitting, the pages, the subscription
-/// check; the rest (vibration, notifications, consent, logs) are logged no-ops on the desktop.</summary>
+/// check, the games service; the rest (vibration, notifications, consent, logs) are logged no-ops on the desktop.</summary>
 internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplies replies, Func<bool> hasSubscription)
 {
-    private static readonly HashSet<string> s_gamesService =
-    [
-        "SubmitScore", "KRQLeaderboardScores", "LoadTopScores", "LoadCurrentPlayerScore", "LoadPlayerCenteredScores",
-        "GetLeaderboardPlayIcon", "ShowSavedGamesUI", "WriteSnapshot", "ResolvedSnapshot", "LoadSnapshot",
-    ];
+    private readonly GamesServiceActions _gamesService = new(replies);
 
     private static readonly HashSet<string> s_loggedOnly =
     [
@@ -21,6 +17,11 @@ internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplie
     /// <summary>A call without a direct answer.</summary>
     public void Run(string action, string param)
     {
+        if (GamesServiceActions.Handles(action))
+        {
+            _gamesService.Run(action, param);
+            return;
+        }
         switch (action)
         {
             case "CopyTextToClipboard":
@@ -63,8 +64,7 @@ internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplie
 
     private static void LogOnly(string action, string param)
     {
-        if (s_gamesService.Contains(action)) EngineLog.Info($"Native side: games-service call '{action}' is not answered on the desktop yet.");
-        else if (s_loggedOnly.Contains(action)) EngineLog.Info($"Native side: {action}({param})");
+        if (s_loggedOnly.Contains(action)) EngineLog.Info($"Native side: {action}({param})");
         else EngineLog.Warning($"Native side: unknown action '{action}' ({param}).");
     }
 }

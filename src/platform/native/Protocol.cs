@@ -51,5 +51,6 @@ public static class AnswerMethod
         SimulateBackgroundAction = "SimulateBackgroundAction", PaymentDataList = "PaymentDataList",
         PaymentReturnData = "PaymentReturnData", RecheckReturnData = "RecheckReturnData",
         PaymentRestoreData = "PaymentRestoreData", RefreshSubscribeData = "RefreshSubscribeData",
-        CloudRemoteConfigData = "CloudRemoteConfigData", LoginData = "LoginData", DeepLinkData = "DeepLinkData", AttributionData = "AttributionData";
+        CloudRemoteConfigData = "CloudRemoteConfigData", LoginData = "LoginData", DeepLinkData = "DeepLinkData", AttributionData = "AttributionData",
+        PlatformCallBack = "PlatformCallBack", OnGetSnapshot = "OnGetSnapshot";
 }

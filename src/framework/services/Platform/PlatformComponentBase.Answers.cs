@@ -35,9 +35,9 @@ public partial class PlatformComponentBase
         else EngineLog.Warning($"Platform: unknown native answer '{method}' dropped.");
     }
 
-    /// <summary>A saved game from the games service; only logged until that service exists.</summary>
-    public virtual void OnGetSnapshot(string json) => UKRQDebug.LogD("OnGetSnapshot {0}", json);
+    /// <summary>A saved game from the games service, handed to the saved-game service.</summary>
+    public virtual void OnGetSnapshot(string json) => KRQGPSaveGameService.Instance.OnGetSnapshot(json);
 
-    /// <summary>Saved games from the games service; only logged until that service exists.</summary>
-    public virtual void OnGetMultipleSnapshots(string json) => UKRQDebug.LogD("OnGetMultipleSnapshots {0}", json);
+    /// <summary>Saved games from the games service, handed to the saved-game service.</summary>
+    public virtual void OnGetMultipleSnapshots(string json) => KRQGPSaveGameService.Instance.OnGetMultipleSnapshots(json);
 }

@@ -22,12 +22,12 @@ internal static class ContentFetch
     /// <summary>Fetches the source into its own temporary file, lets <paramref name="check"/> refuse it (by
     /// throwing), and only then moves it over <paramref name="target"/>; a failure leaves no temporary file.</summary>
     public static async Task<Fetched> IntoPlaceAsync(HttpClient http, string source, string target, long fetchId, FetchLimits limits,
-        Action<int> received, Action<Fetched> check, CancellationToken cancel)
+        Action<int> received, Action<Fetched> check, CancellationToken cancel, Action<long>? announcedLength = null)
     {
         var temporary = TemporaryPathOf(target, fetchId);
         try
         {
-            var fetched = await ToFileAsync(http, source, temporary, limits, received, cancel).ConfigureAwait(false);
+            var fetched = await ToFileAsync(http, source, temporary, limits, received, cancel, announcedLength).ConfigureAwait(false);
             check(fetched);
             File.Move(temporary, target, overwrite: true);
             return fetched;
@@ -39,8 +39,9 @@ internal static class ContentFetch
         }
     }
 
+    /// <param name="announcedLength">Told the length the source announces, when it announces one, before any byte is read.</param>
     public static async Task<Fetched> ToFileAsync(HttpClient http, string source, string temporaryPath, FetchLimits limits,
-        Action<int> received, CancellationToken cancel)
+        Action<int> received, CancellationToken cancel, Action<long>? announcedLength = null)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         deadline.CancelAfter(limits.Deadline);
@@ -65,6 +66,7 @@ internal static class ContentFetch
                 body = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, limits.BufferSize, useAsync: true);
                 announced = body.Length;
             }
+            if (announced is { } told) announcedLength?.Invoke(told);
             var crc = new Crc32();
             long length;
             await using (body)

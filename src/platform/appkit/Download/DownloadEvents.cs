@@ -1,24 +1,29 @@
 namespace AppKit;
 
 /// <summary>Base of the download reports: the serial id, the target path, the address, the bytes
-/// written so far and the user data of the request.</summary>
+/// written so far, the length the server announced and the user data of the request.</summary>
 public abstract class DownloadEventArgs : AppEventArgs
 {
     public int SerialId { get; private set; }
     public string DownloadPath { get; private set; } = "";
     public string DownloadUri { get; private set; } = "";
     public long CurrentLength { get; private set; }
+
+    /// <summary>The whole file's length as the server announced it; 0 before the reply's headers, or when
+    /// the server announces none.</summary>
+    public long TotalLength { get; private set; }
+
     public object? UserData { get; private set; }
 
     internal static T Make<T>(DownloadTask task, long currentLength) where T : DownloadEventArgs, new()
     {
         var args = ReferencePool.Acquire<T>();
-        (args.SerialId, args.DownloadPath, args.DownloadUri, args.CurrentLength, args.UserData) =
-            (task.SerialId, task.Path, task.Uri, currentLength, task.UserData);
+        (args.SerialId, args.DownloadPath, args.DownloadUri, args.CurrentLength, args.TotalLength, args.UserData) =
+            (task.SerialId, task.Path, task.Uri, currentLength, task.TotalLength, task.UserData);
         return args;
     }
 
-    public override void Clear() => (SerialId, DownloadPath, DownloadUri, CurrentLength, UserData) = (0, "", "", 0, null);
+    public override void Clear() => (SerialId, DownloadPath, DownloadUri, CurrentLength, TotalLength, UserData) = (0, "", "", 0, 0, null);
 }
 
 /// <summary>Sent (queued) when a download has started; the current length is 0 (nothing is resumed).</summary>

@@ -11,6 +11,7 @@ internal enum DownloadStatus { Waiting, Running, Succeeded, Failed }
 internal sealed class DownloadTask(int serialId, string path, string uri, Uri address, int priority, object? userData) : IQueuedWork
 {
     private long _length;
+    private long _totalLength;
 
     public int SerialId { get; } = serialId;
     public string Path { get; } = path;
@@ -24,13 +25,17 @@ internal sealed class DownloadTask(int serialId, string path, string uri, Uri ad
 
     public long Length => Interlocked.Read(ref _length);
 
+    /// <summary>The length the server announced; 0 until it has, or when it does not.</summary>
+    public long TotalLength => Interlocked.Read(ref _totalLength);
+
     public async Task Run(HttpClient http, FetchLimits limits)
     {
         Status = DownloadStatus.Running;
         try
         {
             await ContentFetch.IntoPlaceAsync(http, address.AbsoluteUri, Path, SerialId, limits,
-                read => Interlocked.Add(ref _length, read), _ => { }, Cancel.Token).ConfigureAwait(false);
+                read => Interlocked.Add(ref _length, read), _ => { }, Cancel.Token,
+                total => Interlocked.Exchange(ref _totalLength, total)).ConfigureAwait(false);
             Status = DownloadStatus.Succeeded;
         }
         catch (Exception ex)

@@ -18,11 +18,16 @@ public abstract class ResourceUpdateEventArgs : AppEventArgs
     public string ErrorMessage { get; private set; } = "";
 
     internal static T Make<T>(VersionResource resource, string path, string uri, long currentLength, int retryCount = 0,
-        int totalRetryCount = 0, string errorMessage = "") where T : ResourceUpdateEventArgs, new()
+        int totalRetryCount = 0, string errorMessage = "") where T : ResourceUpdateEventArgs, new() =>
+        Create<T>(resource.Name, resource.Group, path, uri, currentLength, resource.Length, retryCount, totalRetryCount, errorMessage);
+
+    /// <summary>A pooled report with these values, for components that stand in for the updater.</summary>
+    public static T Create<T>(string name, string groupName, string downloadPath, string downloadUri, long currentLength,
+        long compressedLength, int retryCount = 0, int totalRetryCount = 0, string errorMessage = "") where T : ResourceUpdateEventArgs, new()
     {
         var args = ReferencePool.Acquire<T>();
         (args.Name, args.GroupName, args.DownloadPath, args.DownloadUri, args.CurrentLength, args.CompressedLength) =
-            (resource.Name, resource.Group, path, uri, currentLength, resource.Length);
+            (name, groupName, downloadPath, downloadUri, currentLength, compressedLength);
         (args.RetryCount, args.TotalRetryCount, args.ErrorMessage) = (retryCount, totalRetryCount, errorMessage);
         return args;
     }
