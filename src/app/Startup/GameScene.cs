@@ -59,9 +59,10 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
             new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
     }
 
-    /// <summary>The platform, built-in data and hot-fix components and every game component, each once, by type.</summary>
+    /// <summary>The remote resource loader, the platform, built-in data and hot-fix components and every game component, each once, by type.</summary>
     public static void RegisterGameComponents(AppHost host, KRQBuiltinDataComponent builtinData)
     {
+        Once<KRQResourceLoaderComponent>(host);
         Once<PlatformComponent>(host);
         if (host.Get<KRQBuiltinDataComponent>() is null) host.Register(builtinData);
         Once<KRQBuiltinDataComponentGame>(host);

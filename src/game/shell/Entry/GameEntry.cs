@@ -118,6 +118,7 @@ public sealed class GameEntry : KRQGameEntryBase
         Sound = host.Get<SoundManager>();
         UI = host.Get<UiManager>();
         WebRequest = host.Get<WebRequestManager>();
+        ResourceLoader = host.Get<KRQResourceLoaderComponentBase>();
     }
 
     // In the order the game's components expect to find each other.
@@ -188,6 +189,7 @@ public sealed class GameEntry : KRQGameEntryBase
         UICamera = MainCamera = null;
         CanvasScaler = null;
         Hotfix = HotfixHost = null;
+        ResourceLoader = null;
         OriginalMatchWidthOrHeight = 0f;
         KRQCurrency = null; KRQGaming = null; KRQLevel = null; KRQPropItem = null; KRQPicture = null; KRQAlbum = null;
         KRQShop = null; KRQGuide = null; KRQAd = null; KRQReward = null; KRQPopup = null; KRQImagePack = null;
