@@ -21,12 +21,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
         Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Contains("First frame after", log);
-        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
-        Assert.True(image is not null, error);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Pixels.Length; i += 4 * 97) colours.Add(BitConverter.ToInt32(image.Pixels, i));
-        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks flat");
+        var image = AssertFullFrame(screenshot);
         Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
     }
 
@@ -92,12 +87,19 @@ public sealed class WindowSmokeTests : IDisposable
         var (exitCode, log) = RunProgram("--frames", "30", "--screenshot", screenshot, "--language", "en", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        AssertFullFrame(screenshot);
+    }
+
+    /// <summary>The screenshot is a 540 x 960 picture with more than a few colours in it.</summary>
+    private static Engine.ImageData AssertFullFrame(string screenshot)
+    {
         var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
         Assert.True(image is not null, error);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var colours = new HashSet<int>();
         for (int i = 0; i < image.Pixels.Length; i += 4 * 97) colours.Add(BitConverter.ToInt32(image.Pixels, i));
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks flat");
+        return image;
     }
 
     /// <summary>Where a screenshot of the docs goes: docs/screens when it is missing there or KRQ_UPDATE_SCREENS is
