@@ -44,6 +44,20 @@ public sealed class GameEntryTests : IDisposable
     }
 
     [Fact]
+    public void F12_logs_the_tween_counts_once_per_press_and_changes_nothing()
+    {
+        StartEntry(AppHost.Create(_stage));
+        _stage.Headless().Input.HoldKey(Key.F12);
+        _stage.Tick();
+        _stage.Tick();
+        _stage.Headless().Input.ReleaseKey(Key.F12);
+        _stage.Tick();
+
+        Assert.Equal(["Tweens: 0 active, 0 playing."], _log.At(LogLevel.Info).Where(m => m.Contains("Tweens:")).Select(m => m.Trim().TrimStart('>', ' ')));
+        Assert.Equal(0, _stage.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Quitting_stores_the_quit_time_under_OffLineData_and_a_later_quit_overwrites_it()
     {
         var host = AppHost.Create(_stage);
