@@ -191,8 +191,20 @@ public sealed class GameEntry : KRQGameEntryBase
         Hotfix = HotfixHost = null;
         ResourceLoader = null;
         OriginalMatchWidthOrHeight = 0f;
-        KRQCurrency = null; KRQGaming = null; KRQLevel = null; KRQPropItem = null; KRQPicture = null; KRQAlbum = null;
-        KRQShop = null; KRQGuide = null; KRQAd = null; KRQReward = null; KRQPopup = null; KRQImagePack = null;
-        KRQPiggyBank = null; KRQVideo = null; KRQGiftPack = null;
+        KRQCurrency = null;
+        KRQGaming = null;
+        KRQLevel = null;
+        KRQPropItem = null;
+        KRQPicture = null;
+        KRQAlbum = null;
+        KRQShop = null;
+        KRQGuide = null;
+        KRQAd = null;
+        KRQReward = null;
+        KRQPopup = null;
+        KRQImagePack = null;
+        KRQPiggyBank = null;
+        KRQVideo = null;
+        KRQGiftPack = null;
     }
 }
