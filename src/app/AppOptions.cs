@@ -7,7 +7,7 @@ public sealed record AppOptions
 {
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
-        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID";
+        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR";
 
     /// <summary>The language codes of --language and the interface language each stands for.</summary>
     public static readonly IReadOnlyDictionary<string, AppKit.Language> LanguageCodes = new Dictionary<string, AppKit.Language>
@@ -47,8 +47,11 @@ public sealed record AppOptions
     /// <summary>The configuration's debug switch on for this run (not stored).</summary>
     public bool Debug { get; init; }
 
-    /// <summary>A form id to open once home is up.</summary>
+    /// <summary>A form id to open once home is up (the screens scene shows it alone).</summary>
     public int? OpenForm { get; init; }
+
+    /// <summary>Where the screens scene writes a capture of every form and the contact sheet.</summary>
+    public string? ScreensDir { get; init; }
 
     /// <summary>The options, or null with an error text for a bad command line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -108,6 +111,9 @@ public sealed record AppOptions
                 case "--open-form":
                     error = $"--open-form needs a form id, not '{value}'.";
                     return null;
+                case "--screens-dir":
+                    options = options with { ScreensDir = value };
+                    break;
                 case "--native-script":
                     options = options with { NativeScript = value };
                     break;

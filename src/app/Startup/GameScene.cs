@@ -36,6 +36,7 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         }
         registerFirst?.Invoke(host);
         RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
+        UGuiForm.SetMainFont(BundledFonts.Load(stage));
 
         var builtinUi = new Node("UI");
         var builtin = new Node("Builtin");
@@ -77,6 +78,7 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         Once<KRQGuideComponent>(host);
         Once<KRQAdComponent>(host);
         Once<KRQRewardComponent>(host);
+        Once<KRQRedPointComponent>(host);
         Once<KRQPopupComponent>(host);
         Once<KRQImagePackComponent>(host);
         Once<KRQPiggyBankComponent>(host);

@@ -5,7 +5,8 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The one scene object that starts the game: binds every component into the static slots, then
+/// <summary>The one scene object that starts the game: makes the form and sound groups, binds every component
+/// into the static slots, then
 /// keeps a one-second counter, logs tween counts on F12, pauses the audio with the app and records the
 /// quit time. The procedures start after it, at the end of the first frame.</summary>
 public sealed class GameEntry : KRQGameEntryBase
@@ -28,6 +29,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static HotfixHostComponent? HotfixHost { get; private set; }
     public static KRQBuiltinDataComponentGame? BuiltinDataGame { get; private set; }
     public static KRQBuiltinDataComponent? BuiltinData { get; private set; }
+    public static KRQDTAnalytics? Analytics { get; private set; }
     public static float OriginalMatchWidthOrHeight { get; private set; }
     public static KRQCurrencyComponent? KRQCurrency { get; private set; }
     public static KRQGamingComponent? KRQGaming { get; private set; }
@@ -39,6 +41,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQGuideComponent? KRQGuide { get; private set; }
     public static KRQAdComponent? KRQAd { get; private set; }
     public static KRQRewardComponent? KRQReward { get; private set; }
+    public static KRQRedPointComponent? KRQRedPoint { get; private set; }
     public static KRQPopupComponent? KRQPopup { get; private set; }
     public static KRQImagePackComponent? KRQImagePack { get; private set; }
     public static KRQPiggyBankComponent? KRQPiggyBank { get; private set; }
@@ -56,6 +59,7 @@ public sealed class GameEntry : KRQGameEntryBase
             return;
         }
         BindFramework(host);
+        if (UI is { } ui && Sound is { } sound) KRQGameGroups.Create(ui, sound);
         BindCustom(host);
         ReportEmptySlots();
         UKRQLogHelper.LogMessageReceived();
@@ -133,6 +137,7 @@ public sealed class GameEntry : KRQGameEntryBase
         OriginalMatchWidthOrHeight = CanvasScaler?.MatchWidthOrHeight ?? 0f;
         MainCamera = Stage.Root.FindChild(MainCameraName);
         Hotfix = HotfixHost = host.Get<HotfixHostComponent>();
+        Analytics = KRQDTAnalytics.Create();
         KRQCurrency = host.Get<KRQCurrencyComponent>();
         KRQGaming = host.Get<KRQGamingComponent>();
         KRQLevel = host.Get<KRQLevelComponent>();
@@ -143,6 +148,7 @@ public sealed class GameEntry : KRQGameEntryBase
         KRQGuide = host.Get<KRQGuideComponent>();
         KRQAd = host.Get<KRQAdComponent>();
         KRQReward = host.Get<KRQRewardComponent>();
+        KRQRedPoint = host.Get<KRQRedPointComponent>();
         KRQPopup = host.Get<KRQPopupComponent>();
         KRQImagePack = host.Get<KRQImagePackComponent>();
         KRQPiggyBank = host.Get<KRQPiggyBankComponent>();
@@ -169,10 +175,10 @@ public sealed class GameEntry : KRQGameEntryBase
             (nameof(Setting), Setting), (nameof(Sound), Sound), (nameof(UI), UI), (nameof(WebRequest), WebRequest),
             (nameof(UKRQConfig), UKRQConfig), (nameof(Platform), Platform), (nameof(BuiltinData), BuiltinData),
             (nameof(BuiltinDataGame), BuiltinDataGame), (nameof(UICamera), UICamera), (nameof(CanvasScaler), CanvasScaler),
-            (nameof(MainCamera), MainCamera), (nameof(HotfixHost), HotfixHost), (nameof(KRQCurrency), KRQCurrency),
+            (nameof(MainCamera), MainCamera), (nameof(HotfixHost), HotfixHost), (nameof(Analytics), Analytics), (nameof(KRQCurrency), KRQCurrency),
             (nameof(KRQGaming), KRQGaming), (nameof(KRQLevel), KRQLevel), (nameof(KRQPropItem), KRQPropItem),
             (nameof(KRQPicture), KRQPicture), (nameof(KRQAlbum), KRQAlbum), (nameof(KRQShop), KRQShop), (nameof(KRQGuide), KRQGuide),
-            (nameof(KRQAd), KRQAd), (nameof(KRQReward), KRQReward), (nameof(KRQPopup), KRQPopup), (nameof(KRQImagePack), KRQImagePack),
+            (nameof(KRQAd), KRQAd), (nameof(KRQReward), KRQReward), (nameof(KRQRedPoint), KRQRedPoint), (nameof(KRQPopup), KRQPopup), (nameof(KRQImagePack), KRQImagePack),
             (nameof(KRQPiggyBank), KRQPiggyBank), (nameof(KRQVideo), KRQVideo), (nameof(KRQGiftPack), KRQGiftPack),
         };
         return [.. slots.Where(s => s.Value is null).Select(s => s.Name)];
@@ -189,6 +195,7 @@ public sealed class GameEntry : KRQGameEntryBase
         UICamera = MainCamera = null;
         CanvasScaler = null;
         Hotfix = HotfixHost = null;
+        Analytics = null;
         ResourceLoader = null;
         OriginalMatchWidthOrHeight = 0f;
         KRQCurrency = null;
@@ -201,6 +208,7 @@ public sealed class GameEntry : KRQGameEntryBase
         KRQGuide = null;
         KRQAd = null;
         KRQReward = null;
+        KRQRedPoint = null;
         KRQPopup = null;
         KRQImagePack = null;
         KRQPiggyBank = null;

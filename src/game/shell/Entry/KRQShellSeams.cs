@@ -2,8 +2,8 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>Where start-up reaches the shell's form opening, music and analytics until those are built:
-/// each a logged no-op that the program or a test may replace.</summary>
+/// <summary>Where start-up reaches the forms, the music and analytics: the game's own by default, replaced by
+/// tests that record what start-up asks for.</summary>
 public static class KRQShellSeams
 {
     /// <summary>Opens a form by id with its user data; answers the serial id, or null when refused.</summary>
@@ -15,7 +15,7 @@ public static class KRQShellSeams
     /// <summary>Sends a user property once (text form).</summary>
     public static Action<string, string> UserSetOnce { get; set; } = DefaultUserSetOnce;
 
-    /// <summary>Puts the three back to their logged no-ops.</summary>
+    /// <summary>Puts the game's own back.</summary>
     public static void Reset()
     {
         OpenUIForm = DefaultOpenUIForm;
@@ -25,12 +25,11 @@ public static class KRQShellSeams
 
     private static int? DefaultOpenUIForm(int id, object? userData)
     {
-        UKRQDebug.Info0(UKRQString.Format("Open form {0}: the game's forms are not built yet.", id));
-        return null;
+        UKRQDebug.Info(UKRQString.Format("Open form {0}.", id));
+        return KRQGameEntryBase.UI?.OpenUIForm(id, userData);
     }
 
-    private static void DefaultPlayMusic(int id) => UKRQDebug.Info(UKRQString.Format("Play music {0}: sound is not built yet.", id));
+    private static void DefaultPlayMusic(int id) => KRQGameEntryBase.Sound?.PlayMusic(id);
 
-    private static void DefaultUserSetOnce(string property, string value) =>
-        UKRQDebug.Info(UKRQString.Format("User property '{0}' = '{1}' (once): analytics are not built yet.", property, value));
+    private static void DefaultUserSetOnce(string property, string value) => GameEntry.Analytics?.OnUserSetOnce(property, value);
 }

@@ -46,13 +46,21 @@ public sealed class ProcedureMain : UKRQProcedureBase
 
     private static void InitComponents()
     {
-        KRQGameComponentBase?[] order =
-        [
-            GameEntry.KRQPicture, GameEntry.KRQCurrency, GameEntry.KRQGaming, GameEntry.KRQLevel, GameEntry.KRQPropItem,
-            GameEntry.KRQAlbum, GameEntry.KRQShop, GameEntry.KRQGuide, GameEntry.KRQAd, GameEntry.KRQPopup,
-            GameEntry.KRQImagePack, GameEntry.KRQPiggyBank, GameEntry.KRQVideo, GameEntry.KRQGiftPack,
-        ];
-        foreach (var component in order) component?.Init();
+        GameEntry.KRQPicture?.Init();
+        GameEntry.KRQCurrency?.Init();
+        GameEntry.KRQGaming?.Init();
+        GameEntry.KRQLevel?.Init();
+        GameEntry.KRQPropItem?.Init();
+        GameEntry.KRQAlbum?.Init();
+        GameEntry.KRQShop?.Init();
+        GameEntry.KRQGuide?.Init();
+        GameEntry.KRQRedPoint?.Init();
+        GameEntry.KRQAd?.Init();
+        GameEntry.KRQPopup?.Init();
+        GameEntry.KRQImagePack?.Init();
+        GameEntry.KRQPiggyBank?.Init();
+        GameEntry.KRQVideo?.Init();
+        GameEntry.KRQGiftPack?.Init();
     }
 
     private void StartGame()
