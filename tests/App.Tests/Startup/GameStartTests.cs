@@ -38,6 +38,17 @@ public sealed class GameStartTests
     }
 
     [Fact]
+    public void Without_spies_the_real_home_form_opens_over_the_start_up_look_and_music_1_is_asked_for()
+    {
+        using var run = new GameStartRun();
+        KRQShellSeams.Reset();
+        Assert.True(run.TickUntil(() => KRQGameEntryBase.UI!.HasUIForm(ProcedureMain.HomeFormId)), run.Log.Text);
+        Assert.Equal(ProcedureMain.BackgroundMusicId, SoundExtension.MusicInfoId);
+        Assert.NotNull(GameEntry.Analytics);
+        Assert.True(KRQGameEntryBase.UI!.HasUiGroup("Third"));
+    }
+
+    [Fact]
     public void The_preload_counts_25_loads_by_asset_and_saves_the_launch_settings()
     {
         using var run = new GameStartRun();
@@ -113,15 +124,13 @@ public sealed class GameStartTests
         try
         {
             WriteSettings(data, new() { ["Setting.MusicMuted"] = true, ["Setting.UISoundVolume"] = 0.25f });
-            using var run = new GameStartRun(dataFolder: data, registerFirst: host =>
-            {
-                foreach (string group in ProcedureLaunch.SoundGroups) host.Require<SoundManager>().AddSoundGroup(group);
-            });
+            using var run = new GameStartRun(dataFolder: data);
             Assert.True(run.TickUntil(() => run.Current is ProcedureSplash));
             var sound = KRQGameEntryBase.Sound!;
             Assert.Equal((true, 0.7f), (sound.GetSoundGroup("Music")!.Mute, sound.GetSoundGroup("Music")!.Volume));
             Assert.Equal((false, 0.7f), (sound.GetSoundGroup("Sound")!.Mute, sound.GetSoundGroup("Sound")!.Volume));
             Assert.Equal((false, 0.25f), (sound.GetSoundGroup("UISound")!.Mute, sound.GetSoundGroup("UISound")!.Volume));
+            Assert.Equal(0.7f, OnDisk().GetFloat(SoundExtension.VolumeKey("Music")));
         }
         finally { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
     }

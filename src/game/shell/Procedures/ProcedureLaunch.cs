@@ -11,9 +11,6 @@ public sealed class ProcedureLaunch : UKRQProcedureBase
     public const string FirstStartKey = "first_start_time";
     public const float DefaultVolume = 0.7f;
 
-    /// <summary>The sound groups whose stored mute and volume the launch applies.</summary>
-    public static readonly string[] SoundGroups = ["Music", "Sound", "UISound"];
-
     private readonly Language? _runLanguage;
 
     /// <param name="runLanguage">A language for this run only (not stored), in place of the stored or system one.</param>
@@ -23,10 +20,6 @@ public sealed class ProcedureLaunch : UKRQProcedureBase
 
     /// <summary>The resource variant chosen at launch; kept, nothing loads by it.</summary>
     public static string CurrentVariant { get; private set; } = "";
-
-    public static string MutedKey(string group) => UKRQString.Format("Setting.{0}Muted", group);
-
-    public static string VolumeKey(string group) => UKRQString.Format("Setting.{0}Volume", group);
 
     protected override void OnEnter(StateMachine<ProcedureRunner> machine)
     {
@@ -73,14 +66,14 @@ public sealed class ProcedureLaunch : UKRQProcedureBase
         UKRQDebug.Info("Init current variant complete.");
     }
 
+    // Every group, "UISound" too: a stored setting of that group would otherwise be lost at each start.
     private static void InitSoundSettings()
     {
         if (KRQGameEntryBase.Sound is not { } sound || KRQGameEntryBase.Setting is not { } settings) return;
-        foreach (string name in SoundGroups)
+        foreach (var (name, _) in KRQGameGroups.SoundGroups)
         {
-            if (sound.GetSoundGroup(name) is not { } group) continue;
-            group.Mute = settings.GetBool(MutedKey(name));
-            group.Volume = settings.GetFloat(VolumeKey(name), DefaultVolume);
+            sound.Mute(name, settings.GetBool(SoundExtension.MutedKey(name)));
+            sound.SetVolume(name, settings.GetFloat(SoundExtension.VolumeKey(name), DefaultVolume));
         }
         UKRQDebug.Info("Init sound settings complete.");
     }
