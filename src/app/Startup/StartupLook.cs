@@ -17,9 +17,10 @@ public sealed class StartupLook : Behaviour
     public const string TitleKey = "Startup.Title";
     public const string LoadingKey = "Startup.Loading";
 
-    private static readonly Color Sky = Color.FromBytes(0x1f, 0x6f, 0x5c);
-    private static readonly Color Glow = Color.FromBytes(0x2f, 0x9a, 0x7c, 0x90);
-    private static readonly Color Cream = Color.FromBytes(0xff, 0xf6, 0xe0);
+    // The forms' palette (backdrop, its band, the card), so home follows the loading screen without a jump.
+    private static readonly Color Sky = Color.FromBytes(0x1e, 0x4d, 0x45);
+    private static readonly Color Glow = Color.FromBytes(0x2a, 0x6b, 0x5c);
+    private static readonly Color Cream = Color.FromBytes(0xff, 0xf8, 0xed);
     private static readonly Color Shadow = Color.FromBytes(0x0b, 0x2e, 0x25, 0xa0);
 
     private readonly List<(Image Image, string Atlas, string Sprite)> _sprites = new();
