@@ -7,7 +7,8 @@ public sealed record AppOptions
 {
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
-        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR";
+        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR" +
+        "  --content-url URL  --offline";
 
     /// <summary>The language codes of --language and the interface language each stands for.</summary>
     public static readonly IReadOnlyDictionary<string, AppKit.Language> LanguageCodes = new Dictionary<string, AppKit.Language>
@@ -53,6 +54,12 @@ public sealed record AppOptions
     /// <summary>Where the screens scene writes a capture of every form and the contact sheet.</summary>
     public string? ScreensDir { get; init; }
 
+    /// <summary>The content server of this run (an absolute http(s) address) in place of the embedded one.</summary>
+    public string? ContentUrl { get; init; }
+
+    /// <summary>Behave as with no network: the version check's offline road, no request.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>The options, or null with an error text for a bad command line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -65,9 +72,9 @@ public sealed record AppOptions
                 error = Usage;
                 return null;
             }
-            if (name == "--debug")
+            if (name is "--debug" or "--offline")
             {
-                options = options with { Debug = true };
+                options = name == "--debug" ? options with { Debug = true } : options with { Offline = true };
                 continue;
             }
             if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -114,6 +121,12 @@ public sealed record AppOptions
                 case "--screens-dir":
                     options = options with { ScreensDir = value };
                     break;
+                case "--content-url" when KRQMahjong.KRQVersionAddresses.IsWebAddress(value):
+                    options = options with { ContentUrl = value.EndsWith('/') ? value : value + "/" };
+                    break;
+                case "--content-url":
+                    error = $"--content-url needs an absolute http(s) address, not '{value}'.";
+                    return null;
                 case "--native-script":
                     options = options with { NativeScript = value };
                     break;

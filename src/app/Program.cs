@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App;
+using App.Content;
 using App.Scenes;
 using App.Scenes.Screens;
 using App.Startup;
@@ -16,7 +17,11 @@ if (options is null)
 }
 EngineLog.ConsoleLevel = options.LogLevel;
 var scene = options.Scene is null or GameScene.SceneName
-    ? new GameScene(new GameOptions { Language = options.Language, Debug = options.Debug, OpenForm = options.OpenForm })
+    ? new GameScene(new GameOptions
+    {
+        Language = options.Language, Debug = options.Debug, OpenForm = options.OpenForm, ContentUrl = options.ContentUrl, Offline = options.Offline,
+        ContentFolder = ContentHosting.DefaultFolder(AppPaths.FindPackageFolder()),
+    })
     : SceneCatalog.Find(options.Scene);
 if (scene is null)
 {

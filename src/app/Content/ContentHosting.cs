@@ -1,3 +1,4 @@
+using AppKit;
 using Engine;
 using KRQFramework;
 using KRQMahjong;
@@ -6,8 +7,9 @@ namespace App.Content;
 
 /// <summary>Picks the run's content server and writes its address into the configuration's "ContentUrl" and
 /// "ContentTestUrl": the command line's address first, then what the configuration names, else the embedded
-/// server over the content tree, started here and stopped with this object. Offline, no server is used.</summary>
-public sealed class ContentHosting : IAsyncDisposable
+/// server over the content tree, started here and stopped with this object (registered, with the stage).
+/// Offline, no server is used.</summary>
+public sealed class ContentHosting : AppComponent, IAsyncDisposable
 {
     private ContentHosting(EmbeddedContentServer? server) => Server = server;
 
@@ -42,4 +44,6 @@ public sealed class ContentHosting : IAsyncDisposable
     {
         if (Server is not null) await Server.DisposeAsync().ConfigureAwait(false);
     }
+
+    protected override void Shutdown() => DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

@@ -32,7 +32,7 @@ public sealed class EmbeddedContentServer : IAsyncDisposable
     public string BaseUrl { get; private set; } = "";
 
     /// <summary>Starts serving <paramref name="folder"/>; <paramref name="faults"/> picks a fault per path
-    /// (the path relative to the folder, "/" separated).</summary>
+    /// (the path relative to the folder, "/" separated), and is asked for every GET.</summary>
     public static async Task<EmbeddedContentServer> StartAsync(string folder, Func<string, ContentFault>? faults = null)
     {
         var server = new EmbeddedContentServer(folder, faults);
@@ -59,8 +59,10 @@ public sealed class EmbeddedContentServer : IAsyncDisposable
     private async Task Serve(HttpContext context)
     {
         var path = context.Request.Path.Value ?? "";
-        var file = HttpMethods.IsGet(context.Request.Method) ? FileOf(path) : null;
-        var fault = file is null ? ContentFault.None : _faults(path.TrimStart('/'));
+        bool get = HttpMethods.IsGet(context.Request.Method);
+        // The hook sees every GET, found or not, so tests can also tell what was asked for.
+        var fault = get ? _faults(path.TrimStart('/')) : ContentFault.None;
+        var file = get ? FileOf(path) : null;
         if (file is null || fault == ContentFault.NotFound)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;

@@ -13,4 +13,14 @@ public sealed record GameOptions
 
     /// <summary>A form opened once home is up.</summary>
     public int? OpenForm { get; init; }
+
+    /// <summary>The content server's address for this run, in place of the configured or embedded one.</summary>
+    public string? ContentUrl { get; init; }
+
+    /// <summary>The tree the embedded content server serves when no address is given or configured; none
+    /// (the package's resources) when null.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The device reports no network: the version check goes offline at once.</summary>
+    public bool Offline { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AppKit;
+using App.Content;
 using App.Scenes;
 using Engine;
 using KRQFramework;
@@ -35,6 +36,11 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
             PrefabTypes.Trust(assembly);
         }
         registerFirst?.Invoke(host);
+        // The content server is up before the entry starts; the resources update from it.
+        if (options.Offline) stage.Device.Offline = true;
+        if (options.ContentUrl is not null || options.ContentFolder is not null)
+            host.Register(ContentHosting.StartAsync(config, options.ContentUrl, options.Offline, options.ContentFolder ?? "").GetAwaiter().GetResult());
+        host.Require<ResourceManager>().SetResourceMode(ResourceMode.Updatable);
         RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
         UGuiForm.SetMainFont(BundledFonts.Load(stage));
 
@@ -53,6 +59,7 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         entry.SetParent(stage.Root);
         entry.AddBehaviour<GameEntry>().ComponentHost = host;
         StartupLook.Build(stage);
+        KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
 
         Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
         host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),

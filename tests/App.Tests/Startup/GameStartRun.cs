@@ -77,6 +77,8 @@ public sealed class GameStartRun : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
                 File.Copy(file, copy);
             }
+        foreach (string list in new[] { AppKit.VersionList.FileName, AppKit.VersionList.CompressedFileName })
+            File.Copy(Path.Combine(source, list), Path.Combine(target, list));
         return target;
     }
 }

@@ -9,7 +9,13 @@ namespace Game.Tests.Startup;
 public sealed partial class DictionaryTests
 {
     /// <summary>Keys the code asks for by name.</summary>
-    private static readonly string[] s_codeKeys = ["Startup.Title", "Startup.Loading", ProcedurePreload.LoadFailedKey];
+    private static readonly string[] s_codeKeys =
+    [
+        "Startup.Title", "Startup.Loading", ProcedurePreload.LoadFailedKey,
+        KRQStartupTexts.UpdateBuildInfo, KRQStartupTexts.UpdateResourceFile, KRQStartupTexts.CheckResourceFile, KRQStartupTexts.UpdateResource,
+        KRQStartupTexts.LoadResource, KRQStartupTexts.ForcedUpdate, KRQStartupTexts.Go, KRQStartupTexts.Exit, KRQStartupTexts.Retry,
+        KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
+    ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 

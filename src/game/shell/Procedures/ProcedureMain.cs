@@ -74,11 +74,13 @@ public sealed class ProcedureMain : UKRQProcedureBase
     private void OpenHome()
     {
         KRQShellSeams.OpenUIForm(HomeFormId, null);
+        EngineLog.Info($"Home after {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms from process start.");
         _homeOpened?.Invoke();
     }
 
     private static void HideLoadingThen(Action action)
     {
+        KRQLoadingLayer.Instance?.Hide();
         if (KRQLoadingView.Instance is { } loading) loading.HideLoading(true, action);
         else action();
     }

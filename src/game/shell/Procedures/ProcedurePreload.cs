@@ -17,6 +17,9 @@ public sealed class ProcedurePreload : UKRQProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly Dictionary<string, int> _retries = new();
+    // Assets whose retries ran out, with their load, for the player's retry.
+    private readonly Dictionary<string, Action<string>> _exhausted = new();
+    private bool _asking;
     private readonly Dictionary<string, string> _tableNames = new();
 
     public override bool UseNativeDialog => true;
@@ -36,6 +39,9 @@ public sealed class ProcedurePreload : UKRQProcedureBase
         m_LoadedFlag.Clear();
         _retries.Clear();
         _tableNames.Clear();
+        _exhausted.Clear();
+        _asking = false;
+        events?.Fire(this, UpdateResourceEventArgs.Create(UpdateResourceEventType.LoadResource, null));
         PreloadResources();
     }
 
@@ -159,6 +165,27 @@ public sealed class ProcedurePreload : UKRQProcedureBase
             return;
         }
         UKRQDebug.LogError(UKRQString.Format("Start-up stops: '{0}' could not be loaded after {1} retries.", assetName, MaxRetries));
-        KRQLoadingView.Instance?.SetTips(KRQGameEntryBase.Localization?.GetString(LoadFailedKey) ?? LoadFailedKey);
+        _exhausted[assetName] = load;
+        string failed = KRQGameEntryBase.Localization?.GetString(LoadFailedKey) ?? LoadFailedKey;
+        KRQLoadingView.Instance?.SetTips(failed);
+        // The player may try the load again or quit; one dialog however many assets failed.
+        if (_asking) return;
+        _asking = true;
+        KRQMainUIManger.ShowDoubleKRQConfirmForm(failed, retry =>
+        {
+            _asking = false;
+            if (!retry)
+            {
+                KRQGameEntryBase.Base?.Shutdown(ShutdownKind.Quit);
+                return;
+            }
+            var again = _exhausted.ToList();
+            _exhausted.Clear();
+            foreach (var (failedAsset, reload) in again)
+            {
+                _retries[failedAsset] = 0;
+                reload(failedAsset);
+            }
+        }, KRQStartupTexts.Get(KRQStartupTexts.Retry), KRQStartupTexts.Get(KRQStartupTexts.Exit));
     }
 }

@@ -18,6 +18,16 @@ public sealed class KRQLoadingLayer : Behaviour
 
     private Routine? _bar;
 
+    /// <summary>The layer of the start-up scene, while it exists.</summary>
+    public static KRQLoadingLayer? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         var canvas = Node.GetBehaviour<Canvas>() ?? Node.AddBehaviour<Canvas>();

@@ -9,19 +9,33 @@ namespace KRQMahjong;
 public static class KRQStartupForms
 {
     public const string SpriteFolder = "Startup/";
+    /// <summary>The dialog sits over the loading layer, the wait form over everything.</summary>
+    public const int DialogOrder = KRQLoadingLayer.SortingOrder + 500;
     private static readonly Color Ink = Color.FromBytes(0x5a, 0x3b, 0x24);
     private static readonly Color Cream = Color.FromBytes(0xff, 0xf6, 0xe0);
     private static readonly Color Shade = Color.FromBytes(0x1b, 0x12, 0x0a, 0x90);
     private static readonly Color Dimmer = Color.FromBytes(0x0b, 0x14, 0x1c, 0xa8);
 
-    /// <summary>The loading layer under <paramref name="parent"/>: caption "ProgressTxt" and the bar "LoadSlider".</summary>
+    /// <summary>The loading layer on the stage and the three templates in the built-in data.</summary>
+    public static KRQLoadingLayer Build(Stage stage, KRQBuiltinDataComponentGame builtinData)
+    {
+        builtinData.m_KRQUpdateResourceFormTemplate = UpdateResourceFormTemplate(stage);
+        builtinData.m_KRQConfirmFormTemplate = ConfirmFormTemplate(stage);
+        builtinData.m_LoadFormTemplate = LoadWaitFormTemplate(stage);
+        return BuildLoadingLayer(stage, stage.Root);
+    }
+
+    /// <summary>The loading layer under <paramref name="parent"/>: caption "ProgressTxt" and the bar "LoadSlider",
+    /// where the loading view's bar lies, so the two read as one.</summary>
     public static KRQLoadingLayer BuildLoadingLayer(Stage stage, Node parent)
     {
         var kit = new Kit(stage);
         var root = Stretch(parent, "KRQLoadingLayer");
+        root.AddBehaviour<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         root.AddBehaviour<Canvas>();
-        kit.Label(PlaceAt(root, "ProgressTxt", new Vector2(0.5f, 0.16f), new Vector2(0, 70), new Vector2(1000, 80)), 42, Cream);
-        var bar = PlaceAt(root, "LoadSlider", new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(720, 56));
+        kit.Label(PlaceAt(root, "ProgressTxt", new Vector2(0.5f, 0.22f), new Vector2(0, -160), new Vector2(1000, 80)), 40, Cream).Shadow =
+            new TextEffect(Shade, new Vector2(0, -4));
+        var bar = PlaceAt(root, "LoadSlider", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(601, 64));
         kit.Sliced(bar, "progress_bg");
         var fill = Place(Stretch(bar, "Fill Area"), "Fill", Vector2.Zero, Vector2.One, new Vector2(8, 8), new Vector2(-8, -8));
         var image = kit.Sliced(fill, "progress_fill");
@@ -34,11 +48,12 @@ public static class KRQStartupForms
     {
         var kit = new Kit(stage);
         var root = new Node("KRQUpdateResourceForm") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        OnTop(root, DialogOrder);
         var form = root.AddBehaviour<KRQUpdateResourceForm>();
-        var panel = PlaceAt(root, "Panel", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 300));
+        var panel = PlaceAt(root, "Panel", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(940, 300));
         kit.Sliced(panel, "panel");
-        var description = PlaceAt(panel, "Description", new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(800, 120));
-        form.m_DescriptionText = kit.Label(description, 38, Ink);
+        var description = PlaceAt(panel, "Description", new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(860, 120));
+        form.m_DescriptionText = kit.Label(description, 31, Ink);
         description.SetActive(false);
         var bar = PlaceAt(panel, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 56));
         kit.Sliced(bar, "progress_bg");
@@ -56,6 +71,7 @@ public static class KRQStartupForms
     {
         var kit = new Kit(stage);
         var root = new Node("KRQConfirmForm") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        OnTop(root, DialogOrder);
         root.AddBehaviour<Image>().Color = Dimmer;
         var form = root.AddBehaviour<KRQConfirmForm>();
         var panel = PlaceAt(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 620));
@@ -81,6 +97,12 @@ public static class KRQStartupForms
         kit.Sliced(main, "panel");
         kit.Label(Stretch(main, "Title"), 46, Ink);
         return root;
+    }
+
+    private static void OnTop(Node node, int order)
+    {
+        var canvas = node.AddBehaviour<Canvas>();
+        (canvas.OverrideSorting, canvas.SortingOrder) = (true, order);
     }
 
     private static Node Stretch(Node parent, string name) => Place(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
