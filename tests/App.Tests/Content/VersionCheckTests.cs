@@ -243,4 +243,32 @@ public sealed class VersionCheckTests : IAsyncLifetime
         Assert.False(dialog.Node.Find(KRQConfirmForm.CancelButtonPath)!.ActiveInHierarchy);
         Assert.Equal(("Only this", "OK"), (dialog.MessageText!.Value, dialog.ConfirmText!.Value));
     }
+    [Fact]
+    public async Task When_even_the_packages_list_fails_the_player_may_retry_or_quit()
+    {
+        string package = GameStartRun.CopyPackage();
+        foreach (var list in new[] { VersionList.FileName, VersionList.CompressedFileName }) File.Delete(Path.Combine(package, list));
+        _faults[$"res/1_0_0_2/Windows64/{VersionList.CompressedFileName}"] = ContentFault.NotFound;
+        _tree = Tree(version: 2);
+        _server = await EmbeddedContentServer.StartAsync(_tree.Folder, path => _faults.GetValueOrDefault(path));
+        _run = new GameStartRun(packageFolder: package, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl });
+        try
+        {
+            Assert.True(_run.TickUntil(() => KRQMainUIManger.KRQConfirmForm is { IsGone: false }), _run.Log.Text);
+            var dialog = KRQMainUIManger.KRQConfirmForm!;
+            Assert.True(dialog.Node.Find(KRQConfirmForm.CancelButtonPath)!.ActiveInHierarchy);
+            Assert.IsType<ProcedureCheckVersion>(_run.Current);
+
+            dialog.Node.Find(KRQConfirmForm.CancelButtonPath)!.GetBehaviour<Button>()!.Clicked.Invoke();
+            _run.TickUntil(() => false, frames: 3);
+
+            Assert.True(_run.Stage.QuitRequested);
+        }
+        finally
+        {
+            _run.Dispose();
+            _run = null;
+            Directory.Delete(package, recursive: true);
+        }
+    }
 }
