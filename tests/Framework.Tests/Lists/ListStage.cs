@@ -25,6 +25,7 @@ public sealed class ListStage : IDisposable
         View.Viewport = Viewport;
         View.MovementType = MovementType.Unrestricted;
         View.Inertia = false;
+        Stage.Tick(); // the scroll view reports moves from its second frame on
     }
 
     public Stage Stage { get; }
