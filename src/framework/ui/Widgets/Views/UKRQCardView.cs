@@ -161,11 +161,11 @@ public class UKRQCardView : Behaviour, IDragHandler, IBeginDragHandler, IEndDrag
         top.TweenScale(scale, duration).WithEase(Ease.Linear);
     }
 
-    /// <summary>Flies the front card back and restores the view.</summary>
+    /// <summary>Flies the front card back to its place at the view's origin and restores the view.</summary>
     public void MoveBack(float duration)
     {
         if (top is null) return;
-        top.TweenMove(Vector3.Zero, duration, MoveSpace.World).WithEase(Ease.Linear);
+        top.TweenMove(Node.Position, duration, MoveSpace.World).WithEase(Ease.Linear);
         top.TweenScale(1f, duration).WithEase(Ease.Linear).WhenDone(() =>
         {
             var children = Node.Children;
