@@ -7,7 +7,7 @@ public sealed record AppOptions
 {
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
-        "  --deep-link URL  --attribution NETWORK  --native-script FILE";
+        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --open-form ID  --screens-dir DIR";
 
     /// <summary>Quit after this many frames (null: run until the window closes).</summary>
     public int? Frames { get; init; }
@@ -24,6 +24,12 @@ public sealed record AppOptions
 
     /// <summary>A script the native side answers from instead of its overlays and dialogs.</summary>
     public string? NativeScript { get; init; }
+
+    /// <summary>The form id the screens scene shows.</summary>
+    public int? OpenForm { get; init; }
+
+    /// <summary>Where the screens scene writes a capture of every form and the contact sheet.</summary>
+    public string? ScreensDir { get; init; }
 
     /// <summary>The options, or null with an error text for a bad command line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +71,15 @@ public sealed record AppOptions
                     break;
                 case "--attribution":
                     options = options with { Attribution = value };
+                    break;
+                case "--open-form" when int.TryParse(value, out int formId) && formId > 0:
+                    options = options with { OpenForm = formId };
+                    break;
+                case "--open-form":
+                    error = $"--open-form needs a form id, not '{value}'.";
+                    return null;
+                case "--screens-dir":
+                    options = options with { ScreensDir = value };
                     break;
                 case "--native-script":
                     options = options with { NativeScript = value };

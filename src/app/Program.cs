@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using App;
 using App.Scenes;
+using App.Scenes.Screens;
 using Desktop;
 using Engine;
 using NativeSide;
@@ -45,6 +46,7 @@ using (backend)
         Attribution = options.Attribution,
         Script = nativeScript,
     });
+    if (scene is ScreensScene screens) (screens.FormId, screens.ShotFolder) = (options.OpenForm, options.ScreensDir);
     scene.Build(stage);
     int frame = 0, drawn = 0;
     var frameTimes = new FrameStats();

@@ -68,6 +68,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
+    [Fact]
+    public void The_screens_scene_shows_a_form_by_id_and_captures_every_form_and_a_contact_sheet_for_the_docs()
+    {
+        string single = Path.Combine(_folder, "setting.png");
+        var (exitCode, log) = RunProgram("--scene", "screens", "--open-form", "10003", "--frames", "60", "--screenshot", single,
+            "--data-dir", Path.Combine(_folder, "one"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.Equal((540, 960), Size(single));
+
+        string shots = Path.Combine(_folder, "screens");
+        (exitCode, log) = RunProgram("--scene", "screens", "--screens-dir", shots, "--data-dir", Path.Combine(_folder, "all"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        var forms = Enumerable.Range(10001, 59).Select(id => $"form-{id}.png").ToList();
+        Assert.All(forms, name => Assert.Equal((540, 960), Size(Path.Combine(shots, name))));
+        foreach (var name in forms.Append("forms-sheet.png"))
+            if (ScreenFor(name) is var target && target.StartsWith(RepoFolder(), StringComparison.Ordinal)) File.Copy(Path.Combine(shots, name), target, overwrite: true);
+    }
+
+    private static (int Width, int Height) Size(string file)
+    {
+        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(file), null, out var error);
+        Assert.True(image is not null, error);
+        return (image.Width, image.Height);
+    }
+
     /// <summary>Where a screenshot of the docs goes: docs/screens when it is missing there or KRQ_UPDATE_SCREENS is
     /// set (the committed pictures stay as they are on an ordinary run), else this test's folder.</summary>
     private string ScreenFor(string fileName)

@@ -1,4 +1,5 @@
 using App.Scenes.Forms;
+using App.Scenes.Screens;
 using Engine;
 
 namespace App.Scenes;
@@ -26,6 +27,7 @@ public static class SceneCatalog
         new NativeScene(NativeScene.Opening.Rewarded),
         new NativeScene(NativeScene.Opening.Store),
         new NativeScene(NativeScene.Opening.Banner),
+        new ScreensScene(),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

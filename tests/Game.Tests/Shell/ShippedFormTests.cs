@@ -1,0 +1,35 @@
+using AppKit;
+using Engine;
+using Engine.UI;
+using Game.Tests.Support;
+using KRQMahjong;
+
+namespace Game.Tests.Shell;
+
+[Collection(EntrySlotsCollection.Name)]
+public sealed class ShippedFormTests : IDisposable
+{
+    private readonly ShellApp _app = new();
+
+    public ShippedFormTests() => _app.UseShippedForms();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Every_form_row_opens_its_shipped_prefab_with_its_kit_sprites_and_closes_from_its_button()
+    {
+        foreach (var id in Enum.GetValues<UIFormId>())
+        {
+            var form = _app.Open<UGuiForm>(id);
+            Assert.Equal(id.ToString(), form.Node.Name.Replace(Node.CloneSuffix, ""));
+            Assert.All(form.Node.GetBehavioursInChildren<Image>(includeInactive: true).Where(i => i.Node.Name is "Panel" or "Icon" or "OkBtn"),
+                image => Assert.NotNull(image.Sprite));
+            Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
+
+            form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).Single(b => b.Node.Name == "OkBtn").Clicked.Invoke();
+            _app.Tick(0.4f);
+            Assert.False(form.IsOpen, $"{id} did not close from its button");
+        }
+        Assert.DoesNotContain(_app.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}
