@@ -41,18 +41,32 @@ public sealed class ScrollListTests : IDisposable
         Assert.Equal(new Vector2(300, 1000), _list.ContentSize);
     }
 
-    [Fact]
-    public void Scrolling_down_one_line_renders_exactly_the_three_entering_indices_on_the_freed_cells()
+    [Theory]
+    [InlineData("rows scrolling down", true)]
+    [InlineData("columns scrolling right", false)]
+    public void Scrolling_one_line_renders_exactly_the_three_entering_indices_on_the_freed_cells(string why, bool vertical)
     {
-        BuildWorkedCase();
+        if (vertical) BuildWorkedCase();
+        else Build(new Vector2(200, 300), new Vector2(100, 100), 3, 30, l => l.arrangement = KRQScrollList.Arrangement.Horizontal);
         var firstLine = ActiveCellsByIndex().Where(p => p.Key < 3).Select(p => p.Value).ToList();
         _rendered.Clear();
-        _stage.ScrollTo(new Vector2(0, 100));
-        Assert.Equal([12, 13, 14], _rendered);
+        _stage.ScrollTo(vertical ? new Vector2(0, 100) : new Vector2(-100, 0));
+        Assert.True(_rendered.SequenceEqual([12, 13, 14]), why);
         var cells = ActiveCellsByIndex();
         Assert.Equal(Enumerable.Range(3, 12), cells.Keys.Order());
         Assert.Equal(firstLine, new[] { cells[12], cells[13], cells[14] });
-        Assert.Equal(new Vector2(100, -400), cells[13].AnchoredPosition);
+        Assert.Equal(vertical ? new Vector2(100, -400) : new Vector2(400, -100), cells[13].AnchoredPosition);
+    }
+
+    [Fact]
+    public void Sorted_cells_shown_again_while_scrolling_back_go_before_the_others()
+    {
+        BuildWorkedCase();
+        _list.IsSort = true;
+        _stage.ScrollTo(new Vector2(0, 300));
+        _stage.ScrollTo(new Vector2(0, 200));
+        var order = _stage.Content.Children.Where(c => c.ActiveSelf).Select(c => int.Parse(c.Name)).Take(3);
+        Assert.Equal([6, 7, 8], order);
     }
 
     [Fact]
