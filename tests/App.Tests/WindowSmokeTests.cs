@@ -56,7 +56,15 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("native:rewarded")]
     [InlineData("native:store")]
     [InlineData("native:banner")]
-    public void The_native_scenes_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene)
+    public void The_native_scenes_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
+
+    [Theory]
+    [InlineData("toolkit:text")]
+    [InlineData("toolkit:images")]
+    [InlineData("toolkit:layout")]
+    public void The_toolkit_tabs_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
+
+    private void RunToScreen(string scene)
     {
         string screenshot = ScreenFor(scene.Replace(':', '-') + ".png");
         var (exitCode, log) = RunProgram("--scene", scene, "--frames", "90", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));

@@ -231,6 +231,31 @@ public sealed class RaylibGraphicsTests(VirtualDisplayWindow window) : IClassFix
     }
 
     [Fact]
+    public void An_outline_rings_its_glyph_and_samples_only_inside_the_glyph_box()
+    {
+        // An 8 x 8 page: a neighbour's texels in column 0, the glyph in columns 3-4, the glyph's box columns 2-5.
+        var pixels = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+            foreach (int x in new[] { 0, 3, 4 }) pixels.AsSpan((y * 8 + x) * 4, 4).Fill(255);
+        using var page = Graphics.CreateTexture(8, 8, pixels);
+        var outline = new Material("KRQ/Outline");
+        outline.SetColor("_OutlineColor", Color.Red);
+        // The quad grew a quarter of the page each side of its box, so the outline reaches a quarter of the page.
+        var quad = Quad(0, 0, 80, 10, Color.White);
+        MeshVertex Vertex(int i) => new(quad[i].Position, quad[i].Uv, quad[i].Color, new Vector2(0.25f, 0), new Vector2(0.75f, 1));
+        using var target = Graphics.CreateRenderTarget(80, 10);
+        Graphics.BeginFrame(target, Color.Black);
+        Graphics.DrawTriangles(page, [Vertex(0), Vertex(1), Vertex(2), Vertex(0), Vertex(2), Vertex(3)], null, outline);
+        Graphics.EndFrame();
+        var image = Graphics.ReadPixels(target);
+        Assert.Equal((255, 255, 255), (At(image, 40, 5).R, At(image, 40, 5).G, At(image, 40, 5).B));
+        Assert.Equal((255, 0, 0), (At(image, 22, 5).R, At(image, 22, 5).G, At(image, 22, 5).B));
+        // Over the neighbour's texels: no white of its own (at most the ring's filtered edge).
+        Assert.Equal((0, 0), (At(image, 5, 5).G, At(image, 5, 5).B));
+        Assert.True(At(image, 5, 5).R < 64);
+    }
+
+    [Fact]
     public void An_unknown_shader_draws_as_default_and_is_warned_about_once()
     {
         using var log = new TestSupport.LogCapture();

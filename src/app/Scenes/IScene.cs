@@ -28,6 +28,8 @@ public static class SceneCatalog
         new NativeScene(NativeScene.Opening.Store),
         new NativeScene(NativeScene.Opening.Banner),
         new ScreensScene(),
+        new Toolkit.ToolkitScene(),
+        .. Toolkit.ToolkitScene.Tabs.Select(tab => new Toolkit.ToolkitScene(tab)),
     ];
 
     public static IScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

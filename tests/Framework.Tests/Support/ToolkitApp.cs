@@ -87,7 +87,7 @@ public sealed class ToolkitApp : PackageApp
         public static void Bind(AppHost host, UKRQConfigComponent config)
         {
             Bind(config, events: host.Require<EventHub>(), resource: host.Require<ResourceManager>(),
-                localization: host.Require<Localizer>(), dataTable: host.Require<DataTableStore>());
+                localization: host.Require<Localizer>(), dataTable: host.Require<DataTableStore>(), webRequest: host.Require<WebRequestManager>());
             Base = host.Require<AppCore>();
             UI = host.Require<UiManager>();
             Entity = host.Require<EntityManager>();

@@ -3,10 +3,12 @@ using Engine;
 
 namespace KRQFramework;
 
-/// <summary>A request waiting for an atlas in flight: a sprite of the atlas for a target, or the whole
-/// atlas for a callback. <see cref="Serial"/> tells whether it is still its target's newest request.</summary>
+/// <summary>A request waiting for an atlas or a sprite file in flight: a sprite of the atlas for a target, the
+/// whole atlas for a callback, or a sprite file for a target and its <see cref="SpriteCallback"/>.
+/// <see cref="Serial"/> tells whether it is still its target's newest request.</summary>
 public readonly record struct OnImageLoadTask(
-    Behaviour? Target, bool SetNativeSize, string AtlasImageName, Action<SpriteAtlas>? AtlasCallback, long Serial);
+    Behaviour? Target, bool SetNativeSize, string AtlasImageName, Action<SpriteAtlas>? AtlasCallback, long Serial,
+    Action<Sprite?>? SpriteCallback = null);
 
 /// <summary>The one pending form-bound load of a target, from its request until its load ends; a newer
 /// request for the target replaces it, and the replaced load gives its asset back when it ends.</summary>

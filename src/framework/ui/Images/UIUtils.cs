@@ -65,7 +65,9 @@ public static partial class UIUtils
         OnLoadTask.Clear();
         m_LoadTask.Clear();
         TextureDict.Clear();
+        MaterialDict.Clear();
         s_newestRequest.Clear();
+        s_netRequest.Clear();
     }
 
     /// <summary>Splits "atlas/sprite" at its last '/'; false (logged) for a path without one.</summary>

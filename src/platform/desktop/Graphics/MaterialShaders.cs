@@ -11,19 +11,30 @@ namespace Desktop;
 internal sealed class MaterialShaders : IDisposable
 {
     public const string Flowlight = "KRQ/Flowlight";
+    public const string Gray = "KRQ/Gray";
+    public const string Outline = "KRQ/Outline";
+
+    /// <summary>Where the texture box reaches the shaders: the input raylib binds "vertexTangent" to.</summary>
+    public const uint BoxAt = 4;
 
     private const string Vertex = """
         #version 330
         in vec2 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec4 fragBox;
+        flat out vec2 fragReach;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            // The texture box, and how far outside it the (grown) corner lies: the outline's reach in texture space.
+            fragBox = vertexTangent;
+            fragReach = max(max(vertexTangent.xy - vertexTexCoord, vertexTexCoord - vertexTangent.zw), vec2(0.0));
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
@@ -54,7 +65,61 @@ internal sealed class MaterialShaders : IDisposable
         }
         """;
 
-    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal) { [Flowlight] = FlowlightFragment };
+    // Luminance by the usual weights; alpha and the vertex tint's alpha are kept, so a faded gray image fades.
+    private const string GrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            float gray = dot(base.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(gray, gray, gray, base.a);
+        }
+        """;
+
+    // The glyph where it is, the outline colour wherever the glyph lies within reach; sampling stays inside the box.
+    private const string OutlineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragBox;
+        flat in vec2 fragReach;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _OutlineColor;
+        out vec4 finalColor;
+        float inside(vec2 uv)
+        {
+            if (uv.x < fragBox.x || uv.y < fragBox.y || uv.x > fragBox.z || uv.y > fragBox.w) return 0.0;
+            return texture(texture0, uv).a;
+        }
+        void main()
+        {
+            float glyph = inside(fragTexCoord);
+            float ring = glyph;
+            for (int i = 0; i < 16; i++)
+            {
+                float a = 6.2831853 * float(i) / 16.0;
+                vec2 dir = vec2(cos(a), sin(a));
+                ring = max(ring, inside(fragTexCoord + dir * fragReach));
+                ring = max(ring, inside(fragTexCoord + dir * fragReach * 0.5));
+            }
+            vec4 outline = vec4(_OutlineColor.rgb, _OutlineColor.a * ring * fragColor.a);
+            vec4 text = vec4(fragColor.rgb, fragColor.a * glyph);
+            finalColor = mix(outline, text, glyph) * colDiffuse;
+        }
+        """;
+
+    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
+    {
+        [Flowlight] = FlowlightFragment,
+        [Gray] = GrayFragment,
+        [Outline] = OutlineFragment,
+    };
 
     private readonly Dictionary<string, CompiledShader?> _compiled = new(StringComparer.Ordinal);
 

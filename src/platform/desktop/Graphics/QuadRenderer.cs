@@ -23,8 +23,10 @@ internal sealed unsafe class QuadRenderer : IDisposable
     private readonly uint _vao, _indexBuffer;
     private QuadVertex[] _vertices = new QuadVertex[4 * 4096];
     private float[] _units = new float[4 * 4096];
+    // Per vertex, the texture box a material may keep its sampling in (an outline's glyph): min x, min y, max x, max y.
+    private Vector4[] _boxes = new Vector4[4 * 4096];
     private int _vertexCount, _bufferVertices;
-    private uint _vertexBuffer, _unitBuffer;
+    private uint _vertexBuffer, _unitBuffer, _boxBuffer;
 
     public QuadRenderer()
     {
@@ -45,7 +47,9 @@ internal sealed unsafe class QuadRenderer : IDisposable
             indices[i + 5] = (ushort)(v + 3);
         }
         fixed (ushort* data = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
-        foreach (uint at in (ReadOnlySpan<uint>)[_shaders.PositionAt, _shaders.UvAt, _shaders.ColorAt, _shaders.UnitAt]) Rlgl.EnableVertexAttribute(at);
+        if (_shaders.UnitAt == MaterialShaders.BoxAt) throw new InvalidOperationException("The quad shaders' unit input takes the place of the texture box.");
+        foreach (uint at in (ReadOnlySpan<uint>)[_shaders.PositionAt, _shaders.UvAt, _shaders.ColorAt, _shaders.UnitAt, MaterialShaders.BoxAt])
+            Rlgl.EnableVertexAttribute(at);
         Rlgl.DisableVertexArray();
         if (_vao == 0 || _indexBuffer == 0) throw new InvalidOperationException("The quad buffers could not be created.");
     }
@@ -55,7 +59,7 @@ internal sealed unsafe class QuadRenderer : IDisposable
 
     /// <summary>Keeps quads (four vertices each) to be drawn with a texture (0: solid colour) inside a clip, with
     /// a material when one is given, when the frame ends.</summary>
-    public void Add(uint texture, PixelRect? clip, ReadOnlySpan<QuadVertex> vertices, Material? material = null)
+    public void Add(uint texture, PixelRect? clip, ReadOnlySpan<QuadVertex> vertices, Material? material = null, ReadOnlySpan<Vector4> boxes = default)
     {
         int count = vertices.Length / 4 * 4;
         if (count == 0) return;
@@ -64,8 +68,11 @@ internal sealed unsafe class QuadRenderer : IDisposable
             int size = Math.Max(_vertices.Length * 2, _vertexCount + count);
             Array.Resize(ref _vertices, size);
             Array.Resize(ref _units, size);
+            Array.Resize(ref _boxes, size);
         }
         vertices[..count].CopyTo(_vertices.AsSpan(_vertexCount));
+        if (boxes.Length >= count) boxes[..count].CopyTo(_boxes.AsSpan(_vertexCount));
+        else _boxes.AsSpan(_vertexCount, count).Clear();
         _runs.Add(new QuadRun(texture, clip, _vertexCount, count, Area(vertices[..count]), material));
         _vertexCount += count;
     }
@@ -144,6 +151,8 @@ internal sealed unsafe class QuadRenderer : IDisposable
         Rlgl.SetVertexAttribute(_shaders.ColorAt, 4, GlFloat, false, s_stride, offset + 4 * sizeof(float));
         Rlgl.EnableVertexBuffer(_unitBuffer);
         Rlgl.SetVertexAttribute(_shaders.UnitAt, 1, GlFloat, false, sizeof(float), vertex * sizeof(float));
+        Rlgl.EnableVertexBuffer(_boxBuffer);
+        Rlgl.SetVertexAttribute(MaterialShaders.BoxAt, 4, GlFloat, false, sizeof(Vector4), vertex * sizeof(Vector4));
     }
 
     /// <summary>The kept vertices and their units into the buffers, grown first when the frame outgrew them.</summary>
@@ -155,16 +164,19 @@ internal sealed unsafe class QuadRenderer : IDisposable
             _bufferVertices = _vertices.Length;
             _vertexBuffer = Rlgl.LoadVertexBuffer(null, _bufferVertices * s_stride, true);
             _unitBuffer = Rlgl.LoadVertexBuffer(null, _bufferVertices * sizeof(float), true);
-            if (_vertexBuffer == 0 || _unitBuffer == 0) throw new InvalidOperationException("The quad vertex buffers could not be created.");
+            _boxBuffer = Rlgl.LoadVertexBuffer(null, _bufferVertices * sizeof(Vector4), true);
+            if (_vertexBuffer == 0 || _unitBuffer == 0 || _boxBuffer == 0) throw new InvalidOperationException("The quad vertex buffers could not be created.");
         }
         fixed (QuadVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, data, _vertexCount * s_stride, 0);
         fixed (float* data = _units) Rlgl.UpdateVertexBuffer(_unitBuffer, data, _vertexCount * sizeof(float), 0);
+        fixed (Vector4* data = _boxes) Rlgl.UpdateVertexBuffer(_boxBuffer, data, _vertexCount * sizeof(Vector4), 0);
     }
 
     private void UnloadVertexBuffers()
     {
         if (_vertexBuffer != 0) Rlgl.UnloadVertexBuffer(_vertexBuffer);
         if (_unitBuffer != 0) Rlgl.UnloadVertexBuffer(_unitBuffer);
+        if (_boxBuffer != 0) Rlgl.UnloadVertexBuffer(_boxBuffer);
     }
 
     public void Dispose()

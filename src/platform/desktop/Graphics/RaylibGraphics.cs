@@ -17,6 +17,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private readonly RaylibWindow _window;
     private readonly QuadRenderer _quads = new();
+    private QuadVertex[] _triangleQuads = new QuadVertex[1024];
+    private Vector4[] _triangleBoxes = new Vector4[1024];
     private readonly Action<PixelRect?> _setClip;
     private RaylibRenderTarget? _target;
     private int _targetHeight;
@@ -101,6 +103,26 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     /// draws as default, warned about once.</summary>
     public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip, Material material) =>
         _quads.Add(texture is null ? 0 : Own(texture).Id, clip, vertices, material);
+
+    /// <summary>Triangles as quads repeating their third corner, each keeping its texture box for the material's shader.</summary>
+    public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, PixelRect? clip, Material? material)
+    {
+        int triangles = vertices.Length / 3;
+        if (triangles == 0) return;
+        if (_triangleQuads.Length < triangles * 4)
+        {
+            _triangleQuads = new QuadVertex[triangles * 4];
+            _triangleBoxes = new Vector4[triangles * 4];
+        }
+        for (int t = 0; t < triangles; t++)
+            for (int k = 0; k < 4; k++)
+            {
+                var v = vertices[t * 3 + Math.Min(k, 2)];
+                _triangleQuads[t * 4 + k] = new QuadVertex(v.Position, v.Uv, v.Color);
+                _triangleBoxes[t * 4 + k] = new Vector4(v.Uv1, v.Uv2.X, v.Uv2.Y);
+            }
+        _quads.Add(texture is null ? 0 : Own(texture).Id, clip, _triangleQuads.AsSpan(0, triangles * 4), material, _triangleBoxes.AsSpan(0, triangles * 4));
+    }
 
     public void EndFrame()
     {

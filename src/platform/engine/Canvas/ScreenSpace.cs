@@ -15,6 +15,16 @@ public sealed class ScreenSpace
 
     public float WorldUnitsPerPixel => 2f * OrthographicSize / Height;
 
+    /// <summary>The rendering resolution last asked for, or null. The window keeps its size (it letterboxes a
+    /// portrait view on the desktop), so a request is only noted and logged.</summary>
+    public (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
+
+    public void RequestResolution(int width, int height, bool fullScreen)
+    {
+        RequestedResolution = (width, height, fullScreen);
+        EngineLog.Info($"Resolution {width} x {height}{(fullScreen ? " full screen" : "")} asked for; the window keeps {Width} x {Height}.");
+    }
+
     internal bool Resize(int width, int height)
     {
         width = Math.Max(1, width);

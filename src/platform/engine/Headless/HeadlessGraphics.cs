@@ -1,7 +1,8 @@
 namespace Engine.Headless;
 
 /// <summary>One recorded draw call.</summary>
-public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCount, PixelRect? Clip, QuadVertex FirstVertex, Material? Material = null);
+public readonly record struct RecordedDraw(ITextureHandle? Texture, int QuadCount, PixelRect? Clip, QuadVertex FirstVertex, Material? Material = null,
+    int TriangleCount = 0);
 
 /// <summary>A graphics backend without a device: textures keep their pixels in memory and every draw
 /// call is recorded for tests to inspect.</summary>
@@ -9,12 +10,16 @@ public sealed class HeadlessGraphics : IGraphicsBackend
 {
     private readonly List<RecordedDraw> _frame = new();
     private readonly List<QuadVertex> _quads = new();
+    private readonly List<MeshVertex> _triangles = new();
 
     /// <summary>Draw calls of the last completed frame.</summary>
     public IReadOnlyList<RecordedDraw> LastFrame { get; private set; } = [];
 
     /// <summary>The top-left vertex of every quad of the last completed frame, in drawing order.</summary>
     public IReadOnlyList<QuadVertex> LastFrameQuads { get; private set; } = [];
+
+    /// <summary>Every triangle vertex of the last completed frame, in drawing order.</summary>
+    public IReadOnlyList<MeshVertex> LastFrameTriangles { get; private set; } = [];
 
     public int FramesDrawn { get; private set; }
     public int TexturesCreated { get; private set; }
@@ -38,6 +43,14 @@ public sealed class HeadlessGraphics : IGraphicsBackend
     {
         _frame.Clear();
         _quads.Clear();
+        _triangles.Clear();
+    }
+
+    public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, PixelRect? clip, Material? material)
+    {
+        var first = vertices.Length > 0 ? new QuadVertex(vertices[0].Position, vertices[0].Uv, vertices[0].Color) : default;
+        _frame.Add(new RecordedDraw(texture, 0, clip, first, material, vertices.Length / 3));
+        foreach (var v in vertices) _triangles.Add(v);
     }
 
     public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) =>
@@ -57,10 +70,19 @@ public sealed class HeadlessGraphics : IGraphicsBackend
     {
         LastFrame = _frame.ToArray();
         LastFrameQuads = _quads.ToArray();
+        LastFrameTriangles = _triangles.ToArray();
         FramesDrawn++;
     }
 
     /// <summary>Headless frames have no pixels: a blank image of the target's size.</summary>
+    /// <summary>The RGBA pixel at (x, y), rows from the top, of a texture of this backend.</summary>
+    public static Color PixelOf(ITextureHandle texture, int x, int y)
+    {
+        var pixels = ((MemoryTexture)texture).Pixels;
+        int o = (y * texture.Width + x) * 4;
+        return Color.FromBytes(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]);
+    }
+
     public ImageData ReadPixels(IRenderTargetHandle? target) => new(target?.Width ?? 1, target?.Height ?? 1);
 
     internal sealed class MemoryTexture : ITextureHandle

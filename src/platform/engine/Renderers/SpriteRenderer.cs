@@ -8,6 +8,7 @@ namespace Engine;
 public sealed class SpriteRenderer : Renderer
 {
     private Sprite? _sprite;
+    private Material?[] _sharedMaterials = [];
 
     public Sprite? Sprite
     {
@@ -16,6 +17,24 @@ public sealed class SpriteRenderer : Renderer
         {
             _sprite = value;
             if (value is not null) Size = NativeSize(value);
+        }
+    }
+
+    /// <summary>The renderer's material slots, as a copy: the first is the material it draws with (one sprite
+    /// has one mesh); setting a list sets that material too. Empty while no material was set.</summary>
+    public Material?[] SharedMaterials
+    {
+        get
+        {
+            if (_sharedMaterials.Length == 0) return Material is { } own ? [own] : [];
+            var copy = (Material?[])_sharedMaterials.Clone();
+            copy[0] = Material;
+            return copy;
+        }
+        set
+        {
+            _sharedMaterials = (Material?[])(value ?? []).Clone();
+            Material = _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
         }
     }
 

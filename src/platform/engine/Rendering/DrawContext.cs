@@ -12,6 +12,8 @@ public sealed class DrawContext
     private List<Batch> _batches = new(64);
     private List<QuadVertex> _previousVertices = new(4096);
     private List<Batch> _previousBatches = new(64);
+    private List<MeshVertex> _meshVertices = new(4096);
+    private List<MeshVertex> _previousMeshVertices = new(4096);
     private readonly Stack<PixelRect?> _clips = new();
     private IGraphicsBackend _graphics = null!;
     private ScreenSpace _screen = null!;
@@ -20,6 +22,7 @@ public sealed class DrawContext
     private Material? _batchMaterial;
     private long _batchMaterialVersion;
     private int _batchStart;
+    private bool _batchTriangles;
 
     /// <summary>Alpha inherited from canvas groups above the element being drawn.</summary>
     public float Alpha { get; set; } = 1f;
@@ -40,8 +43,11 @@ public sealed class DrawContext
         _screen = screen;
         (_vertices, _previousVertices) = (_previousVertices, _vertices);
         (_batches, _previousBatches) = (_previousBatches, _batches);
+        (_meshVertices, _previousMeshVertices) = (_previousMeshVertices, _meshVertices);
         _vertices.Clear();
         _batches.Clear();
+        _meshVertices.Clear();
+        _batchTriangles = false;
         _clips.Clear();
         _batchStart = 0;
         _batchTexture = null;
@@ -67,18 +73,39 @@ public sealed class DrawContext
     /// radial fills whose corners are not a texture rectangle.</summary>
     public void AddQuad(Texture? texture, ReadOnlySpan<Vector3> worldCorners, ReadOnlySpan<Vector2> uvs, Color color)
     {
-        var handle = texture?.Handle;
-        if (_vertices.Count > _batchStart && (handle != _batchTexture || _batchClip != Clip || _batchMaterial != Material)) Flush();
-        if (_vertices.Count == _batchStart)
-        {
-            _batchTexture = handle;
-            _batchClip = Clip;
-            _batchMaterial = Material;
-            _batchMaterialVersion = Material?.Version ?? 0;
-        }
+        Join(texture?.Handle, triangles: false);
         var c = Tint(color);
         for (int i = 0; i < 4; i++) _vertices.Add(new QuadVertex(_screen.WorldToTarget(worldCorners[i]), uvs[i], c));
         QuadCount++;
+    }
+
+    /// <summary>A mesh's triangles (three indices each) from local space; consecutive meshes of one texture, clip and
+    /// material share a draw call, and take part in the still-frame comparison like quads.</summary>
+    public void AddTriangles(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in Matrix4x4 localToWorld)
+    {
+        if (indices.Length < 3) return;
+        Join(texture?.Handle, triangles: true);
+        foreach (int index in indices)
+        {
+            ref readonly var v = ref vertices[index];
+            var target = _screen.WorldToTarget(Vector3.Transform(v.Position, localToWorld));
+            _meshVertices.Add(new MeshVertex(target, v.Uv0, Tint(v.Color), v.Uv1, v.Uv2));
+        }
+    }
+
+    private int Pending => (_batchTriangles ? _meshVertices.Count : _vertices.Count) - _batchStart;
+
+    /// <summary>Closes the pending batch when what follows cannot join it, and opens a batch for it.</summary>
+    private void Join(ITextureHandle? handle, bool triangles)
+    {
+        if (Pending > 0 && (triangles != _batchTriangles || handle != _batchTexture || _batchClip != Clip || _batchMaterial != Material)) Flush();
+        if (Pending > 0) return;
+        _batchTriangles = triangles;
+        _batchStart = triangles ? _meshVertices.Count : _vertices.Count;
+        _batchTexture = handle;
+        _batchClip = Clip;
+        _batchMaterial = Material;
+        _batchMaterialVersion = Material?.Version ?? 0;
     }
 
     /// <summary>A quad covering a rect in a node's local space.</summary>
@@ -151,31 +178,35 @@ public sealed class DrawContext
     /// <summary>Closes the pending batch; it reaches the backend with the rest of the frame.</summary>
     public void Flush()
     {
-        int count = _vertices.Count - _batchStart;
+        int count = Pending;
         if (count == 0) return;
-        _batches.Add(new Batch(_batchTexture, _batchClip, _batchMaterial, _batchMaterialVersion, _batchStart, count));
+        _batches.Add(new Batch(_batchTexture, _batchClip, _batchMaterial, _batchMaterialVersion, _batchStart, count, _batchTriangles));
         DrawCalls++;
-        _batchStart = _vertices.Count;
+        _batchStart += count;
     }
 
     /// <summary>True when this frame's batches are exactly those of the frame collected before it.</summary>
     internal bool SameAsPrevious() =>
         CollectionsMarshal.AsSpan(_batches).SequenceEqual(CollectionsMarshal.AsSpan(_previousBatches))
-        && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_previousVertices)));
+        && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_previousVertices)))
+        && MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_meshVertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_previousMeshVertices)));
 
     /// <summary>Sends the frame's batches to the backend.</summary>
     internal void Submit()
     {
         var vertices = CollectionsMarshal.AsSpan(_vertices);
+        var meshVertices = CollectionsMarshal.AsSpan(_meshVertices);
         foreach (var batch in _batches)
         {
-            if (batch.Material is null) _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip);
+            if (batch.Triangles) _graphics.DrawTriangles(batch.Texture, meshVertices.Slice(batch.Start, batch.Count), batch.Clip, batch.Material);
+            else if (batch.Material is null) _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip);
             else _graphics.DrawQuads(batch.Texture, vertices.Slice(batch.Start, batch.Count), batch.Clip, batch.Material);
         }
     }
 
     // The material's version is part of the batch: a frame that only changed a property is a new frame.
-    private readonly record struct Batch(ITextureHandle? Texture, PixelRect? Clip, Material? Material, long MaterialVersion, int Start, int Count);
+    private readonly record struct Batch(ITextureHandle? Texture, PixelRect? Clip, Material? Material, long MaterialVersion, int Start, int Count,
+        bool Triangles);
 
     private static PixelRect Intersect(PixelRect a, PixelRect b)
     {

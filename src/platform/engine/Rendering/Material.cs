@@ -18,12 +18,16 @@ public sealed class Material
     /// <summary>A copy of another material: same shader, same property values.</summary>
     public Material(Material source) : this(source.ShaderName)
     {
+        Name = source.Name;
         foreach (var (name, value) in source._floats) _floats[name] = value;
         foreach (var (name, value) in source._colors) _colors[name] = value;
         foreach (var (name, value) in source._textures) _textures[name] = value;
     }
 
     public string ShaderName { get; }
+
+    /// <summary>The asset's name (a material file's name without folder and extension); empty when made in code.</summary>
+    public string Name { get; set; } = "";
 
     public long Version { get; private set; }
 

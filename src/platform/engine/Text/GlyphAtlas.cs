@@ -16,6 +16,9 @@ public sealed class GlyphAtlas : IDisposable
 
     private const int Padding = 1;
 
+    /// <summary>Side of the white block each page keeps at its top-left corner, for solid shapes drawn from the page.</summary>
+    private const int SolidSize = 2;
+
     private readonly IGraphicsBackend _graphics;
     private readonly Font _font;
     private readonly Dictionary<(int Codepoint, int Size), AtlasGlyph?> _glyphs = new();
@@ -78,12 +81,27 @@ public sealed class GlyphAtlas : IDisposable
         return _pages[^1];
     }
 
+    /// <summary>A texture coordinate (origin top-left) inside a page's white block: drawn from there, a shape of the
+    /// text (an underline) is solid and batches with the glyphs.</summary>
+    public static System.Numerics.Vector2 SolidUv => new((Padding + SolidSize / 2f) / PageSize, (Padding + SolidSize / 2f) / PageSize);
+
+    /// <summary>The first page, made when none is yet, so a text's solid shapes have a page before any glyph.</summary>
+    public Texture FirstPage()
+    {
+        if (_pages.Count == 0) AddPage();
+        return _pages[0];
+    }
+
     private void AddPage()
     {
-        var handle = _graphics.CreateTexture(PageSize, PageSize, new byte[PageSize * PageSize * 4]);
+        var rgba = new byte[PageSize * PageSize * 4];
+        for (int row = Padding; row < Padding + SolidSize; row++)
+            rgba.AsSpan((row * PageSize + Padding) * 4, SolidSize * 4).Fill(255);
+        var handle = _graphics.CreateTexture(PageSize, PageSize, rgba);
         _pages.Add(new Texture(handle, $"{_font.Name} glyphs {_pages.Count}"));
-        _shelfX = _shelfY = Padding;
-        _shelfHeight = 0;
+        _shelfX = Padding + SolidSize + Padding;
+        _shelfY = Padding;
+        _shelfHeight = SolidSize;
     }
 
     public void Dispose()

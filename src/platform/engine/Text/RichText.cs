@@ -4,8 +4,9 @@ using System.Text;
 namespace Engine;
 
 /// <summary>Parses the rich-text subset texts may use: &lt;b&gt;, &lt;color=#RRGGBB[AA] or a name&gt; and
-/// &lt;size=N&gt;, each closed by its end tag and nestable. Anything else, including a malformed or
-/// unmatched tag, stays in the text as written.</summary>
+/// &lt;size=N&gt;, each closed by its end tag and nestable, and &lt;quad name=… size=N width=W /&gt;, one empty
+/// placeholder glyph N units tall and N × W wide for a picture drawn over it. Anything else, including a
+/// malformed or unmatched tag, stays in the text as written. Each span knows where it starts in the text.</summary>
 public static class RichText
 {
     private static readonly Dictionary<string, Color> s_named = new(StringComparer.OrdinalIgnoreCase)
@@ -17,22 +18,33 @@ public static class RichText
 
     private enum Tag { Bold, Color, Size }
 
+    /// <summary>The character that stands for a quad tag's placeholder glyph; it draws nothing.</summary>
+    public const char QuadGlyph = '\uFFFC';
+
     public static List<TextSpan> Parse(string text)
     {
         var spans = new List<TextSpan>();
         var open = new List<(Tag Tag, Color Color, float Size)>();
         var pending = new StringBuilder();
-        int i = 0;
+        int i = 0, pendingStart = 0;
         while (i < text.Length)
         {
             int close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            if (close > i && TryQuad(text.AsSpan(i + 1, close - i - 1), out float quadSize, out float quadWidth))
+            {
+                Emit();
+                spans.Add(new TextSpan(QuadGlyph.ToString(), quadSize, null, false, i, quadWidth));
+                i = pendingStart = close + 1;
+                continue;
+            }
             if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), open, out var apply))
             {
                 Emit();
                 apply();
-                i = close + 1;
+                i = pendingStart = close + 1;
                 continue;
             }
+            if (pending.Length == 0) pendingStart = i;
             pending.Append(text[i]);
             i++;
         }
@@ -51,12 +63,36 @@ public static class RichText
                 else if (tag == Tag.Color) color = c;
                 else size = s;
             }
-            spans.Add(new TextSpan(pending.ToString(), size, color, bold));
+            spans.Add(new TextSpan(pending.ToString(), size, color, bold, pendingStart));
             pending.Clear();
         }
     }
 
     /// <summary>Recognises one tag body; <paramref name="apply"/> changes the open-tag stack.</summary>
+    /// <summary>"quad name=… size=N width=W /", sizes read invariantly; "50%" of the size is taken as half the
+    /// text's size, left to the layout (a negative size here).</summary>
+    private static bool TryQuad(ReadOnlySpan<char> body, out float size, out float width)
+    {
+        size = width = 0;
+        if (!body.StartsWith("quad ", StringComparison.Ordinal) || !body.EndsWith("/", StringComparison.Ordinal)) return false;
+        var text = body.ToString();
+        return TryQuadNumber(text, "size=", out size) && TryQuadNumber(text, "width=", out width) && width > 0;
+    }
+
+    private static bool TryQuadNumber(string body, string key, out float value)
+    {
+        value = 0;
+        int at = body.IndexOf(" " + key, StringComparison.Ordinal);
+        if (at < 0) return false;
+        int start = at + 1 + key.Length, end = body.IndexOf(' ', start);
+        var raw = body.AsSpan(start, (end < 0 ? body.Length - 1 : end) - start).Trim();
+        bool percent = raw.EndsWith("%");
+        if (percent) raw = raw[..^1];
+        if (!float.TryParse(raw, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) || !(value > 0) || !float.IsFinite(value)) return false;
+        if (percent) value = -value / 100f;
+        return true;
+    }
+
     private static bool TryTag(ReadOnlySpan<char> body, List<(Tag Tag, Color Color, float Size)> open, out Action apply)
     {
         apply = () => { };

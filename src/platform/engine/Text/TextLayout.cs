@@ -13,13 +13,16 @@ public enum TextAnchor
 /// <summary>How a text is laid out: size in local units, wrapping width, alignment, line spacing.</summary>
 public readonly record struct TextSettings(float Size, TextAnchor Alignment = TextAnchor.UpperLeft, bool Wrap = true, float LineSpacing = 1f);
 
-/// <summary>A piece of text with its own style: a size (null: the settings' size), a colour (null: the
-/// text's colour) and bold.</summary>
-public readonly record struct TextSpan(string Text, float? Size = null, Color? Color = null, bool Bold = false);
+/// <summary>A piece of text with its own style: a size (null: the settings' size; negative: that fraction of the
+/// settings' size), a colour (null: the text's colour) and bold; where it starts in the source text; and, for a
+/// quad placeholder, its width as a multiple of its size.</summary>
+public readonly record struct TextSpan(string Text, float? Size = null, Color? Color = null, bool Bold = false, int Source = 0,
+    float QuadWidth = 0);
 
-/// <summary>One laid-out glyph: its pen position (X) and baseline (Y) in the rect's local space, and its style.</summary>
+/// <summary>One laid-out glyph: its pen position (X) and baseline (Y) in the rect's local space, its style, and the
+/// index of its first character in the source text.</summary>
 public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline, float Advance, int Line,
-    float Size, Color? Color = null, bool Bold = false);
+    float Size, Color? Color = null, bool Bold = false, int Source = 0);
 
 /// <summary>The result of laying out a text in a rect.</summary>
 public sealed class TextBlock
@@ -31,6 +34,13 @@ public sealed class TextBlock
 
     /// <summary>Lowest point (baseline minus descent) of each line, in the rect's local space.</summary>
     public List<float> LineBottoms { get; } = new();
+
+    /// <summary>Highest point (baseline plus ascent) and line height of each line, in the rect's local space.</summary>
+    public List<float> LineTops { get; } = new();
+    public List<float> LineHeights { get; } = new();
+
+    /// <summary>Index in <see cref="Glyphs"/> of each line's first glyph (the next line's when it has none).</summary>
+    public List<int> LineStarts { get; } = new();
 
     /// <summary>Widest line and total height of the block.</summary>
     public Vector2 Size { get; internal set; }
@@ -96,13 +106,17 @@ public static class TextLayout
             float baseline = top + baselines[i];
             float width = float.IsInfinity(rect.Width) ? line.Width : rect.Width;
             float x = rect.X + column switch { 0 => 0, 1 => (width - line.Width) / 2f, _ => width - line.Width };
+            block.LineStarts.Add(block.Glyphs.Count);
             foreach (var g in line.Glyphs)
             {
-                block.Glyphs.Add(new PlacedGlyph(g.Codepoint, x, baseline, g.Advance, i, g.Size, g.Color, g.Bold));
+                block.Glyphs.Add(new PlacedGlyph(g.Codepoint, x, baseline, g.Advance, i, g.Size, g.Color, g.Bold, g.Source));
                 x += g.Advance;
             }
+            var metrics = font.LineMetrics(line.MaxSize);
             block.LineWidths.Add(line.Width);
-            block.LineBottoms.Add(baseline - font.LineMetrics(line.MaxSize).Descent);
+            block.LineBottoms.Add(baseline - metrics.Descent);
+            block.LineTops.Add(baseline + metrics.Ascent);
+            block.LineHeights.Add(metrics.LineHeight * settings.LineSpacing);
         }
         return block;
     }
@@ -129,7 +143,7 @@ public static class TextLayout
         return best;
     }
 
-    private readonly record struct StyledGlyph(int Codepoint, float Advance, float Size, Color? Color, bool Bold);
+    private readonly record struct StyledGlyph(int Codepoint, float Advance, float Size, Color? Color, bool Bold, int Source);
 
     private sealed class Line(float baseSize)
     {
@@ -148,10 +162,13 @@ public static class TextLayout
         int lastBreak = -1; // glyph index after which the line may break
         foreach (var span in spans)
         {
-            float size = span.Size is { } s ? Math.Min(s * spanScale, GlyphAtlas.MaxGlyphSize) : baseSize;
-            foreach (var rune in (span.Text ?? "").Replace("\r\n", "\n").EnumerateRunes())
+            float size = span.Size is { } s ? Math.Min((s < 0 ? -s * baseSize : s * spanScale), GlyphAtlas.MaxGlyphSize) : baseSize;
+            int source = span.Source;
+            foreach (var rune in (span.Text ?? "").EnumerateRunes())
             {
-                int cp = rune.Value;
+                int cp = rune.Value, at = source;
+                source += rune.Utf16SequenceLength;
+                if (cp == '\r') continue;
                 if (cp == '\n')
                 {
                     TrimTrailingSpaces(line);
@@ -160,7 +177,8 @@ public static class TextLayout
                     lastBreak = -1;
                     continue;
                 }
-                float advance = font.Glyph(cp, size, out _).Advance + (span.Bold && cp != ' ' ? size * BoldWidening : 0);
+                float advance = span.QuadWidth > 0 ? size * span.QuadWidth
+                    : font.Glyph(cp, size, out _).Advance + (span.Bold && cp != ' ' ? size * BoldWidening : 0);
                 bool overflow = line.Width + advance > maxWidth && line.Glyphs.Count > 0 && cp != ' ';
                 if (overflow)
                 {
@@ -179,7 +197,7 @@ public static class TextLayout
                 }
                 if (cp == ' ') lastBreak = line.Glyphs.Count + 1;
                 else if (IsWideBreakable(cp)) lastBreak = line.Glyphs.Count;
-                line.Glyphs.Add(new StyledGlyph(cp, advance, size, span.Color, span.Bold));
+                line.Glyphs.Add(new StyledGlyph(cp, advance, size, span.Color, span.Bold, at));
                 line.Width += advance;
                 if (IsWideBreakable(cp)) lastBreak = line.Glyphs.Count;
             }
@@ -214,6 +232,7 @@ public static class TextLayout
         foreach (var glyph in block.Glyphs)
         {
             if (glyph.Line >= lineCount) break;
+            if (glyph.Codepoint == RichText.QuadGlyph) continue;
             int pixelSize = Math.Max(1, (int)MathF.Round(glyph.Size * pixelsPerUnit));
             if (font.Atlas.Get(glyph.Codepoint, pixelSize) is not { } entry) continue;
             var tint = !ignoreSpanColors && glyph.Color is { } own ? own with { A = own.A * color.A } : color;

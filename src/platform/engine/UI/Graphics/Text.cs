@@ -11,8 +11,11 @@ public readonly record struct TextEffect(Color Color, Vector2 Distance);
 
 /// <summary>Draws a text in its rect: font, size, colour, alignment, wrapping or overflow, line spacing,
 /// best fit between a min and max size, an outline and a shadow, and (unless turned off) the rich-text
-/// tags &lt;b&gt;, &lt;color=…&gt; and &lt;size=…&gt;. With vertical truncation, lines that do not fit whole are not drawn.</summary>
-public sealed class Text : UiGraphic, ILayoutElement
+/// tags &lt;b&gt;, &lt;color=…&gt;, &lt;size=…&gt; and &lt;quad …/&gt;. With vertical truncation, lines that do not fit whole are
+/// not drawn. A text with mesh effects on its node draws through its mesh (<see cref="MeshGraphic"/>): four vertices
+/// per character of the laid-out text, tag characters included (collapsed to a point), and two triangles per
+/// visible character, in character order; <see cref="MeshLayout"/> describes it to the effects.</summary>
+public class Text : MeshGraphic, ILayoutElement
 {
     private readonly record struct LayoutKey(string Value, Font? Font, int Size, TextAnchor Alignment, HorizontalWrapMode Wrap, VerticalWrapMode Vertical,
         bool BestFit, int MinSize, int MaxSize, float LineSpacing, bool RichText, RectF Rect);
@@ -87,6 +90,15 @@ public sealed class Text : UiGraphic, ILayoutElement
     /// <summary>Lines drawn after truncation.</summary>
     public int VisibleLineCount => CurrentLayout() is null ? 0 : _visibleLines;
 
+    /// <summary>The text that is laid out; a subclass may lay out a rewritten text.</summary>
+    protected virtual string LayoutValue => Value ?? "";
+
+    /// <summary>Whether the text draws through its mesh: when mesh effects sit on its node.</summary>
+    protected virtual bool UsesMesh => Effects.Count > 0;
+
+    /// <summary>The visible characters of the mesh (one per two triangles) and their lines, as the last draw laid them out.</summary>
+    public TextMeshLayout MeshLayout { get; } = new();
+
     protected internal override void Draw(DrawContext context)
     {
         if (CurrentLayout() is not { } block || Font is not { } font) return;
@@ -101,7 +113,31 @@ public sealed class Text : UiGraphic, ILayoutElement
             foreach (var offset in offsets)
                 TextLayout.Draw(context, font, block, matrix, EffectColor(outline, color), offset, ignoreSpanColors: true, _visibleLines);
         }
-        TextLayout.Draw(context, font, block, matrix, color, lineCount: _visibleLines);
+        if (!UsesMesh)
+        {
+            TextLayout.Draw(context, font, block, matrix, color, lineCount: _visibleLines);
+            return;
+        }
+        _meshPixelsPerUnit = TextLayout.PixelsPerUnit(context.Screen, matrix);
+        DrawMesh(context, new MeshInputs(block, _meshPixelsPerUnit, color, _visibleLines, Node.Rect), matrix);
+    }
+
+    private float _meshPixelsPerUnit = 1f;
+
+    /// <summary>Builds the mesh at the pixel size the text is drawn at (a test may build it unseen with
+    /// <see cref="BuildMesh"/>).</summary>
+    public void BuildMesh(float pixelsPerUnit = 1f)
+    {
+        if (CurrentLayout() is not { } block) return;
+        _meshPixelsPerUnit = pixelsPerUnit;
+        Rebuild(new MeshInputs(block, pixelsPerUnit, DrawColor, _visibleLines, Node.Rect));
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        if (CurrentLayout() is not { } block || Font is not { } font) return;
+        MeshTexture = TextMesh.Build(vh, MeshLayout, font, block, LayoutValue, _visibleLines, _meshPixelsPerUnit, DrawColor);
     }
 
     private static Color EffectColor(TextEffect effect, Color text) => effect.Color with { A = effect.Color.A * text.A };
@@ -134,7 +170,7 @@ public sealed class Text : UiGraphic, ILayoutElement
         return new LayoutSizes(0, _preferredHeight, -1);
     }
 
-    private LayoutKey Key() => new(Value ?? "", Font, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
+    private LayoutKey Key() => new(LayoutValue, Font, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, BestFit, MinSize, MaxSize, LineSpacing,
         RichText, Node.Rect);
 
     private TextSettings Settings(LayoutKey key, int size) =>

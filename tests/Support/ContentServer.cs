@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
-namespace AppKit.Tests;
+namespace TestSupport;
 
 /// <summary>How a path of the <see cref="ContentServer"/> misbehaves.</summary>
 public enum Fault
