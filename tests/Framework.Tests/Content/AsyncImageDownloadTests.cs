@@ -1,4 +1,3 @@
-using AppKit.Tests;
 using Engine;
 using Engine.UI;
 using KRQFramework;

@@ -1,5 +1,4 @@
 using AppKit;
-using AppKit.Tests;
 using Engine;
 using Engine.Headless;
 using Engine.UI;

@@ -1,5 +1,4 @@
 using AppKit;
-using AppKit.Tests;
 using KRQFramework;
 
 namespace Framework.Tests.Content;

@@ -51,7 +51,7 @@ public sealed class RemotePicturesScenarioTests : IAsyncLifetime
         Assert.Equal(Pictures, Directory.GetFiles(loader.Images.Disk.Folder).Length);
 
         int back = released[0];
-        _app.Server.Faults["pictures/" + Path.GetFileName(shipped[back])] = AppKit.Tests.Fault.NotFound;
+        _app.Server.Faults["pictures/" + Path.GetFileName(shipped[back])] = Fault.NotFound;
         answers.Heard.Clear();
         loader.LoadImage($"album_cell_{back}", cells[back], addresses[back], callback: answers.Callback);
         _app.TickUntil(() => answers.Count == 1);

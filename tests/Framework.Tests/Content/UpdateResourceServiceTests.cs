@@ -137,13 +137,13 @@ public sealed class UpdateResourceServiceServerTests : IAsyncLifetime
 {
     private readonly PackageApp _app = new("fw-update-server");
     private readonly KRQUpdateResourceService _service = new();
-    private AppKit.Tests.ContentServer _server = null!;
+    private ContentServer _server = null!;
 
     private ResourceManager Resources => _app.Host.Require<ResourceManager>();
 
     public async Task InitializeAsync()
     {
-        _server = await AppKit.Tests.ContentServer.StartAsync();
+        _server = await ContentServer.StartAsync();
         Resources.UpdatePrefixUri = _server.Url("1_0_0_1");
         Resources.SetResourceMode(ResourceMode.Updatable);
         Resources.UpdateRetryCount = 2;
