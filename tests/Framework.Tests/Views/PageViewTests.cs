@@ -15,7 +15,8 @@ public sealed class PageViewTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    /// <summary>A view of the given width with a ring of page objects over some pages; canvas units are pixels.</summary>
+    /// <summary>A view of the given width, taking the pointer through the click area it adds itself, with a ring of
+    /// page objects over some pages; canvas units are pixels.</summary>
     private void Build(float width, int objects, int pages, bool handlers = true)
     {
         _width = width;
@@ -24,7 +25,6 @@ public sealed class PageViewTests : IDisposable
         canvas.AddBehaviour<Canvas>();
         var node = new Node("Pages") { SizeDelta = new Vector2(width, 600) };
         node.SetParent(canvas);
-        node.AddBehaviour<Image>().Color = Color.Clear;
         _view = node.AddBehaviour<UKRQPageView>();
         _view.m_DisableDrag = handlers;
         for (int i = 0; i < objects; i++)

@@ -90,7 +90,7 @@ internal static class ToolkitListsTab
         var field = kit.InputField(GalleryKit.Centered(body, "Jump to", new Vector2(300, 80), new Vector2(-320, 420)), "Item number");
         field.CharacterLimit = 5;
         field.Text = "5000";
-        var status = kit.Label(GalleryKit.Centered(body, "Status", new Vector2(340, 80), new Vector2(300, 420)), "Drag, or jump to an item", 28, Muted, TextAnchor.MiddleLeft);
+        var status = kit.Label(GalleryKit.Centered(body, "Status", new Vector2(340, 80), new Vector2(300, 420)), "Drag, or jump", 28, Muted, TextAnchor.MiddleLeft);
         kit.Button(GalleryKit.Centered(body, "Jump", new Vector2(200, 80), new Vector2(-50, 420)), "Jump").Clicked.AddListener(() =>
         {
             if (!int.TryParse(field.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) || number < 1 || number > GridItems)

@@ -68,8 +68,8 @@ internal static class ToolkitViewsTab
         {
             for (int i = 0; i < pages.m_Items.Count; i++) Render(kit, pages.m_Items[i], i, "Page");
         };
-        kit.Button(GalleryKit.Centered(body, "Previous", new Vector2(120, 120), new Vector2(-400, 10)), "‹").Clicked.AddListener(pages.OnDownPage);
-        kit.Button(GalleryKit.Centered(body, "Next", new Vector2(120, 120), new Vector2(400, 10)), "›").Clicked.AddListener(pages.OnUpPage);
+        kit.Button(GalleryKit.Centered(body, "Previous", new Vector2(120, 120), new Vector2(-400, 10)), "◀").Clicked.AddListener(pages.OnDownPage);
+        kit.Button(GalleryKit.Centered(body, "Next", new Vector2(120, 120), new Vector2(400, 10)), "▶").Clicked.AddListener(pages.OnUpPage);
     }
 
     private static void BuildPaged(GalleryKit kit, Node body)

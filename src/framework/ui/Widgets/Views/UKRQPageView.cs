@@ -51,6 +51,7 @@ public class UKRQPageView : Behaviour
 
     protected override void Start()
     {
+        if (Node.GetBehaviour<KRQGraphicRect>() is null) Node.AddBehaviour<KRQGraphicRect>();
         if (m_DisableDrag)
         {
             m_EventTrigger = Node.GetBehaviour<EventTrigger>() ?? Node.AddBehaviour<EventTrigger>();
