@@ -6,7 +6,7 @@ using KRQFramework;
 
 namespace Framework.Tests.Widgets;
 
-public sealed class ShapeTests : IDisposable
+public sealed partial class ShapeTests : IDisposable
 {
     private readonly Stage _stage = HeadlessStage.Create();
     private readonly Node _canvas = new("Canvas");

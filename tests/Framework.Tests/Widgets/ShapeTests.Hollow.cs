@@ -5,26 +5,9 @@ using KRQFramework;
 
 namespace Framework.Tests.Widgets;
 
-public sealed class HollowAndFlipTests : IDisposable
+/// <summary>The hollow blockers of guide overlays and the mirroring effect.</summary>
+public sealed partial class ShapeTests
 {
-    private readonly Stage _stage = HeadlessStage.Create();
-    private readonly Node _canvas = new("Canvas");
-
-    public HollowAndFlipTests()
-    {
-        _canvas.SetParent(_stage.Root);
-        _canvas.AddBehaviour<Canvas>();
-    }
-
-    public void Dispose() => _stage.Dispose();
-
-    private Node Add(string name, Vector2 size, Node? parent = null)
-    {
-        var node = new Node(name) { SizeDelta = size };
-        node.SetParent(parent ?? _canvas);
-        return node;
-    }
-
     /// <summary>The screen point at a canvas offset from the centre (canvas units are pixels here).</summary>
     private static Vector2 At(float x, float y) => new(540 + x, 960 + y);
 
@@ -87,16 +70,6 @@ public sealed class HollowAndFlipTests : IDisposable
         Tap(0, 0);
         Tap(150, 150);
         Assert.Equal(1, below);
-    }
-
-    private void Tap(float x, float y)
-    {
-        var input = _stage.Headless().Input;
-        input.MoveTo(540 + x, 960 - y);
-        input.Press();
-        _stage.Tick();
-        input.Release();
-        _stage.Tick();
     }
 
     private sealed class Quad : MeshGraphic
