@@ -1,3 +1,4 @@
+using AppKit;
 using Engine;
 using Framework.Tests.Support;
 using KRQFramework;
@@ -61,6 +62,57 @@ public sealed class SkinnedPartTests : IDisposable
         KRQMeshRendererUtils.UpdateSkeleton(model, Bones("hip"), true, receiver, "Legs");
         Assert.True(_app.Log.Has(LogLevel.Error, "error = hero"));
         Assert.Null(receiver.SharedMesh);
+    }
+
+    /// <summary>Serves one prepared model for every node asset, so the loads below need no prefab file.</summary>
+    private sealed class ModelDecoder(Node model) : IAssetDecoder
+    {
+        public Type AssetType => typeof(Node);
+        public Func<object> Prepare(AssetFile file) => () => model;
+    }
+
+    private void Serve(Node model)
+    {
+        _app.Resources.SetDecoder(new ModelDecoder(model));
+        _app.WriteAsset(KRQAssetUtility.GetModelAsset("hero", "Model"), "model");
+    }
+
+    [Fact]
+    public void The_texture_form_shows_a_hidden_receiver_with_the_texture_on_its_own_material()
+    {
+        var (model, source, receiver) = Parts();
+        Serve(model);
+        var shared = receiver.SharedMaterials[0];
+        receiver.Node.SetParent(_app.Canvas);
+        receiver.Node.SetActive(false);
+        var texture = Texture.FromImage(_app.Stage.Backend.Graphics, new ImageData(2, 2));
+        int calls = 0;
+        KRQMeshRendererUtils.UpdateSkeleton(Bones("hip", "arm"), receiver, "hero", "Body", texture, () => calls++);
+        _app.Settle();
+        Assert.Equal(1, calls);
+        Assert.True(receiver.Node.ActiveInHierarchy);
+        Assert.Same(source.SharedMesh, receiver.SharedMesh);
+        Assert.Same(texture, receiver.Material!.MainTexture);
+        Assert.Null(shared.MainTexture);
+    }
+
+    [Fact]
+    public void A_created_part_sits_under_its_parent_at_the_origin_bound_to_the_skeleton()
+    {
+        var (model, source, _) = Parts();
+        Serve(model);
+        var parent = new Node("Parent") { LocalPosition = new System.Numerics.Vector3(5, 6, 0) };
+        parent.SetParent(_app.Canvas);
+        var skeleton = Bones("arm");
+        Node? made = null;
+        KRQMeshRendererUtils.CreateSkeleton(skeleton, parent, "hero", "Body", null, node => made = node);
+        _app.Settle();
+        Assert.Same(parent, made!.Parent);
+        Assert.True(made.Position.Length() < 1e-4f);
+        var part = made.GetBehaviour<SkinnedPart>()!;
+        Assert.Equal(skeleton, part.Bones);
+        Assert.Equal("part", part.SharedMaterials[0].ShaderName);
+        Assert.NotSame(source.Material, part.Material);
     }
 
     [Fact]
