@@ -4,7 +4,7 @@ using Engine;
 using Engine.UI;
 using KRQFramework;
 
-namespace Bench.Widgets;
+namespace Bench.Framework;
 
 /// <summary>A recycling list of 10,000 items, three per line, with a pool of a dozen cells, scrolled by a
 /// third of a line each frame from top to bottom and round again: the per-frame work of a scrolling list,
