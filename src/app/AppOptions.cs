@@ -7,7 +7,23 @@ public sealed record AppOptions
 {
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
-        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --open-form ID  --screens-dir DIR";
+        "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR";
+
+    /// <summary>The language codes of --language and the interface language each stands for.</summary>
+    public static readonly IReadOnlyDictionary<string, AppKit.Language> LanguageCodes = new Dictionary<string, AppKit.Language>
+    {
+        ["en"] = AppKit.Language.English,
+        ["es"] = AppKit.Language.Spanish,
+        ["pt"] = AppKit.Language.PortuguesePortugal,
+        ["de"] = AppKit.Language.German,
+        ["fr"] = AppKit.Language.French,
+        ["ru"] = AppKit.Language.Russian,
+        ["id"] = AppKit.Language.Indonesian,
+        ["zh-Hant"] = AppKit.Language.ChineseTraditional,
+        ["zh-Hans"] = AppKit.Language.ChineseSimplified,
+        ["ja"] = AppKit.Language.Japanese,
+        ["ko"] = AppKit.Language.Korean,
+    };
 
     /// <summary>Quit after this many frames (null: run until the window closes).</summary>
     public int? Frames { get; init; }
@@ -25,7 +41,13 @@ public sealed record AppOptions
     /// <summary>A script the native side answers from instead of its overlays and dialogs.</summary>
     public string? NativeScript { get; init; }
 
-    /// <summary>The form id the screens scene shows.</summary>
+    /// <summary>The interface language of this run (not stored).</summary>
+    public AppKit.Language? Language { get; init; }
+
+    /// <summary>The configuration's debug switch on for this run (not stored).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>A form id to open once home is up (the screens scene shows it alone).</summary>
     public int? OpenForm { get; init; }
 
     /// <summary>Where the screens scene writes a capture of every form and the contact sheet.</summary>
@@ -42,6 +64,11 @@ public sealed record AppOptions
             {
                 error = Usage;
                 return null;
+            }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
+                continue;
             }
             if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
@@ -72,6 +99,12 @@ public sealed record AppOptions
                 case "--attribution":
                     options = options with { Attribution = value };
                     break;
+                case "--language" when LanguageCodes.TryGetValue(value, out var language):
+                    options = options with { Language = language };
+                    break;
+                case "--language":
+                    error = $"--language must be one of {string.Join(", ", LanguageCodes.Keys)}, not '{value}'.";
+                    return null;
                 case "--open-form" when int.TryParse(value, out int formId) && formId > 0:
                     options = options with { OpenForm = formId };
                     break;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using App;
 using App.Scenes;
 using App.Scenes.Screens;
+using App.Startup;
 using Desktop;
 using Engine;
 using NativeSide;
@@ -14,7 +15,9 @@ if (options is null)
     return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
 }
 EngineLog.ConsoleLevel = options.LogLevel;
-var scene = SceneCatalog.Find(options.Scene ?? SceneCatalog.All[0].Name);
+var scene = options.Scene is null or GameScene.SceneName
+    ? new GameScene(new GameOptions { Language = options.Language, Debug = options.Debug, OpenForm = options.OpenForm })
+    : SceneCatalog.Find(options.Scene);
 if (scene is null)
 {
     Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", SceneCatalog.All.Select(s => s.Name))}");

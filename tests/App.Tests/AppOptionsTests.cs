@@ -9,12 +9,14 @@ public sealed class AppOptionsTests
     {
         var options = AppOptions.Parse(
             ["--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--log-level", "Warning", "--scene", "stress",
-             "--deep-link", "krq://open?c=3", "--attribution", "tiktok", "--native-script", "answers.json"], out var error);
+             "--deep-link", "krq://open?c=3", "--attribution", "tiktok", "--native-script", "answers.json",
+             "--debug", "--language", "zh-Hant", "--open-form", "10003"], out var error);
         Assert.Null(error);
         Assert.Equal(new AppOptions
         {
             Frames = 120, Screenshot = "shot.png", DataDir = "/tmp/d", LogLevel = LogLevel.Warning, Scene = "stress",
             DeepLink = "krq://open?c=3", Attribution = "tiktok", NativeScript = "answers.json",
+            Debug = true, Language = AppKit.Language.ChineseTraditional, OpenForm = 10003,
         }, options);
     }
 
@@ -39,6 +41,11 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir", " ")]
     [InlineData("--native-script")]
     [InlineData("--fullscreen", "yes")]
+    [InlineData("--language", "it")]
+    [InlineData("--language", "zh")]
+    [InlineData("--language", "English")]
+    [InlineData("--open-form", "home")]
+    [InlineData("--open-form", "-1")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

@@ -16,17 +16,12 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_demo_runs_120_frames_in_a_window_and_saves_a_real_screenshot()
     {
         string screenshot = Path.Combine(_folder, "last.png");
-        var (exitCode, log) = RunProgram("--frames", "120", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, log) = RunProgram("--scene", "demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
         Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Contains("First frame after", log);
-        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
-        Assert.True(image is not null, error);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Pixels.Length; i += 4 * 97) colours.Add(BitConverter.ToInt32(image.Pixels, i));
-        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks flat");
+        var image = AssertFullFrame(screenshot);
         Assert.All(Enumerable.Range(0, image.Width * image.Height), i => Assert.Equal(255, image.Pixels[i * 4 + 3]));
     }
 
@@ -77,6 +72,45 @@ public sealed class WindowSmokeTests : IDisposable
         var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
         Assert.True(image is not null, error);
         Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void The_default_run_is_the_game_whose_start_up_chain_reaches_home_in_the_chosen_language()
+    {
+        var (exitCode, log) = RunProgram("--frames", "150", "--language", "ja", "--debug", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains("current language is 'Japanese'", log);
+        int at = 0;
+        foreach (string step in (string[])["ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedurePreload", "ProcedureMain", "Open form 10002"])
+        {
+            int found = log.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"'{step}' missing or out of order\n{log}");
+            at = found;
+        }
+    }
+
+    [Fact]
+    public void The_loading_screen_shows_its_bar_over_the_tiles()
+    {
+        string screenshot = ScreenFor("startup.png");
+        var (exitCode, log) = RunProgram("--frames", "30", "--screenshot", screenshot, "--language", "en", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        AssertFullFrame(screenshot);
+    }
+
+    /// <summary>The screenshot is a 540 x 960 picture with more than a few colours in it.</summary>
+    private static Engine.ImageData AssertFullFrame(string screenshot)
+    {
+        var image = new SkiaImageCodec().Decode(File.ReadAllBytes(screenshot), null, out var error);
+        Assert.True(image is not null, error);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Pixels.Length; i += 4 * 97) colours.Add(BitConverter.ToInt32(image.Pixels, i));
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks flat");
+        return image;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using App.Scenes.Forms;
 using App.Scenes.Screens;
+using App.Startup;
 using Engine;
 
 namespace App.Scenes;
@@ -18,6 +19,7 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<IScene> All { get; } =
     [
+        new GameScene(),
         new DemoScene(),
         new StressScene(),
         new MotionDemoScene(),

@@ -1,0 +1,100 @@
+using System.Numerics;
+using AppKit;
+using App.Scenes;
+using Engine;
+using KRQFramework;
+using KRQMahjong;
+
+namespace App.Startup;
+
+/// <summary>The game's launch scene, built in code: the application components with the game's
+/// components beside them, the UI camera and form canvas the entry binds, a main camera, the start-up
+/// look with its loading view, the entry, and the procedures with the launch first.</summary>
+/// <param name="registerFirst">Registers components before the game's own (tests put stand-ins there); a
+/// component whose type is then found is not made again.</param>
+public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirst = null) : IScene
+{
+    public const string SceneName = "game";
+
+    public GameScene() : this(new GameOptions()) { }
+
+    public string Name => SceneName;
+
+    public void Build(Stage stage)
+    {
+        var host = AppHost.Create(stage);
+        var package = (PackageAssetReader)host.Assets!;
+        var config = host.Register(new UKRQConfigComponent());
+        UKRQConfigAsset.Load(config, package);
+        if (options.Debug) SwitchDebugOn(config);
+        Json.SetHelper(new KRQJsonHelper());
+        host.Require<Localizer>().Helper = new KRQLocalizationJsonHelper();
+        foreach (var assembly in new[] { typeof(KRQGameEntryBase).Assembly, typeof(GameEntry).Assembly })
+        {
+            KRQReflectionScope.Allow(assembly);
+            PrefabTypes.Trust(assembly);
+        }
+        registerFirst?.Invoke(host);
+        RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
+        UGuiForm.SetMainFont(BundledFonts.Load(stage));
+
+        var builtinUi = new Node("UI");
+        var builtin = new Node("Builtin");
+        builtin.SetParent(stage.Root);
+        builtinUi.SetParent(builtin);
+        new Node("UICamera").SetParent(builtinUi);
+        var formInstances = new Node("UI Form Instances");
+        formInstances.SetParent(builtinUi);
+        formInstances.AddBehaviour<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        formInstances.AddBehaviour<Canvas>().SortingOrder = StartupLook.FormsOrder;
+        new Node(GameEntry.MainCameraName).SetParent(stage.Root);
+
+        var entry = new Node("GameEntry");
+        entry.SetParent(stage.Root);
+        entry.AddBehaviour<GameEntry>().ComponentHost = host;
+        StartupLook.Build(stage);
+
+        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
+        host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
+            new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
+            new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
+    }
+
+    /// <summary>The remote resource loader, the platform, built-in data and hot-fix components and every game component, each once, by type.</summary>
+    public static void RegisterGameComponents(AppHost host, KRQBuiltinDataComponent builtinData)
+    {
+        Once<KRQResourceLoaderComponent>(host);
+        Once<PlatformComponent>(host);
+        if (host.Get<KRQBuiltinDataComponent>() is null) host.Register(builtinData);
+        Once<KRQBuiltinDataComponentGame>(host);
+        Once<HotfixHostComponent>(host);
+        Once<KRQCurrencyComponent>(host);
+        Once<KRQGamingComponent>(host);
+        Once<KRQLevelComponent>(host);
+        Once<KRQPropItemComponent>(host);
+        Once<KRQPictureComponent>(host);
+        Once<KRQAlbumComponent>(host);
+        Once<KRQShopComponent>(host);
+        Once<KRQGuideComponent>(host);
+        Once<KRQAdComponent>(host);
+        Once<KRQRewardComponent>(host);
+        Once<KRQRedPointComponent>(host);
+        Once<KRQPopupComponent>(host);
+        Once<KRQImagePackComponent>(host);
+        Once<KRQPiggyBankComponent>(host);
+        Once<KRQVideoComponent>(host);
+        Once<KRQGiftPackComponent>(host);
+    }
+
+    private static void Once<T>(AppHost host) where T : AppComponent, new()
+    {
+        if (host.Get<T>() is null) host.Register(new T());
+    }
+
+    private static void SwitchDebugOn(UKRQConfigComponent config)
+    {
+        config.CustomDic ??= new UKRQGroupDictionary();
+        foreach (string key in new[] { "isDebug", "ShowAllLog" })
+            config.CustomDic[key] = new UKRQGroup(DataType.Bool, key, true, "");
+    }
+}
