@@ -57,6 +57,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("toolkit:text")]
     [InlineData("toolkit:images")]
     [InlineData("toolkit:layout")]
+    [InlineData("toolkit:lists")]
+    [InlineData("toolkit:views")]
+    [InlineData("toolkit:shapes")]
     public void The_toolkit_tabs_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
 
     private void RunToScreen(string scene)

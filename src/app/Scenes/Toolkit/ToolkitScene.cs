@@ -14,7 +14,7 @@ namespace App.Scenes.Toolkit;
 /// open on their tab.</summary>
 public sealed class ToolkitScene(string tab = "") : IScene
 {
-    public static readonly string[] Tabs = ["text", "images", "layout"];
+    public static readonly string[] Tabs = ["text", "images", "layout", "lists", "views", "shapes"];
 
     public string Name => tab.Length == 0 ? "toolkit" : "toolkit:" + tab;
 
@@ -42,12 +42,15 @@ public sealed class ToolkitScene(string tab = "") : IScene
             int shown = i;
             var button = new Node(Tabs[i]);
             button.SetParent(tabBar);
-            kit.Button(button, Tabs[i] switch { "text" => "Rich text", "images" => "Images", _ => "Layout" })
+            kit.Button(button, Tabs[i] switch { "text" => "Rich text", "images" => "Images", "layout" => "Layout", "lists" => "Lists", "views" => "Views", _ => "Shapes" })
                 .Clicked.AddListener(() => Show(views, shown));
         }
         ToolkitTextTab.Build(kit, views[0], driver);
         ToolkitImagesTab.Build(kit, views[1], driver, autoRun: tab == "images");
         ToolkitLayoutTab.Build(kit, views[2], driver, host);
+        ToolkitListsTab.Build(kit, views[3]);
+        ToolkitViewsTab.Build(kit, views[4]);
+        ToolkitShapesTab.Build(kit, views[5]);
         Show(views, Math.Max(0, Array.IndexOf(Tabs, tab)));
         driver.Bind(BuildToast(kit, page.Parent!));
     }

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace KRQFramework;
 
 /// <summary>An invisible element that takes pointer hits over its rect: a transparent click area.</summary>
-public sealed class KRQGraphicRect : MeshGraphic
+public class KRQGraphicRect : MeshGraphic
 {
     protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
 
