@@ -43,7 +43,7 @@ public sealed class FormBuilder(string root)
         if (form.PopupId.Length > 0) view["m_PopupId"] = form.PopupId;
         if (form.Root == typeof(UGuiFormWithAnim) || typeof(UGuiFormWithAnim).IsAssignableFrom(form.Root)) view["content"] = new JsonObject { ["node"] = "Panel" };
         var prefab = new PrefabNode(form.Name).Stretch().With(form.Root.FullName!, view);
-        return form.IsFullScreen ? FullScreen(prefab, form) : Dialog(prefab, form);
+        return ViewLayouts.Build(prefab, form, view) ?? (form.IsFullScreen ? FullScreen(prefab, form) : Dialog(prefab, form));
     }
 
     private static PrefabNode FullScreen(PrefabNode prefab, FormEntry form) => prefab

@@ -35,7 +35,11 @@ public static class FormTheme
         new PrefabNode("Header").At(0.5f, anchorY, x, y, width, 150).With(Types.Image, Sliced("panel_header"));
 
     /// <summary>A localised text filling its parent.</summary>
-    public static PrefabNode Label(string name, string key, int size, string colour) => new PrefabNode(name).Stretch(24, 8, 24, 8)
+    public static PrefabNode Label(string name, string key, int size, string colour) =>
+        Text(name, size, colour).With(Types.Localization, new JsonObject { ["m_Key"] = key });
+
+    /// <summary>A best-fit text filling its parent, set by its view.</summary>
+    public static PrefabNode Text(string name, int size, string colour) => new PrefabNode(name).Stretch(24, 8, 24, 8)
         .With(Types.Text, new JsonObject
         {
             ["FontSize"] = size,
@@ -44,8 +48,7 @@ public static class FormTheme
             ["BestFit"] = true,
             ["MinSize"] = 24,
             ["MaxSize"] = size,
-        })
-        .With(Types.Localization, new JsonObject { ["m_Key"] = key });
+        });
 
     /// <summary>A kit button of one colour with a label.</summary>
     public static PrefabNode Button(string name, string colour, string labelKey, float anchorX, float anchorY, float x, float y, float width, float height) =>
