@@ -34,6 +34,7 @@ public sealed class FormBuilder(string root)
     {
         var texts = new JsonObject { [FormCatalog.OkKey] = FormCatalog.OkText };
         foreach (var form in forms) texts[form.TitleKey] = form.Title;
+        foreach (var (key, text) in ViewLayouts.Texts()) texts[key] = text;
         return texts.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 

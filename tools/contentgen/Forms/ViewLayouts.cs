@@ -12,6 +12,7 @@ public static class ViewLayouts
     public static PrefabNode? Build(PrefabNode prefab, FormEntry form, JsonObject view) => form.Id switch
     {
         UIFormId.KRQMessageView => Toast(prefab, view),
+        UIFormId.KRQGameRateView => Rating(prefab, form, view),
         _ => null,
     };
 
@@ -23,6 +24,30 @@ public static class ViewLayouts
             .Add(FormTheme.Text("Message", 48, FormTheme.Light));
         return prefab.Add(toast);
     }
+
+    public const int RatingStars = 5;
+    public const string RatingTextKey = "UI.KRQGameRateView.Text";
+    public const string RatingText = "Tap a star to rate us!";
+
+    private static PrefabNode Rating(PrefabNode prefab, FormEntry form, JsonObject view)
+    {
+        view["m_closeBtn"] = new JsonObject { ["node"] = "Panel/CloseBtn" };
+        view["m_starBtns"] = new JsonArray(Enumerable.Range(1, RatingStars).Select(i => (JsonNode)new JsonObject { ["node"] = $"Panel/Stars/Star{i}" }).ToArray());
+        var stars = new PrefabNode("Stars").At(0.5f, 0.5f, 0, -40, 760, 150);
+        for (int i = 1; i <= RatingStars; i++)
+            stars.Add(FormTheme.IconButton($"Star{i}", "star_on", 0.5f, 0.5f, (i - 3) * 150, 0, 130));
+        return prefab
+            .Add(FormTheme.DimLayer())
+            .Add(FormTheme.Panel("Panel", 900, 760)
+                .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+                .Add(FormTheme.Icon("Icon", "heart_on", 170, 180))
+                .Add(new PrefabNode("TextBox").At(0.5f, 0.5f, 0, -200, 760, 110).Add(FormTheme.Label("Text", RatingTextKey, 48, FormTheme.Ink)))
+                .Add(stars));
+    }
+
+    /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText)];
 
     private static JsonObject Tinted(string sprite, string colour)
     {
