@@ -13,6 +13,7 @@ public static class ViewLayouts
     {
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
+        UIFormId.KRQLanguageView => Languages(prefab, form, view),
         _ => null,
     };
 
@@ -44,6 +45,33 @@ public static class ViewLayouts
                 .Add(FormTheme.Icon("Icon", "heart_on", 170, 180))
                 .Add(new PrefabNode("TextBox").At(0.5f, 0.5f, 0, -200, 760, 110).Add(FormTheme.Label("Text", RatingTextKey, 48, FormTheme.Ink)))
                 .Add(stars));
+    }
+
+    /// <summary>Each language's own name, in the order of the game's language list.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames =
+    [
+        "English", "Español", "Português", "繁體中文", "简体中文", "日本語", "한국어", "Deutsch", "Français", "Русский", "Bahasa Indonesia", "Deutsch",
+    ];
+
+    private static PrefabNode Languages(PrefabNode prefab, FormEntry form, JsonObject view)
+    {
+        view["m_closeBtn"] = new JsonObject { ["node"] = "Panel/CloseBtn" };
+        // One language on at a time; none while the current one is outside the list.
+        var list = new PrefabNode("List").At(0.5f, 0.5f, 0, -50, 800, 1050).With(Types.ToggleGroup, new JsonObject { ["AllowSwitchOff"] = true });
+        for (int i = 0; i < LanguageNames.Count; i++)
+        {
+            float x = i % 2 == 0 ? -205 : 205, y = 437.5f - i / 2 * 175;
+            list.Add(new PrefabNode($"Toggle{i}").At(0.5f, 0.5f, x, y, 380, 140)
+                .With(Types.Image, FormTheme.Sliced("btn_blue")).With(Types.Toggle, new JsonObject { ["Group"] = new JsonObject { ["node"] = "Panel/List" } })
+                .Add(new PrefabNode(KRQLanguageView.SelectMarkName).Stretch().With(Types.Image, FormTheme.Sliced("btn_orange")))
+                .Add(FormTheme.Text("Label", 44, FormTheme.Light, LanguageNames[i])));
+        }
+        return prefab
+            .Add(FormTheme.DimLayer())
+            .Add(FormTheme.Panel("Panel", 900, 1400)
+                .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+                .Add(list));
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
