@@ -26,8 +26,10 @@ public sealed class ShippedFormTests : IDisposable
                 image => Assert.NotNull(image.Sprite));
             Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
 
-            form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).Single(b => b.Node.Name == "OkBtn").Clicked.Invoke();
-            _app.Tick(0.4f);
+            // A placeholder closes from its OK button, a built view from its close button, the toast by itself.
+            var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn");
+            close?.Clicked.Invoke();
+            _app.Tick(close is null ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }
         Assert.DoesNotContain(_app.Log.Lines, l => l.Level == LogLevel.Error);

@@ -34,6 +34,7 @@ public sealed class FormBuilder(string root)
     {
         var texts = new JsonObject { [FormCatalog.OkKey] = FormCatalog.OkText };
         foreach (var form in forms) texts[form.TitleKey] = form.Title;
+        foreach (var (key, text) in ViewLayouts.Texts()) texts[key] = text;
         return texts.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
@@ -43,7 +44,7 @@ public sealed class FormBuilder(string root)
         if (form.PopupId.Length > 0) view["m_PopupId"] = form.PopupId;
         if (form.Root == typeof(UGuiFormWithAnim) || typeof(UGuiFormWithAnim).IsAssignableFrom(form.Root)) view["content"] = new JsonObject { ["node"] = "Panel" };
         var prefab = new PrefabNode(form.Name).Stretch().With(form.Root.FullName!, view);
-        return form.IsFullScreen ? FullScreen(prefab, form) : Dialog(prefab, form);
+        return ViewLayouts.Build(prefab, form, view) ?? (form.IsFullScreen ? FullScreen(prefab, form) : Dialog(prefab, form));
     }
 
     private static PrefabNode FullScreen(PrefabNode prefab, FormEntry form) => prefab

@@ -35,8 +35,13 @@ public static class FormTheme
         new PrefabNode("Header").At(0.5f, anchorY, x, y, width, 150).With(Types.Image, Sliced("panel_header"));
 
     /// <summary>A localised text filling its parent.</summary>
-    public static PrefabNode Label(string name, string key, int size, string colour) => new PrefabNode(name).Stretch(24, 8, 24, 8)
-        .With(Types.Text, new JsonObject
+    public static PrefabNode Label(string name, string key, int size, string colour) =>
+        Text(name, size, colour).With(Types.Localization, new JsonObject { ["m_Key"] = key });
+
+    /// <summary>A best-fit text filling its parent: a fixed <paramref name="value"/>, or set by its view.</summary>
+    public static PrefabNode Text(string name, int size, string colour, string? value = null)
+    {
+        var text = new JsonObject
         {
             ["FontSize"] = size,
             ["Color"] = colour,
@@ -44,8 +49,10 @@ public static class FormTheme
             ["BestFit"] = true,
             ["MinSize"] = 24,
             ["MaxSize"] = size,
-        })
-        .With(Types.Localization, new JsonObject { ["m_Key"] = key });
+        };
+        if (value is not null) text["Value"] = value;
+        return new PrefabNode(name).Stretch(24, 8, 24, 8).With(Types.Text, text);
+    }
 
     /// <summary>A kit button of one colour with a label.</summary>
     public static PrefabNode Button(string name, string colour, string labelKey, float anchorX, float anchorY, float x, float y, float width, float height) =>
@@ -78,6 +85,8 @@ public static class Types
 {
     public const string Image = "Engine.UI.Image";
     public const string Text = "Engine.UI.Text";
+    public const string Toggle = "Engine.UI.Toggle";
+    public const string ToggleGroup = "Engine.UI.ToggleGroup";
     public const string Localization = "KRQFramework.KRQUILocalization";
     public static readonly string ScaleButton = typeof(KRQMahjong.KRQScaleButton).FullName!;
     public static readonly string CloseButton = typeof(KRQMahjong.KRQCloseFormButton).FullName!;

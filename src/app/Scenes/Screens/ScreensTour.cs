@@ -56,8 +56,11 @@ public sealed class ScreensTour : Behaviour
             return;
         }
         if (row.UIGroupName is not ("First" or "Menu")) ui.OpenUIForm(UIFormId.KRQHomeView);
-        ui.OpenUIForm(id);
+        ui.OpenUIForm(id, SampleData(id));
     }
+
+    /// <summary>What a form that shows its user data is opened with.</summary>
+    private static object? SampleData(int id) => id == (int)UIFormId.KRQMessageView ? "Picture saved to your album" : null;
 
     private void Capture(int id)
     {

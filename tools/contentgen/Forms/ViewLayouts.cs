@@ -1,0 +1,86 @@
+using System.Text.Json.Nodes;
+using KRQMahjong;
+
+namespace ContentGen.Forms;
+
+/// <summary>The layouts of the forms whose views are built; the views find their parts by these names.</summary>
+public static class ViewLayouts
+{
+    public const string ToastColour = "#3B2A1CE6";
+
+    /// <summary>The form's own layout under its root, or null for a placeholder.</summary>
+    public static PrefabNode? Build(PrefabNode prefab, FormEntry form, JsonObject view) => form.Id switch
+    {
+        UIFormId.KRQMessageView => Toast(prefab, view),
+        UIFormId.KRQGameRateView => Rating(prefab, form, view),
+        UIFormId.KRQLanguageView => Languages(prefab, form, view),
+        _ => null,
+    };
+
+    private static PrefabNode Toast(PrefabNode prefab, JsonObject view)
+    {
+        view["m_rectTransform"] = new JsonObject { ["node"] = "Toast" };
+        view["m_messageTxt"] = new JsonObject { ["node"] = "Toast/Message" };
+        var toast = new PrefabNode("Toast").At(0.5f, 0.5f, 0, 0, 820, 150).With(Types.Image, Tinted("progress_bg", ToastColour))
+            .Add(FormTheme.Text("Message", 48, FormTheme.Light));
+        return prefab.Add(toast);
+    }
+
+    public const int RatingStars = 5;
+    public const string RatingTextKey = "UI.KRQGameRateView.Text";
+    public const string RatingText = "Tap a star to rate us!";
+
+    private static PrefabNode Rating(PrefabNode prefab, FormEntry form, JsonObject view)
+    {
+        view["m_closeBtn"] = new JsonObject { ["node"] = "Panel/CloseBtn" };
+        view["m_starBtns"] = new JsonArray(Enumerable.Range(1, RatingStars).Select(i => (JsonNode)new JsonObject { ["node"] = $"Panel/Stars/Star{i}" }).ToArray());
+        var stars = new PrefabNode("Stars").At(0.5f, 0.5f, 0, -40, 760, 150);
+        for (int i = 1; i <= RatingStars; i++)
+            stars.Add(FormTheme.IconButton($"Star{i}", "star_on", 0.5f, 0.5f, (i - 3) * 150, 0, 130));
+        return prefab
+            .Add(FormTheme.DimLayer())
+            .Add(FormTheme.Panel("Panel", 900, 760)
+                .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+                .Add(FormTheme.Icon("Icon", "heart_on", 170, 180))
+                .Add(new PrefabNode("TextBox").At(0.5f, 0.5f, 0, -200, 760, 110).Add(FormTheme.Label("Text", RatingTextKey, 48, FormTheme.Ink)))
+                .Add(stars));
+    }
+
+    /// <summary>Each language's own name, in the order of the game's language list.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames =
+    [
+        "English", "Español", "Português", "繁體中文", "简体中文", "日本語", "한국어", "Deutsch", "Français", "Русский", "Bahasa Indonesia", "Deutsch",
+    ];
+
+    private static PrefabNode Languages(PrefabNode prefab, FormEntry form, JsonObject view)
+    {
+        view["m_closeBtn"] = new JsonObject { ["node"] = "Panel/CloseBtn" };
+        // One language on at a time; none while the current one is outside the list.
+        var list = new PrefabNode("List").At(0.5f, 0.5f, 0, -50, 800, 1050).With(Types.ToggleGroup, new JsonObject { ["AllowSwitchOff"] = true });
+        for (int i = 0; i < LanguageNames.Count; i++)
+        {
+            float x = i % 2 == 0 ? -205 : 205, y = 437.5f - i / 2 * 175;
+            list.Add(new PrefabNode($"Toggle{i}").At(0.5f, 0.5f, x, y, 380, 140)
+                .With(Types.Image, FormTheme.Sliced("btn_blue")).With(Types.Toggle, new JsonObject { ["Group"] = new JsonObject { ["node"] = "Panel/List" } })
+                .Add(new PrefabNode(KRQLanguageView.SelectMarkName).Stretch().With(Types.Image, FormTheme.Sliced("btn_orange")))
+                .Add(FormTheme.Text("Label", 44, FormTheme.Light, LanguageNames[i])));
+        }
+        return prefab
+            .Add(FormTheme.DimLayer())
+            .Add(FormTheme.Panel("Panel", 900, 1400)
+                .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+                .Add(list));
+    }
+
+    /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText)];
+
+    private static JsonObject Tinted(string sprite, string colour)
+    {
+        var image = FormTheme.Sliced(sprite);
+        image["Color"] = colour;
+        return image;
+    }
+}
