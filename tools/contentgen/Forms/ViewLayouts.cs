@@ -14,6 +14,7 @@ public static class ViewLayouts
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
+        UIFormId.KRQRewardEffectView => EconomyLayouts.RewardEffect(prefab, view),
         _ => null,
     };
 

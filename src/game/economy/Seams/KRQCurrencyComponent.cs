@@ -1,4 +1,0 @@
-namespace KRQMahjong;
-
-/// <summary>Gold and diamonds. Stands in by name until its component is built.</summary>
-public sealed class KRQCurrencyComponent : KRQGameComponentBase;
