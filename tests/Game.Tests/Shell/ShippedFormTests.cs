@@ -29,6 +29,8 @@ public sealed class ShippedFormTests : IDisposable
             // A placeholder closes from its OK button, a built view from its close button, the toast by itself.
             var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn");
             close?.Clicked.Invoke();
+            // The level-end view has no close button: it leaves only through its reward.
+            if (form is KRQGameEndView) form.Close(true);
             _app.Tick(close is null ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }

@@ -17,6 +17,9 @@ public sealed class EconomyApp : IDisposable
     {
         App.UseShippedForms();
         App.WriteAsset("Assets/GameMain/KRQ/" + KRQCurrencyDefaults.Asset, ShippedLayouts.ReadAsset("GameMain/KRQ/" + KRQCurrencyDefaults.Asset));
+        var sundry = App.Host.Require<DataTableStore>().CreateTable<KRQSundryInfo>();
+        Assert.True(sundry.ParseText(ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/SundryInfo.txt"), null, out string error), error);
+        Sundry = sundry.FirstRow!;
         _native = new DesktopNativeSide(App.Stage, new NativeSettings { Script = NativeScript.Parse(script) });
         Platform = App.Host.Register(new PlatformComponentBase());
         Slots.SetPlatform(Platform);
@@ -40,6 +43,7 @@ public sealed class EconomyApp : IDisposable
     public PlatformComponentBase Platform { get; }
     public KRQCurrencyComponent Currency { get; }
     public KRQRewardComponent Reward { get; }
+    public KRQSundryInfo Sundry { get; }
     public List<(KRQCurrencyType Type, int Offest, int Result, int Batch, bool ManualAdd)> Changed { get; } = new();
     public List<(KRQCurrencyType Type, int Offset, int Result)> ChangedNow { get; } = new();
     public List<(KRQRewardType Type, int Count)> PropsAdded { get; } = new();
@@ -69,9 +73,25 @@ public sealed class EconomyApp : IDisposable
         App.Settings.Save();
     }
 
+    /// <summary>Opens a form with its user data and ticks until it is open.</summary>
+    public T Open<T>(UIFormId id, object? userData) where T : UGuiForm
+    {
+        int serial = App.Ui.OpenUIForm(id, userData) ?? throw new InvalidOperationException($"form {id} refused");
+        App.TickUntil(() => App.Ui.HasUiForm(serial));
+        return (T)App.Ui.GetUiForm(serial)!;
+    }
+
+    public bool IsOpen(UIFormId id) => App.Ui.HasUIForm(id);
+
+    /// <summary>The texts of the toasts on screen.</summary>
+    public List<string> Toasts() =>
+        App.Ui.GetUIForms((int)UIFormId.KRQMessageView)?.Cast<KRQMessageView>().Select(t => t.m_messageTxt!.Value).ToList() ?? [];
+
     public void Dispose()
     {
         KRQEconomySeams.Reset();
+        KRQLevelEndSeams.Reset();
+        KRQShellSeams.Reset();
         GameEntry.Unbind();
         App.Dispose();
     }

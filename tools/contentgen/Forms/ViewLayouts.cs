@@ -15,6 +15,10 @@ public static class ViewLayouts
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
         UIFormId.KRQRewardEffectView => EconomyLayouts.RewardEffect(prefab, view),
+        UIFormId.KRQGameEndView => EconomyLayouts.GameEnd(prefab, form, view),
+        UIFormId.KRQGameDownLoadView => EconomyLayouts.GameDownLoad(prefab, form, view),
+        UIFormId.KRQGameNoMatchView => EconomyLayouts.GameNoMatch(prefab, form, view),
+        UIFormId.KRQGameFailView => EconomyLayouts.GameFail(prefab, form, view),
         _ => null,
     };
 
@@ -76,7 +80,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText)];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. EconomyLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -36,6 +36,7 @@ public sealed class ScreensScene : IScene
         KRQGameGroups.Create(host.Require<UiManager>(), host.Require<SoundManager>());
         UsePlaceholderTexts(host.Require<Localizer>(), host.Require<ResourceManager>());
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
+        EconomySamples.Bind(host);
 
         var tour = new Node("Screens");
         tour.SetParent(stage.Root);

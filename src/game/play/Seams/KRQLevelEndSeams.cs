@@ -1,0 +1,89 @@
+using Engine;
+using KRQFramework;
+
+namespace KRQMahjong;
+
+/// <summary>Where the level-end, download, no-match and fail views reach components still being built: the
+/// gaming component's roads out of a level, the shuffle prop, the level-complete pop-ups, the picture saves,
+/// album marks and loaders. Each stand-in is a logged no-op or a neutral answer; tests put doubles in and
+/// <see cref="Reset"/> puts the stand-ins back.</summary>
+public static class KRQLevelEndSeams
+{
+    public static Action ExitGame { get; set; } = null!;
+    public static Action RestartGame { get; set; } = null!;
+    public static Action OnGameShuffle { get; set; } = null!;
+    public static Action OnGameShuffleByAd { get; set; } = null!;
+    public static Action OnLevelFailEvent { get; set; } = null!;
+    public static Action ExitImagePackGame { get; set; } = null!;
+    public static Action ExitVideoGame { get; set; } = null!;
+    public static Action ContinueBeautyPassGame { get; set; } = null!;
+
+    /// <summary>Shuffles owned.</summary>
+    public static Func<int> ShuffleCount { get; set; } = null!;
+
+    /// <summary>The shuffle is free in this level: it is the level that introduces it.</summary>
+    public static Func<bool> IsShuffleFree { get; set; } = null!;
+
+    /// <summary>Calls the action whenever the shuffle count changes, until the answer is disposed.</summary>
+    public static Func<Action, IDisposable> WatchShuffleCount { get; set; } = null!;
+
+    /// <summary>Runs the pop-ups of a won level, then the action.</summary>
+    public static Action<Action> RunLevelCompletePopups { get; set; } = null!;
+
+    public static Func<int, bool> IsPicDownloaded { get; set; } = null!;
+    public static Func<int, bool> IsVideoDownloaded { get; set; } = null!;
+    public static Action<int> SetPictureDownloaded { get; set; } = null!;
+    public static Action<int> SetVideoDownloaded { get; set; } = null!;
+
+    /// <summary>Saves the picture to the device's gallery; the completion gets whether the file was written.</summary>
+    public static Action<int, Action<bool>> SaveDownLoadPicture { get; set; } = null!;
+
+    /// <summary>Saves the video to the device's gallery; the completion gets whether the file was written.</summary>
+    public static Action<int, Action<bool>> SaveVideoToLocal { get; set; } = null!;
+
+    public static Func<int, string> ImageName { get; set; } = null!;
+    public static Func<int, string> VideoName { get; set; } = null!;
+
+    /// <summary>Shows a picture on a loader's node.</summary>
+    public static Action<Node, int> LoadPicture { get; set; } = null!;
+
+    /// <summary>Shows and plays a video on a loader's node.</summary>
+    public static Action<Node, int> LoadVideo { get; set; } = null!;
+
+    static KRQLevelEndSeams() => Reset();
+
+    public static void Reset()
+    {
+        ExitGame = () => NotBuilt(nameof(ExitGame));
+        RestartGame = () => NotBuilt(nameof(RestartGame));
+        OnGameShuffle = () => NotBuilt(nameof(OnGameShuffle));
+        OnGameShuffleByAd = () => NotBuilt(nameof(OnGameShuffleByAd));
+        OnLevelFailEvent = () => NotBuilt(nameof(OnLevelFailEvent));
+        ExitImagePackGame = () => NotBuilt(nameof(ExitImagePackGame));
+        ExitVideoGame = () => NotBuilt(nameof(ExitVideoGame));
+        ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
+        ShuffleCount = () => 0;
+        IsShuffleFree = () => false;
+        WatchShuffleCount = _ => NoWatch.Instance;
+        RunLevelCompletePopups = done => done();
+        IsPicDownloaded = _ => false;
+        IsVideoDownloaded = _ => false;
+        SetPictureDownloaded = id => NotBuilt($"{nameof(SetPictureDownloaded)}({id})");
+        SetVideoDownloaded = id => NotBuilt($"{nameof(SetVideoDownloaded)}({id})");
+        // Nothing is written without the picture component, so nothing is reported saved.
+        SaveDownLoadPicture = (id, done) => { NotBuilt($"{nameof(SaveDownLoadPicture)}({id})"); done(false); };
+        SaveVideoToLocal = (id, done) => { NotBuilt($"{nameof(SaveVideoToLocal)}({id})"); done(false); };
+        ImageName = _ => "";
+        VideoName = _ => "";
+        LoadPicture = (_, _) => { };
+        LoadVideo = (_, _) => { };
+    }
+
+    private static void NotBuilt(string operation) => UKRQDebug.Info(UKRQString.Format("{0}: not built yet, nothing done.", operation));
+
+    private sealed class NoWatch : IDisposable
+    {
+        public static readonly NoWatch Instance = new();
+        public void Dispose() { }
+    }
+}
