@@ -17,8 +17,11 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
     ];
 
-    /// <summary>Keys the code asks for by name from the game's dictionaries only.</summary>
-    private static readonly string[] s_gameCodeKeys = [KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey];
+    /// <summary>Keys the game's code asks for by name after start-up.</summary>
+    private static readonly string[] s_gameCodeKeys =
+    [
+        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
+    ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 

@@ -14,11 +14,13 @@ public static class ViewLayouts
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
-        UIFormId.KRQRewardEffectView => EconomyLayouts.RewardEffect(prefab, view),
-        UIFormId.KRQGameEndView => EconomyLayouts.GameEnd(prefab, form, view),
-        UIFormId.KRQGameDownLoadView => EconomyLayouts.GameDownLoad(prefab, form, view),
-        UIFormId.KRQGameNoMatchView => EconomyLayouts.GameNoMatch(prefab, form, view),
-        UIFormId.KRQGameFailView => EconomyLayouts.GameFail(prefab, form, view),
+        UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
+        UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
+        UIFormId.KRQRewardEffectView => Layouts.EconomyLayouts.RewardEffect(prefab, view),
+        UIFormId.KRQGameEndView => Layouts.EconomyLayouts.GameEnd(prefab, form, view),
+        UIFormId.KRQGameDownLoadView => Layouts.EconomyLayouts.GameDownLoad(prefab, form, view),
+        UIFormId.KRQGameNoMatchView => Layouts.EconomyLayouts.GameNoMatch(prefab, form, view),
+        UIFormId.KRQGameFailView => Layouts.EconomyLayouts.GameFail(prefab, form, view),
         _ => null,
     };
 
@@ -80,7 +82,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. EconomyLayouts.Texts];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.EconomyLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
 
-namespace ContentGen.Forms;
+namespace ContentGen.Forms.Layouts;
 
 /// <summary>The layouts of the reward fly-in, the level-end and download views and the no-match and fail views.</summary>
 public static class EconomyLayouts
