@@ -32,7 +32,7 @@ public sealed class LevelEndRoads
         KRQLevelEndSeams.SaveDownLoadPicture = (id, done) => Save($"picture {id}", done);
         KRQLevelEndSeams.SaveVideoToLocal = (id, done) => Save($"video {id}", done);
         KRQLevelEndSeams.ImageName = id => $"bg_{id:D4}";
-        KRQLevelEndSeams.VideoName = id => $"video_{id:D2}";
+        KRQLevelEndSeams.VideoName = id => $"video_{id % 100:D2}";
     }
 
     public List<string> Calls { get; } = new();

@@ -64,7 +64,7 @@ public sealed class KRQGameNoMatchView : UGuiFormWithAnim
             KRQLevelEndSeams.OnGameShuffle();
             Close(true);
         }
-        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQBuyPropItemView, KRQRewardType.Shuffle);
+        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQBuyPropItemView, KRQPropItemType.Shuffle);
     }
 
     public void OnADBtnClick()

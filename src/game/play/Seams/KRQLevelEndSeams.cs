@@ -3,10 +3,10 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>Where the level-end, download, no-match and fail views reach components still being built: the
-/// gaming component's roads out of a level, the shuffle prop, the level-complete pop-ups, the picture saves,
-/// album marks and loaders. Each stand-in is a logged no-op or a neutral answer; tests put doubles in and
-/// <see cref="Reset"/> puts the stand-ins back.</summary>
+/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads)
+/// and reach components still being built: the shuffle prop, the level-complete pop-ups, the picture saves,
+/// album marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
     public static Action ExitGame { get; set; } = null!;
@@ -54,13 +54,13 @@ public static class KRQLevelEndSeams
 
     public static void Reset()
     {
-        ExitGame = () => NotBuilt(nameof(ExitGame));
-        RestartGame = () => NotBuilt(nameof(RestartGame));
-        OnGameShuffle = () => NotBuilt(nameof(OnGameShuffle));
-        OnGameShuffleByAd = () => NotBuilt(nameof(OnGameShuffleByAd));
-        OnLevelFailEvent = () => NotBuilt(nameof(OnLevelFailEvent));
-        ExitImagePackGame = () => NotBuilt(nameof(ExitImagePackGame));
-        ExitVideoGame = () => NotBuilt(nameof(ExitVideoGame));
+        ExitGame = () => GameEntry.KRQGaming?.ExitGame();
+        RestartGame = () => GameEntry.KRQGaming?.RestartGame();
+        OnGameShuffle = () => GameEntry.KRQGaming?.OnGameShuffle();
+        OnGameShuffleByAd = () => GameEntry.KRQGaming?.OnGameShuffleByAd();
+        OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
+        ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
+        ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
         ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
         ShuffleCount = () => 0;
         IsShuffleFree = () => false;
