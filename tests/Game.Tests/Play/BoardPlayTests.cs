@@ -45,6 +45,7 @@ public sealed class BoardPlayTests : IDisposable
         Assert.Equal(1, Board.MatchesInFlight);
         Assert.True(a.IsDelected && c.IsDelected);
         _play.App.Tick(0.7f);
+        Assert.Contains(Board.m_effectManager!.Node.Children, n => n.ActiveSelf && n.GetBehaviour<EffectInstance>()?.effectType == EffectType.KRQMahjongMatch);
         Assert.Equal(new[] { a, c }, Board.RetractList);
         Assert.Equal(new[] { b }, Board.UseItems);
         Assert.False(a.IsActive);
