@@ -164,18 +164,6 @@ public sealed partial class KRQGameKRQMahjongManager
         return false;
     }
 
-    /// <summary>Marks a pair as the hint on show until one of them is matched.</summary>
-    public void ShowHint(KRQGameKRQMahjongItem item1, KRQGameKRQMahjongItem item2)
-    {
-        m_hintItems.Clear();
-        m_hintItems.Add(item1);
-        m_hintItems.Add(item2);
-        item1.SetHinted(true);
-        item2.SetHinted(true);
-        if (Props is { } props) props.itemState |= KRQPropItemInoperbaleState.IsHint;
-        KRQGameEntryBase.Event?.FireNow(this, KRQPropItemRefreshEventArgs.Create());
-    }
-
     /// <summary>Once every special-guide tile is gone the special guide is over.</summary>
     public void CheckSpecialItemFinish()
     {
