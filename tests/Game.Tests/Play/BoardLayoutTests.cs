@@ -101,6 +101,19 @@ public sealed class BoardLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_manager_without_icon_logic_refuses_to_deal()
+    {
+        var layout = Fixtures.Layout((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0));
+        using var fixture = new BoardFixture(source: new FixedSource { MapData = layout });
+        fixture.Board.SkinManager = BoardFixture.NewSkinManager(fixture.Stage, new AppKit.SettingsStore(Path.Combine(fixture.Stage.Paths.DataFolder, "s.json")),
+            new KRQMahjongIconLogicConfig(), Fixtures.ShippedSkins());
+
+        Assert.False(fixture.Board.InitGame());
+        Assert.Empty(fixture.Board.UseItems);
+        Assert.Contains(fixture.Log.Errors, e => e.Contains("icon logic"));
+    }
+
+    [Fact]
     public void A_re_layout_during_a_re_layout_goes_on_from_where_the_tiles_are()
     {
         PanelSize(880, 1000);

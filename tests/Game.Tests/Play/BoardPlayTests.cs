@@ -103,6 +103,29 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_re_layout_during_a_drag_moves_only_the_place_the_dragged_tile_returns_to()
+    {
+        Row(9, 10, 11, 12, 13, 14, 15, 16, 17, 18);
+        var a = Tile(0);
+        var before = a.OriginalPosition;
+        _play.Hold(a, new Vector2(0, 80));
+        var held = a.Node.AnchoredPosition;
+
+        Board.TakeOffMatchedPair(Tile(8), Tile(9));
+        Board.UpdateLayoutAfterElimination();
+        _play.App.Tick(0.4f);
+        var rest = Board.PanelPosition(a.GetData().pos);
+        Assert.NotEqual(before.X, rest.X);
+        Assert.Equal(held, a.Node.AnchoredPosition);
+        Assert.Equal(rest, new Vector2(a.OriginalPosition.X, a.OriginalPosition.Y));
+
+        _play.Release();
+        _play.App.Tick(0.3f);
+        Assert.True(Vector2.Distance(rest, a.Node.AnchoredPosition) < 0.01f);
+        Assert.False(a.IsDragging);
+    }
+
+    [Fact]
     public void A_drop_over_two_matching_free_tiles_matches_the_nearer_one()
     {
         // A far left; B and C free on the right, both matching A; the drop lands nearer C.
@@ -180,6 +203,19 @@ public sealed class BoardPlayTests : IDisposable
         _play.Gaming.GameStartTime = 5;
         _play.Tap(Tile(3));
         Assert.Equal(5, _play.Gaming.GameStartTime);
+    }
+
+    [Fact]
+    public void An_icon_the_skin_does_not_draw_hides_the_face_and_says_so()
+    {
+        Row(9, 10);
+        Tile(0).SetIconId(99);
+
+        Assert.False(Tile(0).m_icon!.Enabled);
+        Assert.Contains(_play.App.Log.Lines, l => l.Level == Engine.LogLevel.Error && l.Message.Contains("icon 99"));
+        Tile(0).SetIconId(9);
+        Assert.True(Tile(0).m_icon!.Enabled);
+        Assert.Equal("mj_09", Tile(0).m_icon!.Sprite?.Name);
     }
 
     [Fact]

@@ -114,6 +114,13 @@ public sealed class PlayApp : IDisposable
     /// <summary>Drags the tile by the given screen offset and lets it go.</summary>
     public void Drag(KRQGameKRQMahjongItem tile, Vector2 by)
     {
+        Hold(tile, by);
+        Release();
+    }
+
+    /// <summary>Picks the tile up and moves it by the given screen offset, still held.</summary>
+    public void Hold(KRQGameKRQMahjongItem tile, Vector2 by)
+    {
         var start = ScreenPoint(tile);
         MovePointer(start);
         Input.Press();
@@ -123,6 +130,10 @@ public sealed class PlayApp : IDisposable
             MovePointer(start + by * step / 5f);
             Stage.Tick();
         }
+    }
+
+    public void Release()
+    {
         Input.Release();
         Stage.Tick();
     }
