@@ -138,7 +138,8 @@ public sealed class KRQGamingView : UGuiForm
 
     private void FinishSetUp()
     {
-        m_gmBtn?.SetActive(Constant.KRQGMOpen);
+        // Debug-only: the finish button needs the GM switch and the debug switch.
+        m_gmBtn?.SetActive(Constant.KRQGMOpen && UKRQDebug.IsDeBug());
         OnLevelStartEvent();
     }
 }
