@@ -125,6 +125,21 @@ public sealed class BoardPlayTests : IDisposable
         Assert.False(a.IsDragging);
     }
 
+    [Theory]
+    [InlineData("let go", false)]
+    [InlineData("board cleared under it", true)]
+    public void The_drag_flag_holds_while_a_tile_is_held_and_clears_however_the_drag_ends(string name, bool cleared)
+    {
+        Row(9, 10, 11, 12);
+        _play.Hold(Tile(0), new Vector2(0, 80));
+        Assert.True(_play.Gaming.HasFlag(KRQGamingStopTimeType.DragKRQMahjong), name);
+
+        if (cleared) Board.ClearGame();
+        _play.Release();
+
+        Assert.False(_play.Gaming.HasFlag(KRQGamingStopTimeType.DragKRQMahjong), name);
+    }
+
     [Fact]
     public void A_drop_over_two_matching_free_tiles_matches_the_nearer_one()
     {

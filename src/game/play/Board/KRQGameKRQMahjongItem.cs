@@ -126,7 +126,7 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         IsActive = false;
         _isSelected = false;
         _hasFirstDragReleased = false;
-        _isDragging = false;
+        EndDrag();
         m_isSpecialGuided = false;
         _isHinted = false;
         HideEffects();
@@ -246,7 +246,7 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         IsActive = true;
         _isHinted = false;
         _isDelected = false;
-        _isDragging = false;
+        EndDrag();
         _hasFirstDragReleased = false;
         _isSelected = false;
         HideEffects();
@@ -331,10 +331,9 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     public void OnEndDrag(PointerEvent e)
     {
         if (!_isDragging) return;
-        Gaming?.SetFlag(KRQGamingStopTimeType.DragKRQMahjong, false);
         if (_isDelected)
         {
-            _isDragging = false;
+            EndDrag();
             return;
         }
         if (_isBlocked || !CanTouch || Vector2.Distance(e.Position, _pointerDownPos) < PutBackDistance)
@@ -345,14 +344,14 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         var nearest = mahjongManager?.GetNearestItem(this);
         if (nearest != null && mahjongManager!.CanMatch(this, nearest)) mahjongManager.MatchAndClear(this, nearest);
         else PutBack(showMask: true);
-        _isDragging = false;
+        EndDrag();
     }
 
     /// <summary>Returns a dragged tile to where the drag began and toggles its selection.</summary>
     public void ComeBack()
     {
         PutBack(showMask: false);
-        _isDragging = false;
+        EndDrag();
     }
 
     /// <summary>Flies the tile off towards its partner: apart sideways, together edge to edge, then shrinks away (0.55 s).</summary>
@@ -400,6 +399,13 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
             PlaySelectAnimation();
             _hasFirstDragReleased = true;
         }
+    }
+
+    /// <summary>However a drag ends (a drop, a put-back, the tile taken off or reset), the play no longer waits on it.</summary>
+    private void EndDrag()
+    {
+        if (_isDragging) Gaming?.SetFlag(KRQGamingStopTimeType.DragKRQMahjong, false);
+        _isDragging = false;
     }
 
     private void Wiggle()
