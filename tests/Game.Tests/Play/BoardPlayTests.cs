@@ -234,6 +234,20 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_change_shows_on_every_tile_once_the_icons_are_refreshed()
+    {
+        Row(9, 10);
+        var classic = Tile(0).m_icon!.Sprite;
+        _play.Skin.SetSkin("Skin2");
+        Assert.Same(classic, Tile(0).m_icon!.Sprite);
+
+        _play.Gaming.RefreshAllMahjongIcons();
+        _play.App.TickUntil(() => Tile(0).m_icon!.Sprite != classic);
+        Assert.Equal("mj_09", Tile(0).m_icon!.Sprite!.Name);
+        Assert.NotSame(classic!.Texture, Tile(0).m_icon!.Sprite!.Texture);
+    }
+
+    [Fact]
     public void While_props_animate_tiles_ignore_taps()
     {
         Row(9, 10, 11, 12);
