@@ -101,6 +101,22 @@ public sealed class BoardLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_blocked_tile_shaken_during_the_slide_in_comes_to_rest_at_its_place()
+    {
+        var layout = Fixtures.Layout((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0));
+        using var fixture = new BoardFixture(source: new FixedSource { MapData = layout });
+        Assert.True(fixture.Board.InitGame());
+        var blocked = fixture.Board.UseItems[1];
+        for (int i = 0; i < 5; i++) fixture.Stage.Tick();
+
+        blocked.PlayShake();
+        for (int i = 0; i < 30; i++) fixture.Stage.Tick();
+
+        Assert.True(blocked.IsBlocked);
+        Assert.Equal(new Vector2(blocked.OriginalPosition.X, blocked.OriginalPosition.Y), blocked.Node.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_skin_manager_without_icon_logic_refuses_to_deal()
     {
         var layout = Fixtures.Layout((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0));

@@ -191,6 +191,9 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     public void PlayShake()
     {
         Node.KillTweens();
+        _moveTween = _selectTween = null;
+        // A tap during the slide-in must not leave the tile where the slide stopped.
+        Node.AnchoredPosition = RestingPosition;
         _shakeTween = Node.TweenShakePosition(new Vector2(10f, 0f), 0.3f, 10, 90f, true);
     }
 
@@ -278,6 +281,14 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     }
 
     public void ResetFirstDragReleased() => _hasFirstDragReleased = false;
+
+    /// <summary>Jumps to <paramref name="from"/> and slides back to the resting place, as the tile's move animation.</summary>
+    public void SlideIn(Vector2 from, float duration, Ease ease)
+    {
+        _moveTween?.Kill();
+        Node.AnchoredPosition = from;
+        _moveTween = Node.TweenMove(RestingPosition, duration).WithEase(ease);
+    }
 
     /// <summary>For a button in the template: a tap without the blocked-tile refusal.</summary>
     public void OnClick()

@@ -74,8 +74,7 @@ public sealed partial class KRQGameKRQMahjongManager
         foreach (var item in _useKRQMahjongItem)
         {
             var home = item.Node.AnchoredPosition;
-            item.Node.AnchoredPosition = new Vector2(home.X <= middle ? -width : width, home.Y);
-            item.Node.TweenMove(home, duration).WithEase(ease);
+            item.SlideIn(new Vector2(home.X <= middle ? -width : width, home.Y), duration, ease);
         }
     }
 
