@@ -14,6 +14,10 @@ public static class EconomySamples
 {
     private const string SundryTable = "Assets/GameMain/KRQ/DataTables/Txt/SundryInfo.txt";
 
+    /// <summary>The fly-in shows again as each showing ends; only while it is the one form shown, or it would
+    /// come back over the next forms of the tour.</summary>
+    public static bool RepeatFlyIn { get; set; }
+
     /// <summary>The currency component in its slot with the shipped starting balances, and the level rewards.</summary>
     public static void Bind(AppHost host)
     {
@@ -47,10 +51,11 @@ public static class EconomySamples
         _ => null,
     };
 
-    /// <summary>Gold from the middle of the screen to the top, shown again as each showing ends.</summary>
+    /// <summary>Gold and diamonds from the middle of the screen to the top.</summary>
     private static KRQRewardEffectViewData FlyingGold()
     {
-        var data = new KRQRewardEffectViewData { CompleteAction = () => KRQGameEntryBase.UI?.OpenUIForm(UIFormId.KRQRewardEffectView, FlyingGold()) };
+        var data = new KRQRewardEffectViewData();
+        if (RepeatFlyIn) data.CompleteAction = () => KRQGameEntryBase.UI?.OpenUIForm(UIFormId.KRQRewardEffectView, FlyingGold());
         var (centre, top) = Ends();
         data.Add(KRQRewardType.Gold, centre, top, 10);
         data.Add(KRQRewardType.Diamond, centre, top, 4);

@@ -37,6 +37,7 @@ public sealed class ScreensScene : IScene
         UsePlaceholderTexts(host.Require<Localizer>(), host.Require<ResourceManager>());
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
         EconomySamples.Bind(host);
+        EconomySamples.RepeatFlyIn = FormId == (int)UIFormId.KRQRewardEffectView;
 
         var tour = new Node("Screens");
         tour.SetParent(stage.Root);
