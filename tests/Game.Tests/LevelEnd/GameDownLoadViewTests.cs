@@ -9,7 +9,6 @@ public sealed class GameDownLoadViewTests : IDisposable
 {
     private EconomyApp _economy = new();
     private LevelEndRoads _roads = new();
-    private readonly List<int> _opened = new();
 
     public void Dispose() => _economy.Dispose();
 
@@ -25,11 +24,7 @@ public sealed class GameDownLoadViewTests : IDisposable
         localizer.AddRawString(KRQGameDownLoadView.SavedMessageKey, "Saved");
         localizer.AddRawString(KRQGameDownLoadView.SaveFailedKey, "Not saved");
         _economy.SetBalance(KRQCurrencyType.Diamond, diamonds);
-        KRQShellSeams.OpenUIForm = (id, data) =>
-        {
-            _opened.Add(id);
-            return _economy.App.Ui.OpenUIForm(id, data);
-        };
+        _economy.RecordOpens();
         return _economy.Open<KRQGameDownLoadView>(UIFormId.KRQGameDownLoadView,
             new KRQGameDownLoadViewData { picId = 12, videoId = 30002, gameState = state });
     }
@@ -84,7 +79,7 @@ public sealed class GameDownLoadViewTests : IDisposable
     {
         var view = Open(diamonds: 3);
         view.OnDiamondBtnClick();
-        Assert.Equal([(int)UIFormId.KRQGameShopView], _opened);
+        Assert.Equal([(int)UIFormId.KRQGameShopView], _economy.Opened.Select(o => o.Id));
         Assert.Equal(3, _economy.Saved(KRQCurrencyType.Diamond));
         Assert.False(view.isDownloading);
     }

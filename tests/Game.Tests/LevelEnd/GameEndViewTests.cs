@@ -11,7 +11,6 @@ public sealed class GameEndViewTests : IDisposable
     private const string ClosedScript = """{"showAd": {"outcome": "close", "delay": 0.1}}""";
 
     private EconomyApp _economy = new();
-    private readonly List<(int Id, object? Data)> _opened = new();
 
     public void Dispose() => _economy.Dispose();
 
@@ -26,11 +25,7 @@ public sealed class GameEndViewTests : IDisposable
             _economy.Dispose();
             _economy = new EconomyApp(script);
         }
-        KRQShellSeams.OpenUIForm = (id, data) =>
-        {
-            _opened.Add((id, data));
-            return _economy.App.Ui.OpenUIForm(id, data);
-        };
+        _economy.RecordOpens();
         return _economy.Open<KRQGameEndView>(UIFormId.KRQGameEndView, new KRQGameEndViewData { picId = 7, gameState = KRQGameState.NormalGame });
     }
 
@@ -69,7 +64,7 @@ public sealed class GameEndViewTests : IDisposable
         Assert.Equal(Normal, Gold);
         Assert.Contains($"golds_get getScene=level getValue={Normal}", _economy.Tracked());
         Assert.False(_economy.IsOpen(UIFormId.KRQGameEndView));
-        var (id, data) = Assert.Single(_opened);
+        var (id, data) = Assert.Single(_economy.Opened);
         Assert.Equal((int)UIFormId.KRQGameDownLoadView, id);
         Assert.Equal(7, Assert.IsType<KRQGameDownLoadViewData>(data).picId);
     }
@@ -98,7 +93,7 @@ public sealed class GameEndViewTests : IDisposable
         view.Close(true);
         _economy.App.Tick(2f);
         Assert.Equal(0, Gold);
-        Assert.Empty(_opened);
+        Assert.Empty(_economy.Opened);
     }
 
     [Fact]

@@ -8,7 +8,6 @@ public sealed class NoMatchViewTests : IDisposable
 {
     private EconomyApp _economy = new();
     private LevelEndRoads _roads = new();
-    private readonly List<(int Id, object? Data)> _opened = new();
 
     public void Dispose() => _economy.Dispose();
 
@@ -20,11 +19,7 @@ public sealed class NoMatchViewTests : IDisposable
             _economy = new EconomyApp(script);
             _roads = new LevelEndRoads();
         }
-        KRQShellSeams.OpenUIForm = (id, data) =>
-        {
-            _opened.Add((id, data));
-            return _economy.App.Ui.OpenUIForm(id, data);
-        };
+        _economy.RecordOpens();
         var view = _economy.Open<KRQGameNoMatchView>(UIFormId.KRQGameNoMatchView, null);
         _economy.App.Tick(0.3f);
         return view;
@@ -47,7 +42,7 @@ public sealed class NoMatchViewTests : IDisposable
         _economy.App.Tick(0.5f);
         Assert.Equal(road, string.Join(",", _roads.Calls));
         Assert.Equal(road.Length == 0, _economy.IsOpen(UIFormId.KRQGameNoMatchView));
-        Assert.Equal(road.Length == 0 ? [(int)UIFormId.KRQBuyPropItemView] : Array.Empty<int>(), _opened.Select(o => o.Id));
+        Assert.Equal(road.Length == 0 ? [(int)UIFormId.KRQBuyPropItemView] : Array.Empty<int>(), _economy.Opened.Select(o => o.Id));
     }
 
     [Fact]
@@ -97,7 +92,7 @@ public sealed class NoMatchViewTests : IDisposable
     {
         Open().m_closeBtn!.Clicked.Invoke();
         _economy.App.Tick(0.5f);
-        var (id, data) = Assert.Single(_opened);
+        var (id, data) = Assert.Single(_economy.Opened);
         Assert.Equal((int)UIFormId.KRQGameFailView, id);
         Assert.Equal(KRQGameFailViewData.NoMatch, Assert.IsType<KRQGameFailViewData>(data).gameOverId);
         Assert.False(_economy.IsOpen(UIFormId.KRQGameNoMatchView));

@@ -73,6 +73,15 @@ public sealed class EconomyApp : IDisposable
         App.Settings.Save();
     }
 
+    /// <summary>The forms asked for through the shell's seam, each then opened.</summary>
+    public List<(int Id, object? Data)> Opened { get; } = new();
+
+    public void RecordOpens() => KRQShellSeams.OpenUIForm = (id, data) =>
+    {
+        Opened.Add((id, data));
+        return App.Ui.OpenUIForm(id, data);
+    };
+
     /// <summary>Opens a form with its user data and ticks until it is open.</summary>
     public T Open<T>(UIFormId id, object? userData) where T : UGuiForm
     {
