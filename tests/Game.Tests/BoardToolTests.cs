@@ -69,9 +69,12 @@ public sealed class BoardToolTests : IDisposable
         Assert.Equal(0, result.Code);
         using var image = SkiaSharp.SKBitmap.Decode(sheet);
         Assert.Equal((2 * 214 + 14, 200 + 26 + 28), (image.Width, image.Height));
-        using var drawn = LayoutRender.Draw(ShippedLayouts.Load("level_001"), null, TileArtOfTheGame());
+        using var art = TileArtOfTheGame();
+        using var drawn = LayoutRender.Draw(ShippedLayouts.Load("level_001"), null, art, 4000);
         Assert.Equal((4 * 176, 2 * 210), (drawn.Width, drawn.Height));
-        using var stacked = LayoutRender.Draw(new KRQMahjong.MapData { list = [new(0, 0, 0), new(0, 0, 1)] }, null, TileArtOfTheGame());
+        using var small = LayoutRender.Draw(ShippedLayouts.Load("level_001"), null, art, 352);
+        Assert.Equal((352, 210), (small.Width, small.Height));
+        using var stacked = LayoutRender.Draw(new KRQMahjong.MapData { list = [new(0, 0, 0), new(0, 0, 1)] }, null, art, 4000);
         Assert.Equal((176 + LayoutRender.LayerShiftX, 210 + LayoutRender.LayerShiftY), (stacked.Width, stacked.Height));
         Assert.Equal(0, stacked.GetPixel(stacked.Width - 1, 0).Alpha);
     }

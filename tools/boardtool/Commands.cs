@@ -108,9 +108,7 @@ public static class Commands
         var options = Options.Leading(args, out var files).Allowing("--out", "--seed", "--columns", "--cell", "--atlas");
         if (files.Length == 0) throw new UsageException($"render needs at least one layout.\n{Usage}");
         string outFile = options.Required("--out");
-        int seed = options.Optional("--seed") is null ? 1 : options.Int("--seed");
-        int cell = options.Optional("--cell") is null ? 360 : options.Int("--cell");
-        int columns = options.Optional("--columns") is null ? Math.Min(files.Length, 5) : options.Int("--columns");
+        int seed = options.Int("--seed", 1), cell = options.Int("--cell", 360), columns = options.Int("--columns", Math.Min(files.Length, 5));
         if (cell is < 64 or > 2048 || columns < 1) throw new UsageException($"--cell needs 64 to 2048 pixels and --columns one or more.\n{Usage}");
         var log = new WriterLog(errors);
         using var art = TileArt.Load(options.Optional("--atlas") ?? FindAbove(AtlasPath, "give it with --atlas FILE"));
@@ -124,11 +122,14 @@ public static class Commands
                 if (layout.list.Count == 0) return Fail(errors, $"{file}: the layout has no slots.");
                 var dealt = new KRQMahjongDealer(new SeededRandom(seed), log).Deal(layout);
                 var icons = dealt.Success ? dealt.States.Select(s => s.iconId).ToList() : null;
-                string label = $"{Path.GetFileNameWithoutExtension(file)} · {layout.list.Count} tiles · {Layers(layout)} layers";
-                entries.Add((label, LayoutRender.Draw(layout, icons, art)));
+                int layers = Layers(layout);
+                string label = $"{Path.GetFileNameWithoutExtension(file)} · {layout.list.Count} tiles · {layers} layer{(layers == 1 ? "" : "s")}";
+                entries.Add((label, LayoutRender.Draw(layout, icons, art, cell - 2 * ContactSheet.Margin)));
             }
             using var sheet = ContactSheet.Build(entries, columns, cell, typeface);
-            using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
+            using var pixels = sheet.PeekPixels();
+            using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+                ?? throw new UsageException($"{outFile}: the picture could not be encoded.");
             File.WriteAllBytes(outFile, png.ToArray());
             output.WriteLine($"{outFile}: {files.Length} layouts, {sheet.Width} x {sheet.Height}");
             return 0;

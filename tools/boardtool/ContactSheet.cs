@@ -2,10 +2,10 @@ using SkiaSharp;
 
 namespace BoardTool;
 
-/// <summary>Drawn layouts in a grid of equal cells on the board's felt, each named underneath.</summary>
+/// <summary>Drawn layouts in a grid of equal cells on the board's felt, each centred in its cell and named underneath.</summary>
 public static class ContactSheet
 {
-    private const int Gap = 14, LabelHeight = 26;
+    public const int Gap = 14, LabelHeight = 26, Margin = 6;
     private static readonly SKColor s_felt = new(0x1F, 0x5C, 0x45), s_cell = new(0x26, 0x6B, 0x51), s_ink = new(0xF4, 0xEE, 0xDC);
 
     public static SKBitmap Build(IReadOnlyList<(string Label, SKBitmap Picture)> entries, int columns, int cell, SKTypeface typeface)
@@ -18,17 +18,14 @@ public static class ContactSheet
         canvas.Clear(s_felt);
         using var cellPaint = new SKPaint { Color = s_cell, IsAntialias = true };
         using var ink = new SKPaint { Color = s_ink, IsAntialias = true };
-        using var font = new SKFont(typeface, 15) { Edging = SKFontEdging.Antialias };
+        using var font = new SKFont(typeface, Math.Clamp(cell / 16f, 11, 18)) { Edging = SKFontEdging.Antialias };
         for (int i = 0; i < entries.Count; i++)
         {
             var (label, picture) = entries[i];
             var slot = SKRect.Create(Gap + i % columns * (cell + Gap), Gap + i / columns * (cellH + Gap), cell, cellH);
             canvas.DrawRoundRect(slot, 10, 10, cellPaint);
-            float scale = Math.Min((cell - 12f) / picture.Width, (cell - 12f) / picture.Height);
-            var dest = SKRect.Create(slot.MidX - picture.Width * scale / 2, slot.Top + 6 + (cell - 12 - picture.Height * scale) / 2,
-                picture.Width * scale, picture.Height * scale);
             using var image = SKImage.FromBitmap(picture);
-            canvas.DrawImage(image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            canvas.DrawImage(image, MathF.Round(slot.MidX - picture.Width / 2f), MathF.Round(slot.Top + (cell - picture.Height) / 2f), SKSamplingOptions.Default);
             canvas.DrawText(label, slot.MidX, slot.Bottom - 8, SKTextAlign.Center, font, ink);
         }
         return sheet;

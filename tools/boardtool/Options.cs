@@ -42,6 +42,8 @@ public sealed class Options
 
     public int Int(string name) => ParseInt(name, Required(name));
 
+    public int Int(string name, int fallback) => Optional(name) is { } text ? ParseInt(name, text) : fallback;
+
     public int[]? IntList(string name) =>
         Optional(name)?.Split(',').Select(part => ParseInt(name, part)).ToArray();
 
