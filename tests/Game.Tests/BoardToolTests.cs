@@ -79,6 +79,18 @@ public sealed class BoardToolTests : IDisposable
         Assert.Equal(0, stacked.GetPixel(stacked.Width - 1, 0).Alpha);
     }
 
+    [Fact]
+    public void Render_draws_a_layout_no_deal_makes_with_blank_tiles()
+    {
+        string tower = Write("tower.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":0,"layer":1}]}""");
+
+        var result = Run("render", "--out", Path.Combine(_folder, "tower.png"), tower);
+
+        Assert.Equal(0, result.Code);
+        Assert.NotEmpty(result.Errors);
+        Assert.True(File.Exists(Path.Combine(_folder, "tower.png")));
+    }
+
     private static TileArt TileArtOfTheGame() =>
         TileArt.Load(Path.Combine(ShippedLayouts.RepoRoot, "assets", "GameMain", "KRQ", "Modules", "KRQGaming", "Atlas", "KRQGaming_2.spriteatlas"));
 
