@@ -98,7 +98,8 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         if (host.Get<T>() is null) host.Register(new T());
     }
 
-    private static void SwitchDebugOn(UKRQConfigComponent config)
+    /// <summary>Turns the configuration's debug switch on for this run (the asset is not written).</summary>
+    internal static void SwitchDebugOn(UKRQConfigComponent config)
     {
         config.CustomDic ??= new UKRQGroupDictionary();
         foreach (string key in new[] { "isDebug", "ShowAllLog" })

@@ -28,6 +28,8 @@ public sealed class ScreensScene : IScene
         var config = host.Register(new UKRQConfigComponent());
         config.CustomDic![UKRQConstant.Config.CustomKRQResources] =
             new UKRQGroup(DataType.String, UKRQConstant.Config.CustomKRQResources, "KRQ", "");
+        // A place for looking at every screen, the debug-only GM panel included.
+        Startup.GameScene.SwitchDebugOn(config);
         DemoEntry.Bind(host, host.Register(new DemoPlatform()));
         ScreensEntry.BindSettingsAndSound(host);
         PrefabTypes.Trust(typeof(KRQUGuiFormBase).Assembly);

@@ -33,6 +33,7 @@ public sealed class KRQMainMenuView : UGuiForm
             var toggle = m_toggles[i];
             int index = i;
             toggle.ValueChanged.AddListener(isOn => OnToggleChanged(toggle, index, isOn));
+            ShowFace(toggle, toggle.IsOn);
         }
         m_settingBtn?.Clicked.AddListener(OnSettingBtnClick);
     }
@@ -84,8 +85,14 @@ public sealed class KRQMainMenuView : UGuiForm
 
     private void OnToggleChanged(Toggle toggle, int index, bool isOn)
     {
+        ShowFace(toggle, isOn);
+        if (isOn) OnClickBtn(index, true);
+    }
+
+    /// <summary>An unselected tab shows its "Background" and the plain label colour.</summary>
+    private void ShowFace(Toggle toggle, bool isOn)
+    {
         toggle.Node.Find(BackgroundName)?.SetActive(!isOn);
         if (toggle.Node.Find(LabelName)?.GetBehaviour<Text>() is { } label) label.Color = isOn ? selectColor : normalColor;
-        if (isOn) OnClickBtn(index, true);
     }
 }
