@@ -15,6 +15,7 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.UpdateBuildInfo, KRQStartupTexts.UpdateResourceFile, KRQStartupTexts.CheckResourceFile, KRQStartupTexts.UpdateResource,
         KRQStartupTexts.LoadResource, KRQStartupTexts.ForcedUpdate, KRQStartupTexts.Go, KRQStartupTexts.Exit, KRQStartupTexts.Retry,
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1), KRQIAPManager.NothingToRestoreKey,
     ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
