@@ -15,6 +15,11 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.UpdateBuildInfo, KRQStartupTexts.UpdateResourceFile, KRQStartupTexts.CheckResourceFile, KRQStartupTexts.UpdateResource,
         KRQStartupTexts.LoadResource, KRQStartupTexts.ForcedUpdate, KRQStartupTexts.Go, KRQStartupTexts.Exit, KRQStartupTexts.Retry,
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
+    ];
+
+    /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
+    private static readonly string[] s_viewKeys =
+    [
         string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1), KRQIAPManager.NothingToRestoreKey,
     ];
 
@@ -41,7 +46,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_viewKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');
