@@ -59,6 +59,7 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         entry.SetParent(stage.Root);
         entry.AddBehaviour<GameEntry>().ComponentHost = host;
         StartupLook.Build(stage);
+        BackgroundPicture.Build(stage);
         KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
 
         Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;

@@ -22,6 +22,10 @@ public sealed class ScreensScene : IScene
     /// <summary>Where every form's capture and the contact sheet go when all forms are shown.</summary>
     public string? ShotFolder { get; set; }
 
+    /// <summary>The language the shown form switches to once it has settled, read from the game's dictionaries
+    /// (--language with --open-form), so the screen shows its texts re-localised while it is open.</summary>
+    public Language? SwitchTo { get; set; }
+
     public void Build(Stage stage)
     {
         var host = AppHost.Create(stage);
@@ -37,6 +41,12 @@ public sealed class ScreensScene : IScene
         UGuiForm.SetMainFont(BundledFonts.Load(stage));
         KRQGameGroups.Create(host.Require<UiManager>(), host.Require<SoundManager>());
         UsePlaceholderTexts(host.Require<Localizer>(), host.Require<ResourceManager>());
+        if (SwitchTo is not null)
+        {
+            Json.SetHelper(new KRQJsonHelper());
+            host.Require<Localizer>().Helper = new KRQLocalizationJsonHelper();
+            config.LoadType = UKRQLoadType.Json;
+        }
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
 
         var tour = new Node("Screens");
@@ -44,6 +54,7 @@ public sealed class ScreensScene : IScene
         var screens = tour.AddBehaviour<ScreensTour>();
         screens.Ids = FormId is { } id ? [id] : Enum.GetValues<UIFormId>().Select(f => (int)f).ToArray();
         screens.ShotFolder = FormId is null ? ShotFolder : null;
+        screens.SwitchTo = FormId is null ? null : SwitchTo;
     }
 
     /// <summary>The placeholders' English texts, until the dictionaries carry them.</summary>
