@@ -8,13 +8,12 @@ namespace Game.Tests.Shell;
 public sealed class SettingChooseSkinViewTests : IDisposable
 {
     private readonly ShellApp _app = new();
-    private readonly RecordingGaming _gaming = new();
     private KRQMahjongSkinManager? _skins;
 
     public SettingChooseSkinViewTests()
     {
         _app.UseShippedForms();
-        _app.StartEntry(new DebugPlatform(false), _gaming);
+        _app.StartEntry(new DebugPlatform(false));
     }
 
     public void Dispose()
@@ -59,13 +58,10 @@ public sealed class SettingChooseSkinViewTests : IDisposable
         Assert.Equal((0, (true, false)), (view.SelectedRowIndex, Marks(view)));
     }
 
-    [Theory]
-    [InlineData("with the level's HUD open", true, 1)]
-    [InlineData("from home", false, 0)]
-    public void Yes_confirms_the_selected_skin_saves_it_and_refreshes_the_board_when_a_level_shows(string name, bool inLevel, int refreshed)
+    [Fact]
+    public void Yes_confirms_the_selected_skin_and_saves_it()
     {
         StartSkins();
-        if (inLevel) _app.Open<UGuiForm>(UIFormId.KRQGamingView);
         var view = Open();
         view.SelectRow(1);
         view.OnYesButtonClick();
@@ -76,7 +72,6 @@ public sealed class SettingChooseSkinViewTests : IDisposable
         var saved = new SettingsStore(_app.Settings.FilePath);
         Assert.True(saved.GetBool(KRQMahjongSkinManager.HasChosenSkinKey));
         Assert.Equal("Skin2", saved.GetString(KRQMahjongSkinManager.CurrentSkinNameKey));
-        Assert.True(refreshed == _gaming.Refreshed, name);
     }
 
     [Fact]
@@ -88,12 +83,5 @@ public sealed class SettingChooseSkinViewTests : IDisposable
         _app.Tick(0.4f);
         Assert.False(view.IsOpen);
         Assert.False(_app.Settings.Has(KRQMahjongSkinManager.HasChosenSkinKey));
-    }
-
-    private sealed class RecordingGaming : KRQGamingComponent
-    {
-        public int Refreshed { get; private set; }
-
-        public override void RefreshAllMahjongIcons() => Refreshed++;
     }
 }

@@ -38,6 +38,7 @@ public sealed class SettingViewTests : IDisposable
     {
         _app.Settings.SetBool(SoundExtension.MutedKey(SoundExtension.SoundGroupName), true);
         _app.Settings.SetBool(KRQGamingComponent.HighLightKey, false);
+        GameEntry.KRQGaming!.Init();
         var view = _app.Open<KRQSettingView>(UIFormId.KRQSettingView);
 
         Assert.False(ShowsOn(view, "Sound"));

@@ -31,10 +31,12 @@ public sealed class ShippedFormTests : IDisposable
                 image => Assert.NotNull(image.Sprite));
             Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
 
-            // A placeholder closes from its OK button, a built view from its close button, the toast by itself; the
-            // main menu is a frame with no way out, closed here with the home screen it opened.
-            var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn");
+            // A placeholder closes from its OK button, a built view from its close or OK button, the toast by itself,
+            // the in-game form when its level ends; the main menu is a frame with no way out, closed here with the home
+            // screen it opened.
+            var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn" or "YesBtn");
             close?.Clicked.Invoke();
+            if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
             if (form is KRQMainMenuView)
             {
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));

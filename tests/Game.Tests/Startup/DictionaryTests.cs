@@ -17,6 +17,9 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
     ];
 
+    /// <summary>Keys the game's code asks for by name after start-up.</summary>
+    private static readonly string[] s_gameCodeKeys = [KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey];
+
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
     private static readonly string[] s_viewKeys =
     [
@@ -46,7 +49,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys.Concat(s_viewKeys)) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys).Concat(s_viewKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');

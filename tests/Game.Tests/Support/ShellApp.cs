@@ -50,7 +50,7 @@ public sealed class ShellApp : PackageApp
             $$"""{ "behaviours": [ { "type": "{{type}}", "fields": {{fields}} } ]{{children}} }""");
     }
 
-    /// <summary>Copies the shipped form prefabs and the atlases they draw from (the UI kit, the tiles and in-level icons) into the package.</summary>
+    /// <summary>Copies the shipped form prefabs and the UI kit and board atlases they draw from into the package.</summary>
     public void UseShippedForms()
     {
         foreach (var folder in new[] { "GameMain/KRQ/UI", "GameMain/KRQ/Modules/KRQCommon/Atlas", "GameMain/KRQ/Modules/KRQGaming/Atlas" })

@@ -19,6 +19,8 @@ public static class ViewLayouts
         UIFormId.KRQGMView => Layouts.SettingsLayouts.GM(prefab, form, view),
         UIFormId.KRQSettingChooseSkinView => Layouts.SettingsLayouts.SkinChooser(prefab, form, view),
         UIFormId.KRQMainMenuView => Layouts.MenuLayouts.MainMenu(prefab, view),
+        UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
+        UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
         _ => null,
     };
 
@@ -80,7 +82,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.SettingsLayouts.SettingsTexts()];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts()];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

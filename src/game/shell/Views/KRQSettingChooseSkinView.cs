@@ -6,8 +6,6 @@ namespace KRQMahjong;
 /// <summary>The settings' tile style chooser: one row per skin; Yes makes the selected one the player's skin.</summary>
 public sealed class KRQSettingChooseSkinView : UGuiFormWithAnim
 {
-    public const string ChooseEvent = "mahjongSkin_choose";
-
     public Node? m_selectImg1;
     public Node? m_selectImg2;
     public KRQScaleButton[] m_itemBtns = [];
@@ -18,9 +16,6 @@ public sealed class KRQSettingChooseSkinView : UGuiFormWithAnim
     private List<KRQMahjongSkinConfig> m_allSkins = new();
 
     public int SelectedRowIndex => m_selectedRowIndex;
-
-    /// <summary>The analytics name of a skin: the first is the green set, any other the card set.</summary>
-    public static string AnalyticsName(string skinName) => skinName == KRQMahjongSkinManager.DefaultSkinName ? "greenMahjong" : "japanCard";
 
     protected override void OnInit(object? userData)
     {
@@ -65,14 +60,8 @@ public sealed class KRQSettingChooseSkinView : UGuiFormWithAnim
 
     private static void Choose(KRQMahjongSkinManager manager, string name)
     {
-        manager.SetSkin(name);
-        if (KRQGameEntryBase.Setting is { } settings)
-        {
-            settings.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
-            settings.SetString(KRQMahjongSkinManager.CurrentSkinNameKey, name);
-            settings.Save();
-        }
-        if (KRQGameEntryBase.UI?.HasUIForm(UIFormId.KRQGamingView) == true) GameEntry.KRQGaming?.RefreshAllMahjongIcons();
-        GameEntry.Analytics?.OnChooseSkinEvent(ChooseEvent, AnalyticsName(name));
+        manager.ConfirmSkin(name);
+        // Tiles on a board keep their sprites until told: a level under the settings shows the new skin at once.
+        if (KRQGameEntryBase.UI?.GetUIForm(UIFormId.KRQGamingView) is KRQGamingView hud) hud.m_mahjongManager?.RefreshAllMahjongIcons();
     }
 }

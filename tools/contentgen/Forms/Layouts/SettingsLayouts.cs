@@ -62,7 +62,7 @@ public static class SettingsLayouts
 
     public static IEnumerable<(string Key, string Text)> SettingsTexts() =>
         s_switches.Select(s => (s.Label, s.Text)).Concat(s_buttons.Select(b => (b.Label, b.Text)))
-            .Concat([(RedeemHintKey, RedeemHint), (SkinNameKey + "Skin1", "Classic Green"), (SkinNameKey + "Skin2", "Flower Cards")]);
+            .Append((RedeemHintKey, RedeemHint));
 
     /// <summary>The in-level drop-down the in-game HUD places at its top right: a panel that unfolds downwards from
     /// the settings button with the music, sound and leave buttons.</summary>
@@ -140,13 +140,11 @@ public static class SettingsLayouts
         return Dialog(prefab, form, 940, 1150, [.. rows]);
     }
 
-    private const string SkinNameKey = "UI.KRQSettingChooseSkinView.";
-
-    /// <summary>The chooser's rows: the skin's name and its tiles' atlas.</summary>
-    private static readonly (string Skin, string Atlas)[] s_skins =
+    /// <summary>The chooser's rows: the skin's caption (the first-play chooser's) and its tiles' atlas.</summary>
+    private static readonly (string Name, string Atlas)[] s_skins =
     [
-        ("Skin1", "Assets/GameMain/KRQ/Modules/KRQGaming/Atlas/" + KRQMahjongSkinManager.DefaultAtlas + ".spriteatlas"),
-        ("Skin2", "Assets/GameMain/KRQ/Modules/KRQGaming/Atlas/" + KRQMahjongSkinManager.SecondSkinAtlas + ".spriteatlas"),
+        (BoardLayouts.ClassicKey, "Assets/GameMain/KRQ/Modules/KRQGaming/Atlas/" + KRQMahjongSkinManager.DefaultAtlas + ".spriteatlas"),
+        (BoardLayouts.CardKey, "Assets/GameMain/KRQ/Modules/KRQGaming/Atlas/" + KRQMahjongSkinManager.SecondSkinAtlas + ".spriteatlas"),
     ];
 
     public static PrefabNode SkinChooser(PrefabNode prefab, FormEntry form, JsonObject view)
@@ -159,10 +157,10 @@ public static class SettingsLayouts
         var rows = new List<PrefabNode>();
         for (int i = 0; i < s_skins.Length; i++)
         {
-            var (skin, atlas) = s_skins[i];
+            var (caption, atlas) = s_skins[i];
             var row = new PrefabNode($"Row{i}").At(0.5f, 0.5f, 0, 260 - i * 400, 780, 360).With(Types.Image, Tinted("panel", "#F6E2C4FF")).With(Types.ScaleButton)
                 .Add(new PrefabNode("Select").Stretch(-14, -14, -14, -14).With(Types.Image, Tinted("frame", "#FF8A1EFF")))
-                .Add(Text("Name", 0, 125, 600, 80, 50, FormTheme.Ink, key: SkinNameKey + skin));
+                .Add(Text("Name", 0, 125, 600, 80, 50, FormTheme.Ink, key: caption));
             string[] tiles = ["mj_01", "mj_12", "mj_23", "mj_37"];
             for (int t = 0; t < tiles.Length; t++)
                 row.Add(new PrefabNode($"Tile{t}").At(0.5f, 0.5f, (t - 1.5f) * 165, -40, 150, 180).With(Types.Image, AtlasSprite(atlas, tiles[t])));
