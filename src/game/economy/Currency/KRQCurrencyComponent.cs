@@ -4,7 +4,7 @@ namespace KRQMahjong;
 
 /// <summary>Gold and diamonds: the balances live only in the settings store, every change is saved at once and
 /// announced; where a currency was earned or spent is reported by the caller through the four analytics helpers.</summary>
-public sealed class KRQCurrencyComponent : KRQGameComponentBase
+public class KRQCurrencyComponent : KRQGameComponentBase
 {
     public const string CurrencyKeyFormat = "KRQCurrency_{0}";
 
@@ -32,7 +32,7 @@ public sealed class KRQCurrencyComponent : KRQGameComponentBase
 
     /// <summary>Adds a positive amount; the balance stops at the int32 maximum (logged) rather than wrapping to a
     /// negative balance. The events carry the amount actually added.</summary>
-    public void Add(KRQCurrencyType currencyType, int value, bool isNoticed = true, bool manualAdd = false, int batch = 0)
+    public virtual void Add(KRQCurrencyType currencyType, int value, bool isNoticed = true, bool manualAdd = false, int batch = 0)
     {
         if (value <= 0 || KRQGameEntryBase.Setting is not { } settings) return;
         int balance = Get(currencyType);
