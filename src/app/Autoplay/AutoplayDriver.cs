@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using KRQMahjong;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// Plays the board like a person: once the tiles have come to rest it reads them off the screen, picks a
+/// free matching pair and taps one tile, then the other, at a human pace. A board that was full and is
+/// now empty is reported as cleared. Call <see cref="Step"/> once a frame, before the stage's tick.
+/// </summary>
+public sealed class AutoplayDriver
+{
+    public const double MinPauseSeconds = 0.4;
+    public const double MaxPauseSeconds = 0.8;
+    // The tiles must lie still this long before they are read for a move.
+    public const double SettleSeconds = 0.15;
+    // A board that will not settle has a tile left picked up; tapping it again puts it down.
+    public const double StuckSeconds = 3;
+
+    private readonly Stage _stage;
+    private readonly Hand _hand;
+    private readonly Random _random;
+    private readonly Func<TileFaces?> _faces;
+    private List<SeenTile> _lastSeen = [];
+    private double _stillSince, _restingUntil;
+    private Vector2? _secondTap;
+    private bool _boardShown;
+
+    /// <param name="faces">The tile faces of the skin in use; none while no skin is loaded.</param>
+    public AutoplayDriver(Stage stage, Hand hand, Random random, Func<TileFaces?>? faces = null)
+    {
+        _stage = stage;
+        _hand = hand;
+        _random = random;
+        _faces = faces ?? (() => KRQMahjongSkinManager.Instance is { } skins ? TileFaces.Of(skins) : null);
+    }
+
+    /// <summary>The board that was shown is empty now (the level was won).</summary>
+    public event Action? BoardCleared;
+
+    /// <summary>Pairs tapped so far.</summary>
+    public int PairsTapped { get; private set; }
+
+    public void Step()
+    {
+        double now = _stage.Time.RealTime;
+        _hand.Update(now);
+        if (_hand.Busy || now < _restingUntil) return;
+        if (_secondTap is { } second)
+        {
+            _secondTap = null;
+            TapThenRest(second, now);
+            PairsTapped++;
+            return;
+        }
+        if (_faces() is not { } faces) return;
+        var seen = TileReader.Read(_stage, faces);
+        if (seen.Count == 0)
+        {
+            if (_boardShown) BoardCleared?.Invoke();
+            _boardShown = false;
+            return;
+        }
+        _boardShown = true;
+        if (!seen.SequenceEqual(_lastSeen))
+        {
+            _lastSeen = seen;
+            _stillSince = now;
+        }
+        var board = SeenBoard.Read(seen);
+        if (board is null)
+        {
+            if (now - _stillSince >= StuckSeconds) PutDownPickedUp(seen, now);
+            return;
+        }
+        if (now - _stillSince < SettleSeconds) return;
+        if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b)) return;
+        TapThenRest(seen[a].Rect.Center, now);
+        _secondTap = seen[b].Rect.Center;
+    }
+
+    private void TapThenRest(Vector2 point, double now)
+    {
+        _hand.Tap(point);
+        _restingUntil = now + MinPauseSeconds + _random.NextDouble() * (MaxPauseSeconds - MinPauseSeconds);
+    }
+
+    /// <summary>A tile drawn larger than the others is picked up and pulsing: tap it to put it down.</summary>
+    private void PutDownPickedUp(List<SeenTile> seen, double now)
+    {
+        float usual = seen.Select(t => t.Rect.Width).Order().ElementAt(seen.Count / 2);
+        var picked = seen.FirstOrDefault(t => t.Rect.Width > usual * 1.02f);
+        if (picked.Rect.Width > 0) TapThenRest(picked.Rect.Center, now);
+        _stillSince = now;
+    }
+}
