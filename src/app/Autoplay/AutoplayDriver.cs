@@ -6,8 +6,8 @@ namespace App.Autoplay;
 
 /// <summary>
 /// Plays the board like a person: once the tiles have come to rest it reads them off the screen, picks a
-/// free matching pair and taps one tile, then the other, at a human pace. A board that was full and is
-/// now empty is reported as cleared. Call <see cref="Step"/> once a frame, before the stage's tick.
+/// free matching pair and taps one tile, then the other, at a human pace. Call <see cref="Step"/> once a
+/// frame, before the stage's tick.
 /// </summary>
 public sealed class AutoplayDriver
 {
@@ -25,7 +25,6 @@ public sealed class AutoplayDriver
     private List<SeenTile> _lastSeen = [];
     private double _stillSince, _restingUntil;
     private Vector2? _secondTap;
-    private bool _boardShown;
 
     /// <param name="faces">The tile faces of the skin in use; none while no skin is loaded.</param>
     public AutoplayDriver(Stage stage, Hand hand, Random random, Func<TileFaces?>? faces = null)
@@ -35,9 +34,6 @@ public sealed class AutoplayDriver
         _random = random;
         _faces = faces ?? (() => KRQMahjongSkinManager.Instance is { } skins ? TileFaces.Of(skins) : null);
     }
-
-    /// <summary>The board that was shown is empty now (the level was won).</summary>
-    public event Action? BoardCleared;
 
     /// <summary>Pairs tapped so far.</summary>
     public int PairsTapped { get; private set; }
@@ -56,13 +52,7 @@ public sealed class AutoplayDriver
         }
         if (_faces() is not { } faces) return;
         var seen = TileReader.Read(_stage, faces);
-        if (seen.Count == 0)
-        {
-            if (_boardShown) BoardCleared?.Invoke();
-            _boardShown = false;
-            return;
-        }
-        _boardShown = true;
+        if (seen.Count == 0) return;
         if (!seen.SequenceEqual(_lastSeen))
         {
             _lastSeen = seen;
