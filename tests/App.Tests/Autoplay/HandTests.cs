@@ -45,6 +45,8 @@ public sealed class HandTests : IDisposable
         _stage.Tick();
 
         Assert.Equal(["Play"], _clicks);
+        Assert.NotNull(ScreenButtons.Find(_stage, "Play", screen: "Canv"));
+        Assert.Null(ScreenButtons.Find(_stage, "Play", screen: "Shop"));
         Assert.Equal(new Vector2(150, 150), Hand.ScreenPosition);
         Assert.Equal(new Vector2(150, 150), _stage.Input.PointerPosition);
         Assert.False(held[0]);
