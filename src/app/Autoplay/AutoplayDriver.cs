@@ -18,6 +18,9 @@ public sealed class AutoplayDriver
     // A board that will not settle has a tile left picked up; tapping it again puts it down.
     public const double StuckSeconds = 3;
 
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView")];
+
     private readonly Stage _stage;
     private readonly Hand _hand;
     private readonly Random _random;
@@ -50,6 +53,12 @@ public sealed class AutoplayDriver
             PairsTapped++;
             return;
         }
+        foreach (var (button, screen) in s_goOnButtons)
+            if (ScreenButtons.Find(_stage, button, screen) is { } point)
+            {
+                TapThenRest(point, now);
+                return;
+            }
         if (_faces() is not { } faces) return;
         var seen = TileReader.Read(_stage, faces);
         if (seen.Count == 0) return;
