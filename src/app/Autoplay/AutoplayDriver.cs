@@ -25,8 +25,10 @@ public sealed class AutoplayDriver
     private readonly Hand _hand;
     private readonly Random _random;
     private readonly Func<TileFaces?> _faces;
-    private List<SeenTile> _lastSeen = [];
-    private double _stillSince, _restingUntil;
+    private readonly StillWatch<Vector2> _button = new(SettleSeconds, EqualityComparer<Vector2>.Default);
+    private readonly StillWatch<IReadOnlyList<SeenTile>> _tiles = new(SettleSeconds, SameItems<SeenTile>.Instance);
+    private double _restingUntil;
+    private double? _unreadableSince;
     private Vector2? _secondTap;
 
     /// <param name="faces">The tile faces of the skin in use; none while no skin is loaded.</param>
@@ -56,24 +58,22 @@ public sealed class AutoplayDriver
         foreach (var (button, screen) in s_goOnButtons)
             if (ScreenButtons.Find(_stage, button, screen) is { } point)
             {
-                TapThenRest(point, now);
+                if (_button.IsStill(point, now)) TapThenRest(point, now);
                 return;
             }
         if (_faces() is not { } faces) return;
         var seen = TileReader.Read(_stage, faces);
         if (seen.Count == 0) return;
-        if (!seen.SequenceEqual(_lastSeen))
-        {
-            _lastSeen = seen;
-            _stillSince = now;
-        }
+        double still = _tiles.StillFor(seen, now);
         var board = SeenBoard.Read(seen);
         if (board is null)
         {
-            if (now - _stillSince >= StuckSeconds) PutDownPickedUp(seen, now);
+            _unreadableSince ??= now;
+            if (now - _unreadableSince >= StuckSeconds && PutDownPickedUp(seen, now)) _unreadableSince = null;
             return;
         }
-        if (now - _stillSince < SettleSeconds) return;
+        _unreadableSince = null;
+        if (still < SettleSeconds) return;
         if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b)) return;
         TapThenRest(seen[a].Rect.Center, now);
         _secondTap = seen[b].Rect.Center;
@@ -86,11 +86,12 @@ public sealed class AutoplayDriver
     }
 
     /// <summary>A tile drawn larger than the others is picked up and pulsing: tap it to put it down.</summary>
-    private void PutDownPickedUp(List<SeenTile> seen, double now)
+    private bool PutDownPickedUp(List<SeenTile> seen, double now)
     {
         float usual = seen.Select(t => t.Rect.Width).Order().ElementAt(seen.Count / 2);
         var picked = seen.FirstOrDefault(t => t.Rect.Width > usual * 1.02f);
-        if (picked.Rect.Width > 0) TapThenRest(picked.Rect.Center, now);
-        _stillSince = now;
+        if (picked.Rect.Width <= 0) return false;
+        TapThenRest(picked.Rect.Center, now);
+        return true;
     }
 }
