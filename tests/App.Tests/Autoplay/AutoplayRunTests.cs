@@ -8,38 +8,77 @@ using KRQMahjong;
 
 namespace App.Tests.Autoplay;
 
-/// <summary>The whole game on a headless machine with the autoplay's hand as its only pointer.</summary>
+/// <summary>The whole game on a headless machine with the autoplay's hand as its only pointer, playing one
+/// seeded level of the series.</summary>
 [Collection(EntrySlotsCollection.Name)]
-public sealed class AutoplayRunTests
+public sealed class AutoplayRunTests : IDisposable
 {
+    private readonly HandBackend _machine = new(new HeadlessBackend(540, 960));
+    private readonly GameStartRun _run;
+    private readonly LevelSeries _series;
+    private readonly AutoplayDriver _driver;
+    private bool _wasHeld;
+
+    public AutoplayRunTests()
+    {
+        _run = new GameStartRun(backend: _machine);
+        KRQShellSeams.Reset();
+        _run.Stage.Random = new SeededRandom(7);
+        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels: 1);
+        _driver = new AutoplayDriver(_run.Stage, _machine.Hand, new Random(7));
+    }
+
+    private int Taps { get; set; }
+
+    private KRQGameKRQMahjongManager? Board => GameEntry.KRQGaming?.GamingView?.m_mahjongManager;
+
     [Fact]
     public void The_autoplay_clears_a_seeded_level_by_taps_alone_and_the_series_quits_after_it()
     {
-        var machine = new HandBackend(new HeadlessBackend(540, 960));
-        using var run = new GameStartRun(backend: machine);
-        KRQShellSeams.Reset();
-        run.Stage.Random = new SeededRandom(7);
-        var driver = new AutoplayDriver(run.Stage, machine.Hand, new Random(7));
-        var series = new LevelSeries(run.Stage, firstLevel: 1, levels: 1);
-        int taps = 0;
-        bool wasHeld = false;
+        Play(_ => true);
 
-        for (int frame = 0; frame < 6000 && !run.Stage.QuitRequested; frame++)
-        {
-            driver.Step();
-            series.Step();
-            run.Stage.Tick();
-            if (run.Stage.Input.PointerHeld && !wasHeld) taps++;
-            wasHeld = run.Stage.Input.PointerHeld;
-        }
-
-        Assert.True(run.Stage.QuitRequested, "the level was not won\n" + run.Log.Text);
-        Assert.Equal(1, series.Won);
+        Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+        Assert.Equal(1, _series.Won);
         int tiles = GameEntry.KRQGaming!.MapData!.list.Count;
-        Assert.Empty(GameEntry.KRQGaming.GamingView!.m_mahjongManager!.UseItems);
+        Assert.Empty(Board!.UseItems);
         // Every pair went by two taps of the hand, after the skin choice's confirm; no tap was wasted.
-        Assert.Equal(tiles / 2, driver.PairsTapped);
-        Assert.Equal(1 + tiles, taps);
-        Assert.Contains(run.Log.Lines, l => l.Message == "Level 1 won.");
+        Assert.Equal(tiles / 2, _driver.PairsTapped);
+        Assert.Equal(1 + tiles, Taps);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Level 1 won.");
+    }
+
+    [Fact]
+    public void A_tile_left_picked_up_is_put_down_and_the_level_still_gets_cleared()
+    {
+        // Before the autoplay looks, a free tile is tapped and left pulsing (the skin is taken as chosen).
+        Play(frame =>
+        {
+            KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
+            if (Board is not { UseItems.Count: > 0 } board || board.IsRelayouting || board.UseItems.Any(t => t.IsDelected)) return false;
+            var free = board.UseItems.First(t => !t.IsBlocked);
+            if (free.IsSelected) return true;
+            if (!_machine.Hand.Busy && frame % 60 == 0) _machine.Hand.Tap(ScreenButtons.ScreenRect(_run.Stage, free.Node).Center);
+            _machine.Hand.Update(_run.Stage.Time.RealTime);
+            return false;
+        });
+
+        Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+        Assert.Empty(Board!.UseItems);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>Runs the series, with the autoplay taking over once <paramref name="autoplayFrom"/> says so.</summary>
+    private void Play(Func<int, bool> autoplayFrom)
+    {
+        bool autoplay = false;
+        for (int frame = 0; frame < 8000 && !_run.Stage.QuitRequested; frame++)
+        {
+            if (autoplay || (autoplay = autoplayFrom(frame))) _driver.Step();
+            _series.Step();
+            _run.Stage.Tick();
+            if (_run.Stage.Input.PointerHeld && !_wasHeld) Taps++;
+            _wasHeld = _run.Stage.Input.PointerHeld;
+        }
     }
 }
