@@ -21,7 +21,7 @@ public class BoardFrameBench
     public void Setup()
     {
         _data = Path.Combine(Path.GetTempPath(), "krq-board-bench-" + Guid.NewGuid().ToString("N"));
-        _stage = new Stage(new RealAssetsHeadlessBackend(), new AppPaths(_data, Path.Combine(_data, "cache"), AppPaths.FindPackageFolder()))
+        _stage = new Stage(new RealAssetsHeadlessBackend(recordDraws: false), new AppPaths(_data, Path.Combine(_data, "cache"), AppPaths.FindPackageFolder()))
         {
             SkipStillFrames = false,
         };
