@@ -102,11 +102,13 @@ public class KRQGamingComponent : KRQGameComponentBase
         GameEntry.KRQPopup?.Clear();
     }
 
+    /// <summary>Closes the views that must not stay above a level, then hides the background view.</summary>
     public void CloseOtherUis()
     {
-        if (Ui is not { } ui) return;
-        foreach (var id in s_otherUis)
-            if (ui.HasUIForm(id)) ui.CloseUIForm(id);
+        if (Ui is { } ui)
+            foreach (var id in s_otherUis)
+                if (ui.HasUIForm(id)) ui.CloseUIForm(id);
+        KRQBgView.Instance?.HideView();
     }
 
     /// <summary>Opens the level selection for the next level.</summary>
@@ -164,7 +166,7 @@ public class KRQGamingComponent : KRQGameComponentBase
     }
 
     /// <summary>Changes the highlight option, stores and saves it at once and redraws the board's shades.</summary>
-    public void SetHighLight(bool value)
+    public virtual void SetHighLight(bool value)
     {
         if (value == IsHighLight) return;
         IsHighLight = value;
@@ -177,6 +179,9 @@ public class KRQGamingComponent : KRQGameComponentBase
     }
 
     public void UseHighlight() => Board?.UseHighlight();
+
+    /// <summary>Sets every tile's icon again from the current skin (after a skin change in the settings).</summary>
+    public virtual void RefreshAllMahjongIcons() => Board?.RefreshAllMahjongIcons();
 
     public void OnLevelSuccessEvent()
     {
