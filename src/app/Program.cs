@@ -51,7 +51,7 @@ using (backend)
     var stage = new Stage(hand ?? (IBackend)backend, AppPaths.ForUser(options.DataDir));
     if (options.Seed is { } seed) stage.Random = new SeededRandom(seed);
     var autoplay = hand is null ? null : new AutoplayDriver(stage, hand.Hand, new Random(options.Seed ?? Environment.TickCount));
-    var series = scene is GameScene && (options.Level ?? options.Levels) is not null ? new LevelSeries(stage, options.Level ?? 1, options.Levels) : null;
+    var series = scene is GameScene && (options.Level ?? options.Levels) is not null ? new LevelSeries(stage, options.Level ?? 1, options.Levels, options.Seed) : null;
     stage.Device.Clipboard = new RaylibClipboard();
     _ = new DesktopNativeSide(stage, new NativeSettings
     {

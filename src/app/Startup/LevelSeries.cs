@@ -7,15 +7,18 @@ namespace App.Startup;
 /// <summary>
 /// The program's --level and --levels: once home is up it starts the chosen level (its middle board, until
 /// level progress offers the boards); with a count, each won level starts the next one a moment later, and
-/// the program quits once that many are won. Call <see cref="Step"/> once a frame.
+/// the program quits once that many are won. With a seed, each level is dealt from it (the first level from the
+/// seed itself, each next one from the next number), so the deals repeat however many effects drew from the
+/// generator in between. Call <see cref="Step"/> once a frame.
 /// </summary>
-public sealed class LevelSeries(Stage stage, int firstLevel, int? levels)
+public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? seed = null)
 {
     /// <summary>The middle of a level's three offered boards.</summary>
     public const int MiddlePosition = 2;
     // A pause on the empty board before the next level, as a player would take.
     public const double NextLevelSeconds = 1;
 
+    private readonly int _firstLevel = firstLevel;
     private int _level = firstLevel;
     private bool _started, _playing;
     private double _wonAt;
@@ -29,7 +32,7 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels)
         {
             if (KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) != true) return;
             _started = true;
-            Start(_level);
+            StartNext();
             return;
         }
         if (GameEntry.KRQGaming is not { } gaming) return;
@@ -50,8 +53,14 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels)
         if (levels is not null && _wonAt > 0 && !stage.QuitRequested && stage.Time.RealTime - _wonAt >= NextLevelSeconds)
         {
             _wonAt = 0;
-            Start(_level);
+            StartNext();
         }
+    }
+
+    private void StartNext()
+    {
+        if (seed is { } first) stage.Random = new SeededRandom(unchecked(first + _level - _firstLevel));
+        Start(_level);
     }
 
     /// <summary>Starts the level's middle board (any of its boards when it has no middle one).</summary>

@@ -13,19 +13,25 @@ namespace App.Tests.Autoplay;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class AutoplayRunTests : IDisposable
 {
-    private readonly HandBackend _machine = new(new HeadlessBackend(540, 960));
-    private readonly GameStartRun _run;
-    private readonly LevelSeries _series;
-    private readonly AutoplayDriver _driver;
+    private HandBackend _machine = null!;
+    private GameStartRun _run = null!;
+    private LevelSeries _series = null!;
+    private AutoplayDriver _driver = null!;
     private bool _wasHeld;
 
-    public AutoplayRunTests()
+    public AutoplayRunTests() => Start(levels: 1);
+
+    /// <summary>A fresh start of the game with a series of levels from level 1.</summary>
+    private void Start(int? levels, int? seed = null)
     {
+        _machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(backend: _machine);
         KRQShellSeams.Reset();
         _run.Stage.Random = new SeededRandom(7);
-        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels: 1);
+        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels, seed);
         _driver = new AutoplayDriver(_run.Stage, _machine.Hand, new Random(7));
+        _wasHeld = false;
+        Taps = 0;
     }
 
     private int Taps { get; set; }
@@ -64,6 +70,26 @@ public sealed class AutoplayRunTests : IDisposable
 
         Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
         Assert.Empty(Board!.UseItems);
+    }
+
+    [Fact]
+    public void With_a_seed_each_level_of_a_series_is_dealt_alike_however_much_was_drawn_before()
+    {
+        var deals = new List<string>();
+        foreach (int drawnBefore in new[] { 0, 25 })
+        {
+            _run.Dispose();
+            Start(levels: null, seed: 11);
+            for (int i = 0; i < drawnBefore; i++) _run.Stage.Random.Range(0, 100);
+            for (int frame = 0; frame < 3000 && Board is not { UseItems.Count: > 0 }; frame++)
+            {
+                KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
+                _series.Step();
+                _run.Stage.Tick();
+            }
+            deals.Add(string.Join(" ", Board!.UseItems.Select(t => t.IconId)));
+        }
+        Assert.Equal(deals[0], deals[1]);
     }
 
     public void Dispose() => _run.Dispose();
