@@ -30,6 +30,7 @@ public sealed class AutoplayDriver
     private double _restingUntil;
     private double? _unreadableSince;
     private Vector2? _secondTap;
+    private (string Skin, TileFaces Faces)? _skinFaces;
 
     /// <param name="faces">The tile faces of the skin in use; none while no skin is loaded.</param>
     public AutoplayDriver(Stage stage, Hand hand, Random random, Func<TileFaces?>? faces = null)
@@ -37,7 +38,7 @@ public sealed class AutoplayDriver
         _stage = stage;
         _hand = hand;
         _random = random;
-        _faces = faces ?? (() => KRQMahjongSkinManager.Instance is { } skins ? TileFaces.Of(skins) : null);
+        _faces = faces ?? FacesOfCurrentSkin;
     }
 
     /// <summary>Pairs tapped so far.</summary>
@@ -77,6 +78,15 @@ public sealed class AutoplayDriver
         if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b)) return;
         TapThenRest(seen[a].Rect.Center, now);
         _secondTap = seen[b].Rect.Center;
+    }
+
+    /// <summary>The faces of the skin in use, read again when the skin changes.</summary>
+    private TileFaces? FacesOfCurrentSkin()
+    {
+        if (KRQMahjongSkinManager.Instance is not { } skins) return null;
+        string skin = skins.GetCurrentSkinName();
+        if (_skinFaces?.Skin != skin) _skinFaces = (skin, TileFaces.Of(skins));
+        return _skinFaces.Value.Faces;
     }
 
     private void TapThenRest(Vector2 point, double now)
