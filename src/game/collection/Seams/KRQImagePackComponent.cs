@@ -8,4 +8,7 @@ public sealed class KRQImagePackComponent : KRQGameComponentBase
 
     /// <summary>Unlocks the packs that became reachable.</summary>
     public void CheckAnyPackUnlock() => NotBuilt(nameof(CheckAnyPackUnlock));
+
+    /// <summary>Leaves a picture-pack level to the pack's view.</summary>
+    public void ExitGame() => NotBuilt(nameof(ExitGame));
 }

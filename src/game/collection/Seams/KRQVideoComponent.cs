@@ -12,4 +12,7 @@ public sealed class KRQVideoComponent : KRQGameComponentBase
         NotBuilt(nameof(CheckUnlockVideofunction));
         return false;
     }
+
+    /// <summary>Leaves a video level to the video view.</summary>
+    public void ExitGame() => NotBuilt(nameof(ExitGame));
 }

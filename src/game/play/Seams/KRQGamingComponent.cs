@@ -34,4 +34,10 @@ public sealed class KRQGamingComponent : KRQGameComponentBase
         NotBuilt(operation);
         return false;
     }
+
+    /// <summary>Quits a normal level to home.</summary>
+    public void ExitGame() => NotBuilt(nameof(ExitGame));
+
+    /// <summary>Reports "level_fail".</summary>
+    public void OnLevelFailEvent() => NotBuilt(nameof(OnLevelFailEvent));
 }
