@@ -135,6 +135,7 @@ public sealed class RecordingPropBoard : IKRQPropBoard
     public List<KRQPropItemType> Used { get; } = new();
     public HashSet<KRQPropItemType> Refused { get; } = new();
     public bool IsGaming { get; set; } = true;
+    public bool IsBusy { get; set; }
     public bool CanUse(KRQPropItemType type) => !Refused.Contains(type);
     public void Use(KRQPropItemType type) => Used.Add(type);
 }

@@ -5,6 +5,9 @@ public interface IKRQPropBoard
 {
     bool IsGaming { get; }
 
+    /// <summary>A matched pair is still flying off the board; props wait until it has landed.</summary>
+    bool IsBusy { get; }
+
     bool CanUse(KRQPropItemType type);
 
     void Use(KRQPropItemType type);
@@ -16,6 +19,8 @@ public sealed class KRQEntryPropBoard : IKRQPropBoard
     public static readonly KRQEntryPropBoard Instance = new();
 
     public bool IsGaming => GameEntry.KRQGaming?.IsGaming ?? false;
+
+    public bool IsBusy => GameEntry.KRQGaming?.IsPairInFlight ?? false;
 
     public bool CanUse(KRQPropItemType type) => GameEntry.KRQGaming is { } gaming && type switch
     {

@@ -118,8 +118,11 @@ public sealed class KRQPropItemComponent : KRQGameComponentBase
         return true;
     }
 
+    /// <summary>Whether the prop may be used now; never while a matched pair is still flying, so no tile can
+    /// be taken off twice.</summary>
     public bool CanUsePropItem(KRQPropItemType propItemType, bool isInfinit)
     {
+        if (Board.IsBusy) return false;
         if (isInfinit) return true;
         if (_propItemCountDic.TryGetValue(propItemType, out var data) && data.itemCount <= 0) return false;
         return Board.CanUse(propItemType);

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace ContentGen.Forms;
+namespace ContentGen.Forms.Layouts;
 
 /// <summary>The in-level dialogs: buying a prop and leaving the level.</summary>
 public static class PlayLayouts
