@@ -85,6 +85,15 @@ public sealed class PropItemComponentTests : IDisposable
     }
 
     [Fact]
+    public void No_prop_may_act_while_a_matched_pair_is_still_flying_free_or_not()
+    {
+        Props.AddPropItemCount(Shuffle, 1);
+        _app.Board.IsBusy = true;
+        Assert.False(Props.CanUsePropItem(Shuffle, false));
+        Assert.False(Props.CanUsePropItem(Shuffle, true));
+    }
+
+    [Fact]
     public void A_shuffle_paid_by_a_video_acts_and_takes_nothing()
     {
         Props.AddPropItemCount((int)Shuffle, 1);
