@@ -17,7 +17,12 @@ public sealed class KRQEntryLevelLinks : IKRQLevelLinks
 
     public void OpenForm(UIFormId id, object userData) => KRQShellSeams.OpenUIForm((int)id, userData);
 
-    public bool PlayGameEndAnimation(Action onComplete) => false;
+    public bool PlayGameEndAnimation(Action onComplete)
+    {
+        if (GameEntry.KRQGaming?.GamingView is not { } view) return false;
+        view.PlayGameEndAnimation(onComplete);
+        return true;
+    }
 
     public bool IsFirstGame => GameEntry.KRQGuide?.IsFirstGame ?? false;
 

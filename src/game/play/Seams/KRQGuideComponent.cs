@@ -34,6 +34,9 @@ public class KRQGuideComponent : KRQGameComponentBase
 
     public virtual void OnSpecialGuideFinish() => NotBuilt(nameof(OnSpecialGuideFinish));
 
+    /// <summary>A prop was used while the prop guide runs: its next tip, or its end.</summary>
+    public virtual void OnPropGuideNext() => NotBuilt(nameof(OnPropGuideNext));
+
     /// <summary>Advances the game guide; true when another guide board follows (never until the guides are built).</summary>
     public virtual bool NextGameGuideStep()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using KRQMahjong;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -46,11 +47,102 @@ public static class PlayLayouts
     }
 
     public const string CoinSprite = "vuh4f9rr";
+    public const string FreeKey = "UI.KRQGamingView.Free";
+    public const string RawImageType = "Engine.UI.RawImage";
+    public const string TimelineFolder = "Assets/GameMain/KRQ/Timelines/";
+
+    /// <summary>The props in the bar's order, with their kit icons.</summary>
+    private static readonly (KRQPropItemType Type, string Icon)[] s_props =
+    [
+        (KRQPropItemType.Tips, "aqwy67cg"), (KRQPropItemType.Bomb, "8osctncr"), (KRQPropItemType.Shuffle, "6a8y685z"), (KRQPropItemType.Retract, "5ls5emhg"),
+    ];
+
+    /// <summary>The in-game form's own parts around the board: its fields, then the nodes in drawing order.</summary>
+    public static void BindHud(JsonObject view)
+    {
+        Bind(view, ("m_pic", "Pic"), ("m_picRect", "PicRect"), ("m_imgMaskAni", "Watermark"), ("m_setBtn", "Top/SetBtn"), ("m_gmBtn", "Top/GmBtn"));
+        view["m_propItems"] = new JsonArray(s_props.Select(p => (JsonNode)new JsonObject { ["node"] = "Props/" + p.Type }).ToArray());
+        view["m_watermarkTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "Watermark.json" };
+        view["m_bombTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "PropBomb.json" };
+    }
+
+    /// <summary>The level's picture behind the board, hidden until one is loaded, and the area it fits into.</summary>
+    public static IEnumerable<PrefabNode> Picture() =>
+    [
+        new PrefabNode("PicRect").Stretch(0, 330, 0, 250),
+        new PrefabNode("Pic").At(0.5f, 0.5f, 0, 40, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false }),
+    ];
+
+    /// <summary>The settings button and the debug finish button of the top bar.</summary>
+    public static IEnumerable<PrefabNode> TopButtons() =>
+    [
+        FormTheme.IconButton("SetBtn", "gear", 1, 0.5f, -100, 0, 130),
+        new PrefabNode("GmBtn").At(0, 0.5f, 110, 0, 170, 100).Inactive().With(Types.Image, FormTheme.Sliced("btn_purple")).With(Types.ScaleButton)
+            .Add(FormTheme.Text("Label", 40, FormTheme.Light, "Win")),
+    ];
+
+    /// <summary>The watermark that shines over the won level.</summary>
+    public static PrefabNode Watermark() =>
+        new PrefabNode("Watermark").At(0.5f, 0.5f, 0, 40, 600, 600).Inactive().With(Types.Timeline);
+
+    /// <summary>The bar of the four prop buttons under the board.</summary>
+    public static PrefabNode PropBar()
+    {
+        var bar = new PrefabNode("Props").Anchored([0, 0], [1, 0], [0, 170], [0, 260])
+            .Add(new PrefabNode("Shelf").At(0.5f, 0.5f, 0, -10, 1040, 230).With(Types.Image, Tinted("panel", "#0E2E29C8")));
+        for (int i = 0; i < s_props.Length; i++) bar.Add(PropButton(s_props[i].Type, s_props[i].Icon, (i - 1.5f) * 250));
+        return bar;
+    }
+
+    private static PrefabNode PropButton(KRQPropItemType type, string icon, float x)
+    {
+        string path = "Props/" + type + "/";
+        var fields = new JsonObject
+        {
+            ["m_propItemType"] = type.ToString(),
+            ["m_bg"] = Ref(path.TrimEnd('/')),
+            ["m_imgIcon"] = Ref(path + "Icon"),
+            ["m_objAdd"] = Ref(path + "Add"),
+            ["m_objNum"] = Ref(path + "Num"),
+            ["m_txtNumber"] = Ref(path + "Num/Text"),
+            ["m_objInfinit"] = Ref(path + "Free"),
+            ["m_objLock"] = Ref(path + "Lock"),
+            ["m_txtLock"] = Ref(path + "Lock/Tag/Text"),
+            ["m_button"] = Ref(path.TrimEnd('/')),
+        };
+        return new PrefabNode(type.ToString()).At(0.5f, 0.5f, x, 0, 210, 210).With(Types.Image, FormTheme.Sliced("btn_blue")).With(Types.ScaleButton)
+            .With(typeof(KRQPropItem).FullName!, fields)
+            .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 8, 150, 150).With(Types.Image, FormTheme.Simple(icon)))
+            .Add(Badge("Num", FormTheme.Simple("red_dot"), "2"))
+            .Add(Badge("Add", FormTheme.Sliced("btn_green"), "+"))
+            .Add(new PrefabNode("Free").At(0.5f, 0, 0, 8, 170, 64).Inactive().With(Types.Image, FormTheme.Sliced("btn_orange"))
+                .Add(FormTheme.Label("Text", FreeKey, 36, FormTheme.Light)))
+            .Add(new PrefabNode("Lock").Stretch().Inactive()
+                .Add(new PrefabNode("LockIcon").At(0.5f, 0.5f, 0, 16, 110, 110).With(Types.Image, FormTheme.Simple("lock")))
+                .Add(new PrefabNode("Tag").At(0.5f, 0, 0, 8, 180, 64).With(Types.Image, FormTheme.Sliced("badge"))
+                    .Add(FormTheme.Text("Text", 34, FormTheme.Light, "Level 4"))));
+    }
+
+    private static PrefabNode Badge(string name, JsonObject image, string text) =>
+        new PrefabNode(name).At(1, 1, -20, -20, 84, 84).Inactive().With(Types.Image, image)
+            .Add(new PrefabNode("Text").Stretch().With(Types.Text, new JsonObject
+            {
+                ["FontSize"] = 46, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["Value"] = text,
+            }));
+
+    private static JsonObject Ref(string path) => new() { ["node"] = path };
+
+    private static JsonObject Tinted(string sprite, string colour)
+    {
+        var image = FormTheme.Sliced(sprite);
+        image["Color"] = colour;
+        return image;
+    }
 
     /// <summary>The English texts of the dialogs' own keys.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
     [
-        (QuitTextKey, "Leave this level? This board will be lost."), (QuitLeaveKey, "Leave"), (QuitStayKey, "Keep Playing"),
+        (QuitTextKey, "Leave this level? This board will be lost."), (QuitLeaveKey, "Leave"), (QuitStayKey, "Keep Playing"), (FreeKey, "Free"),
     ];
 
     private static JsonObject PriceText() => new()
