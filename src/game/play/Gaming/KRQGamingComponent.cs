@@ -164,7 +164,7 @@ public class KRQGamingComponent : KRQGameComponentBase
     }
 
     /// <summary>Changes the highlight option, stores and saves it at once and redraws the board's shades.</summary>
-    public void SetHighLight(bool value)
+    public virtual void SetHighLight(bool value)
     {
         if (value == IsHighLight) return;
         IsHighLight = value;
@@ -196,6 +196,9 @@ public class KRQGamingComponent : KRQGameComponentBase
 
     /// <summary>A matched pair is still flying off the board: no prop may act until it has landed.</summary>
     public bool IsPairInFlight => Board is { MatchesInFlight: > 0 };
+
+    /// <summary>Sets every tile's icon again from the current skin (after a skin change in the settings).</summary>
+    public virtual void RefreshAllMahjongIcons() => Board?.RefreshAllMahjongIcons();
 
     public void OnLevelSuccessEvent()
     {

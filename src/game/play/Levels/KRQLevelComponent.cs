@@ -23,8 +23,6 @@ public class KRQLevelComponent : KRQGameComponentBase
     private LevelData? _deepLevelDatas;
     private ImagePackLevelData? _imagePackLevelDatas;
     private LevelData? _currentLevelData;
-    private int _currentLevel = 1;
-    private BaseLevelConfig? _currentLevelConfig;
     private int _currentLevelId = NoLevel;
     private NromalLevelConfig?[] _currentOp = [];
     private int[]? _currentOpId;
@@ -37,8 +35,11 @@ public class KRQLevelComponent : KRQGameComponentBase
     /// <summary>Where starts, guides, rewards and views are reached; the entry's slots unless set.</summary>
     public IKRQLevelLinks Links { get; set; } = KRQEntryLevelLinks.Instance;
 
-    public int CurrentLevel => _currentLevel;
-    public BaseLevelConfig? CurrentLevelConfig => _currentLevelConfig;
+    /// <summary>The current level number; setting it changes this run only (a win stores the next one).</summary>
+    public int CurrentLevel { get; set; } = 1;
+
+    /// <summary>The level being played; the starts set it.</summary>
+    public BaseLevelConfig? CurrentLevelConfig { get; set; }
     public int CurrentLevelId => _currentLevelId;
     /// <summary>The offered rows, left to right; a slot may be empty.</summary>
     public NromalLevelConfig?[] CurrentOp => _currentOp;
@@ -59,7 +60,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     {
         base.Init();
         var settings = Settings;
-        _currentLevel = settings?.GetInt(CurrentLevelKey, 1) ?? 1;
+        CurrentLevel = settings?.GetInt(CurrentLevelKey, 1) ?? 1;
         _currentLevelId = settings?.GetInt(CurrentLevelIdKey, NoLevel) ?? NoLevel;
         _imagePackLevelIndex = settings?.GetInt(ImagePackLevelKey) ?? 0;
         _videoLevelIndex = settings?.GetInt(VideoLevelKey) ?? 0;
@@ -246,7 +247,7 @@ public class KRQLevelComponent : KRQGameComponentBase
             return;
         }
         KRQGameEntryBase.Sound?.PlaySound(KRQSoundId.enterLevel);
-        _currentLevelConfig = config;
+        CurrentLevelConfig = config;
         CurrentGameState = KRQGameState.NormalGame;
         Links.StartGame();
         CreateNextThreeOptions();
@@ -261,7 +262,7 @@ public class KRQLevelComponent : KRQGameComponentBase
         }
         _currentLevelId = guide.Id;
         Settings?.SetInt(CurrentLevelIdKey, _currentLevelId);
-        _currentLevelConfig = guide;
+        CurrentLevelConfig = guide;
         Links.StartGuideGame();
         CreateNextThreeOptions();
     }
@@ -288,7 +289,7 @@ public class KRQLevelComponent : KRQGameComponentBase
         index %= layouts.Count;
         var config = layouts[index];
         config.GalleryId = picid;
-        _currentLevelConfig = config;
+        CurrentLevelConfig = config;
         CurrentGameState = state;
         Links.StartGame();
     }
@@ -296,7 +297,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     /// <summary>GM panel and <c>--level N</c>: level number and row <paramref name="level"/> for this run only.</summary>
     public void SetGMlevel(int level)
     {
-        _currentLevel = level;
+        CurrentLevel = level;
         _currentLevelId = level;
         EnterGame();
     }
@@ -340,14 +341,14 @@ public class KRQLevelComponent : KRQGameComponentBase
     private void RecordNormalWin()
     {
         if (Links.IsSpecialGuide) Links.OnSpecialGuideFinish();
-        Links.CheckUnlockAndAddReward(_currentLevel);
+        Links.CheckUnlockAndAddReward(CurrentLevel);
         GetPic();
         Links.CheckAnyPackUnlock();
         Links.CheckUnlockVideofunction();
-        KRQGameEntryBase.Event?.Fire(this, KRQLevelUnlockEventArgs.Create(_currentLevel));
-        _currentLevel++;
+        KRQGameEntryBase.Event?.Fire(this, KRQLevelUnlockEventArgs.Create(CurrentLevel));
+        CurrentLevel++;
         var settings = Settings;
-        settings?.SetInt(CurrentLevelKey, _currentLevel);
+        settings?.SetInt(CurrentLevelKey, CurrentLevel);
         _currentLevelId = NoLevel;
         settings?.SetInt(CurrentLevelIdKey, _currentLevelId);
         settings?.Save();
@@ -356,7 +357,7 @@ public class KRQLevelComponent : KRQGameComponentBase
 
     private void OpenEndView()
     {
-        int picId = _currentLevelConfig?.GalleryId ?? 0;
+        int picId = CurrentLevelConfig?.GalleryId ?? 0;
         var (id, data) = CurrentGameState == KRQGameState.NormalGame
             ? (UIFormId.KRQGameEndView, (object)new KRQGameEndViewData { picId = picId, videoId = _videoId, gameState = CurrentGameState })
             : (UIFormId.KRQGameDownLoadView, new KRQGameDownLoadViewData { picId = picId, videoId = _videoId, gameState = CurrentGameState });
@@ -366,11 +367,11 @@ public class KRQLevelComponent : KRQGameComponentBase
     /// <summary>Grants the won level's picture or video.</summary>
     public void GetPic()
     {
-        int galleryId = _currentLevelConfig?.GalleryId ?? 0;
+        int galleryId = CurrentLevelConfig?.GalleryId ?? 0;
         switch (CurrentGameState)
         {
             case KRQGameState.NormalGame:
-                if (_currentLevelConfig is { } config)
+                if (CurrentLevelConfig is { } config)
                 {
                     config.IsGetPic = true;
                     Settings?.SetBool(CurrentKeys.GetPic(config.Id), true);

@@ -21,6 +21,9 @@ public sealed class KRQGamingView : UGuiForm
     public const float EndWaitSeconds = 1f;
     public static readonly Vector2 VideoSize = new(1124f, 1664f);
 
+    /// <summary>Where the effect templates are kept, under the form.</summary>
+    public const string EffectTemplatesPath = "Board/EffectTemplates";
+
     public KRQGameKRQMahjongManager? m_mahjongManager;
     /// <summary>The level's picture behind the board; hidden until a picture is loaded into it.</summary>
     public RawImage? m_pic;
@@ -62,6 +65,7 @@ public sealed class KRQGamingView : UGuiForm
         m_gmBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnGmFinishClick);
         KRQTimelineLook.Load(m_imgMaskAni, m_watermarkTimeline);
         KRQTimelineLook.Load(m_mahjongManager?.m_bombAni, m_bombTimeline);
+        LoadEffects();
     }
 
     protected override void OnOpen(object? userData)
@@ -265,5 +269,17 @@ public sealed class KRQGamingView : UGuiForm
         if (levelStart) OnLevelStartEvent();
         SetImgMask(false);
         m_isWatermarkPlayed = false;
+    }
+
+    /// <summary>The board's effects draw with the UI kit's sprites; their templates are made once the kit is loaded.</summary>
+    private void LoadEffects()
+    {
+        if (m_mahjongManager?.m_effectManager is not { } effects || Node.Find(EffectTemplatesPath) is not { } holder) return;
+        KRQGameEntryBase.Resource?.LoadAsset<SpriteAtlas>(KRQEffectTemplates.KitAtlas, new LoadAssetCallbacks(
+            (_, asset, _, _) =>
+            {
+                if (asset is SpriteAtlas kit && effects.IsAlive()) KRQEffectTemplates.Apply(effects, kit, holder);
+            },
+            (_, _, message, _) => UKRQDebug.LogError("The board's effects can not load the UI kit: " + message)));
     }
 }
