@@ -305,25 +305,20 @@ public class KRQLevelComponent : KRQGameComponentBase
     /// <summary>A level was won: records it (for a guide board, only advances the guide), then opens the end view.</summary>
     public void SetGameEndData()
     {
-        var settings = Settings;
         switch (CurrentGameState)
         {
             case KRQGameState.BeautyPassGame:
                 GetPic();
                 _beautyPassPackIndex++;
-                settings?.Save();
+                Settings?.Save();
                 break;
             case KRQGameState.VideoGame:
                 GetPic();
-                _videoLevelIndex++;
-                settings?.SetInt(VideoLevelKey, _videoLevelIndex);
-                settings?.Save();
+                StoreIndex(VideoLevelKey, ++_videoLevelIndex);
                 break;
             case KRQGameState.ImagePackGame:
                 GetPic();
-                _imagePackLevelIndex++;
-                settings?.SetInt(ImagePackLevelKey, _imagePackLevelIndex);
-                settings?.Save();
+                StoreIndex(ImagePackLevelKey, ++_imagePackLevelIndex);
                 break;
             default:
                 if (Links.IsFirstGame)
@@ -336,6 +331,13 @@ public class KRQLevelComponent : KRQGameComponentBase
                 break;
         }
         OpenEndView();
+    }
+
+    private static void StoreIndex(string key, int index)
+    {
+        if (Settings is not { } settings) return;
+        settings.SetInt(key, index);
+        settings.Save();
     }
 
     private void RecordNormalWin()
