@@ -133,3 +133,24 @@ public sealed class HudTests : IDisposable
 
     private KRQGameKRQMahjongItem Tile(KRQMahjongState state) => Board.UseItems.Single(t => ReferenceEquals(t.GetData(), state));
 }
+
+/// <summary>The in-game form before the first tile skin is picked.</summary>
+[Collection(EntrySlotsCollection.Name)]
+public sealed class HudLevelStartTests : IDisposable
+{
+    private readonly PlayApp _play = new(skinChosen: false);
+
+    public void Dispose() => _play.Dispose();
+
+    [Fact]
+    public void Level_start_is_sent_once_when_the_board_is_dealt_after_the_skin_choice()
+    {
+        _play.StartLevel((0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0));
+        Assert.Contains((int)UIFormId.KRQChooseSkinView, _play.Opened);
+        Assert.DoesNotContain("level_start", _play.TrackedEvents());
+
+        _play.View!.InitMahjongGame();
+
+        Assert.Single(_play.TrackedEvents(), e => e == "level_start");
+    }
+}
