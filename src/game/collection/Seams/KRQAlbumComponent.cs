@@ -1,7 +1,14 @@
 namespace KRQMahjong;
 
 /// <summary>The album. Stands in by name until its component is built.</summary>
-public sealed class KRQAlbumComponent : KRQGameComponentBase
+public class KRQAlbumComponent : KRQGameComponentBase
 {
-    public void UnlockPicture(int picId) => NotBuilt($"{nameof(UnlockPicture)}({picId})");
+    /// <summary>The record of the picture unlocked last; none until the album is built.</summary>
+    public virtual KRQPictureInfo? GetLastUnlockedPicture()
+    {
+        NotBuilt(nameof(GetLastUnlockedPicture));
+        return null;
+    }
+
+    public virtual void UnlockPicture(int picId) => NotBuilt($"{nameof(UnlockPicture)}({picId})");
 }

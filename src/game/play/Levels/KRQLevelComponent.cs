@@ -40,7 +40,7 @@ public class KRQLevelComponent : KRQGameComponentBase
 
     /// <summary>The level being played; the starts set it.</summary>
     public BaseLevelConfig? CurrentLevelConfig { get; set; }
-    public int CurrentLevelId => _currentLevelId;
+    public virtual int CurrentLevelId => _currentLevelId;
     /// <summary>The offered rows, left to right; a slot may be empty.</summary>
     public NromalLevelConfig?[] CurrentOp => _currentOp;
     public int SelectIndex => _selectIndex;
@@ -158,7 +158,7 @@ public class KRQLevelComponent : KRQGameComponentBase
             if (row is not null) Links.FetchPicture(row.GalleryId);
     }
 
-    public NromalLevelConfig? FindLevelConfig(int id)
+    public virtual NromalLevelConfig? FindLevelConfig(int id)
     {
         if (_currentLevelData is not { } data) return null;
         return data.leftLevelConfig.Find(c => c.Id == id)
@@ -295,7 +295,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     }
 
     /// <summary>GM panel and <c>--level N</c>: level number and row <paramref name="level"/> for this run only.</summary>
-    public void SetGMlevel(int level)
+    public virtual void SetGMlevel(int level)
     {
         CurrentLevel = level;
         _currentLevelId = level;
@@ -303,7 +303,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     }
 
     /// <summary>A level was won: records it (for a guide board, only advances the guide), then opens the end view.</summary>
-    public void SetGameEndData()
+    public virtual void SetGameEndData()
     {
         switch (CurrentGameState)
         {
