@@ -120,6 +120,20 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_drop_down_opens_from_the_gear_and_a_prop_tap_folds_it()
+    {
+        StartLevel(ShuffleLevel);
+
+        _hud.m_setBtn!.Clicked.Invoke();
+        _app.App.Tick(0.5f);
+        Assert.True(_hud.IsShowSetting && _hud.m_settingGroup!.IsShown);
+        Button(KRQPropItemType.Tips).OnPropItemClick();
+        _app.App.Tick(0.5f);
+
+        Assert.False(_hud.IsShowSetting || _hud.m_settingGroup!.IsShown);
+    }
+
+    [Fact]
     public void The_finish_button_shows_only_with_the_debug_switch()
     {
         Constant.KRQGMOpen = true;

@@ -31,8 +31,8 @@ public sealed class KRQGamingView : UGuiForm
     public KRQPropItem[] m_propItems = [];
     /// <summary>The top bar, hidden during the first game.</summary>
     public Node? m_objTopContainer;
-    /// <summary>The in-level settings group, when the form has one.</summary>
-    public Node? m_settingGroup;
+    /// <summary>The in-level settings drop-down, when the form has one.</summary>
+    public KRQSettingGroup? m_settingGroup;
     public KRQScaleButton? m_setBtn;
     /// <summary>The area the picture and video are fitted into.</summary>
     public Node? m_picRect;
@@ -62,6 +62,8 @@ public sealed class KRQGamingView : UGuiForm
         base.OnInit(userData);
         foreach (var item in m_propItems) item.OnInit();
         m_setBtn?.Clicked.AddListener(OnSetBtnClick);
+        // The drop-down folds itself away from its own button; the form then knows it is closed.
+        if (m_settingGroup != null) m_settingGroup.Hidden = () => m_isShowSetting = false;
         m_gmBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnGmFinishClick);
         KRQTimelineLook.Load(m_imgMaskAni, m_watermarkTimeline);
         KRQTimelineLook.Load(m_mahjongManager?.m_bombAni, m_bombTimeline);
@@ -119,7 +121,7 @@ public sealed class KRQGamingView : UGuiForm
         if (gamingComponent?.IsGaming != true) return;
         foreach (var item in m_propItems) item.OnShow();
         m_isShowSetting = false;
-        UpdateSettingGroup();
+        m_settingGroup?.OnInit();
         if (KRQGameEntryBase.Setting?.GetBool(KRQMahjongSkinManager.HasChosenSkinKey) == true)
         {
             InitMahjongGame();
@@ -163,7 +165,11 @@ public sealed class KRQGamingView : UGuiForm
         UpdateSettingGroup();
     }
 
-    public void UpdateSettingGroup() => m_settingGroup?.SetActive(m_isShowSetting);
+    public void UpdateSettingGroup()
+    {
+        if (m_isShowSetting) m_settingGroup?.OnOpen();
+        else m_settingGroup?.OnHide();
+    }
 
     public void CloseSettingGroup()
     {

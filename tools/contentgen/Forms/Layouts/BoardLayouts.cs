@@ -41,7 +41,8 @@ public static class BoardLayouts
             .Add(new PrefabNode("Mat").Stretch(20, 330, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")))
             .Add(Board())
             .Add(PlayLayouts.Watermark())
-            .Add(PlayLayouts.PropBar());
+            .Add(PlayLayouts.PropBar())
+            .Add(PlayLayouts.SettingGroup());
     }
 
     /// <summary>Deep green felt with two soft light bands across it.</summary>

@@ -60,7 +60,8 @@ public static class PlayLayouts
     /// <summary>The in-game form's own parts around the board: its fields, then the nodes in drawing order.</summary>
     public static void BindHud(JsonObject view)
     {
-        Bind(view, ("m_pic", "Pic"), ("m_picRect", "PicRect"), ("m_imgMaskAni", "Watermark"), ("m_setBtn", "Top/SetBtn"), ("m_gmBtn", "Top/GmBtn"));
+        Bind(view, ("m_pic", "Pic"), ("m_picRect", "PicRect"), ("m_imgMaskAni", "Watermark"), ("m_setBtn", "Top/SetBtn"), ("m_gmBtn", "Top/GmBtn"),
+            ("m_settingGroup", SettingGroupName));
         view["m_propItems"] = new JsonArray(s_props.Select(p => (JsonNode)new JsonObject { ["node"] = "Props/" + p.Type }).ToArray());
         view["m_watermarkTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "Watermark.json" };
         view["m_bombTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "PropBomb.json" };
@@ -76,10 +77,16 @@ public static class PlayLayouts
     /// <summary>The settings button and the debug finish button of the top bar.</summary>
     public static IEnumerable<PrefabNode> TopButtons() =>
     [
-        FormTheme.IconButton("SetBtn", "gear", 1, 0.5f, -100, 0, 130),
+        // Where the drop-down's own settings button lies when it unfolds.
+        FormTheme.IconButton("SetBtn", "gear", 1, 0.5f, -110, 5, 120),
         new PrefabNode("GmBtn").At(0, 0.5f, 110, 0, 170, 100).Inactive().With(Types.Image, FormTheme.Sliced("btn_purple")).With(Types.ScaleButton)
             .Add(FormTheme.Text("Label", 40, FormTheme.Light, "Win")),
     ];
+
+    public const string SettingGroupName = "SettingGroup";
+
+    /// <summary>The settings drop-down, over everything else of the form.</summary>
+    public static PrefabNode SettingGroup() => SettingsLayouts.SettingGroup(SettingGroupName);
 
     /// <summary>The watermark that shines over the won level.</summary>
     public static PrefabNode Watermark() =>
