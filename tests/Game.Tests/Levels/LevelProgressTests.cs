@@ -262,7 +262,7 @@ public sealed class LevelProgressTests
         app.Links.Calls.Clear();
 
         Constant.KRQDeepLinkIndex = 1;
-        app.Level.OnDeepLinkChangeEvent(null, EventArgs.Empty);
+        app.App.Events.FireNow(null, KRQDeepLinkChangeEventArgs.Create(1));
 
         Assert.NotNull(app.Level.FindLevelConfig(20));
         Assert.Equal(KRQLevelComponent.NoLevel, app.OnDisk().GetInt(KRQLevelComponent.CurrentLevelIdKey));

@@ -31,6 +31,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     private int _imagePackLevelIndex;
     private int _videoLevelIndex;
     private int _beautyPassPackIndex;
+    private EventHandler<AppEventArgs>? _onDeepLinkChange;
 
     /// <summary>Where starts, guides, rewards and views are reached; the entry's slots unless set.</summary>
     public IKRQLevelLinks Links { get; set; } = KRQEntryLevelLinks.Instance;
@@ -75,6 +76,9 @@ public class KRQLevelComponent : KRQGameComponentBase
         InitCurrentLevelData();
         // A profile past the guide, or one that never saw it, would otherwise meet an empty selection.
         if (_currentLevelId == NoLevel && _currentOpId is null) CreateNextThreeOptions();
+        if (KRQGameEntryBase.Event is not { } events) return;
+        _onDeepLinkChange ??= OnDeepLinkChangeEvent;
+        if (!events.Check(KRQDeepLinkChangeEventArgs.EventId, _onDeepLinkChange)) events.Subscribe(KRQDeepLinkChangeEventArgs.EventId, _onDeepLinkChange);
     }
 
     /// <summary>The saved offer: ids joined with ","; a piece that is no number reads 0.</summary>
@@ -149,8 +153,9 @@ public class KRQLevelComponent : KRQGameComponentBase
 
     /// <summary>The deep-link index changed: the set in use follows it. The two sets' ids name different rows,
     /// so a board chosen in the other set is dropped.</summary>
-    public void OnDeepLinkChangeEvent(object? sender, EventArgs e)
+    public void OnDeepLinkChangeEvent(object? sender, AppEventArgs e)
     {
+        if (e is not KRQDeepLinkChangeEventArgs) return;
         var before = _currentLevelData;
         InitCurrentLevelData();
         if (before is not null && before != _currentLevelData && _currentLevelId != NoLevel) StoreLevelId(NoLevel);

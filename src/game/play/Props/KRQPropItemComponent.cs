@@ -14,6 +14,8 @@ public sealed class KRQPropItemComponent : KRQGameComponentBase
     public const string PropAtlas = "KRQCommon";
 
     private readonly Dictionary<KRQPropItemType, KRQPropItemData> _propItemCountDic = new();
+    private EventHandler<AppEventArgs>? _onLevelUnlock;
+    private EventHandler<AppEventArgs>? _onLevelQuit;
 
     /// <summary>Props and tile input are accepted; off while a bomb, shuffle or retract runs.</summary>
     public bool IsCanPropItem { get; set; } = true;
@@ -53,8 +55,11 @@ public sealed class KRQPropItemComponent : KRQGameComponentBase
             };
         }
         if (KRQGameEntryBase.Event is not { } events) return;
-        events.Subscribe(KRQLevelUnlockEventArgs.EventId, OnLevelUnlock);
-        events.Subscribe(KRQLevelQuitEventArgs.EventId, OnLevelQuit);
+        _onLevelUnlock ??= OnLevelUnlock;
+        _onLevelQuit ??= OnLevelQuit;
+        // Subscribed once, however often the component is set up.
+        if (!events.Check(KRQLevelUnlockEventArgs.EventId, _onLevelUnlock)) events.Subscribe(KRQLevelUnlockEventArgs.EventId, _onLevelUnlock);
+        if (!events.Check(KRQLevelQuitEventArgs.EventId, _onLevelQuit)) events.Subscribe(KRQLevelQuitEventArgs.EventId, _onLevelQuit);
     }
 
     public void OnLevelUnlock(object? sender, AppEventArgs e)
