@@ -1,6 +1,6 @@
 namespace KRQMahjong;
 
-/// <summary>What the level-end view was opened for: the won picture, the video of a video level, the mode.</summary>
+/// <summary>What the level-end view of a normal level is opened with.</summary>
 public sealed class KRQGameEndViewData
 {
     public int picId;
@@ -8,7 +8,7 @@ public sealed class KRQGameEndViewData
     public KRQGameState gameState;
 }
 
-/// <summary>What the download view saves: the won picture, or the video of a video level.</summary>
+/// <summary>What the download view is opened with, after the level-end view or straight after an extra level.</summary>
 public sealed class KRQGameDownLoadViewData
 {
     public int picId;
