@@ -1,12 +1,10 @@
-using KRQFramework;
-
 namespace KRQMahjong;
 
-/// <summary>Where rewards reach components not built yet: the props' stock and the subscription's benefits.
-/// Tests put recorders in; <see cref="Reset"/> puts the stand-ins back.</summary>
+/// <summary>Where rewards reach the props' stock (the props component) and the subscription's benefits (false until
+/// subscriptions exist). Tests put recorders in; <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQEconomySeams
 {
-    /// <summary>Adds props of a prop type (4-7) to the stock.</summary>
+    /// <summary>Adds props of a prop type (4-7) to the stock; the props component fires the count change.</summary>
     public static Action<int, int> AddPropItemCount { get; set; } = DefaultAddPropItemCount;
 
     /// <summary>Whether the current subscription grants the level-end reward without a video; never before
@@ -19,8 +17,7 @@ public static class KRQEconomySeams
         FreeClaimReward = DefaultFreeClaimReward;
     }
 
-    private static void DefaultAddPropItemCount(int propType, int count) =>
-        UKRQDebug.Info(UKRQString.Format("AddPropItemCount({0}, {1}): props are not built yet, nothing added.", propType, count));
+    private static void DefaultAddPropItemCount(int propType, int count) => GameEntry.KRQPropItem?.AddPropItemCount((KRQPropItemType)propType, count);
 
     private static bool DefaultFreeClaimReward() => false;
 }

@@ -64,7 +64,7 @@ public sealed class KRQGameNoMatchView : UGuiFormWithAnim
             KRQLevelEndSeams.OnGameShuffle();
             Close(true);
         }
-        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQBuyPropItemView, KRQPropItemType.Shuffle);
+        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQBuyPropItemView, new KRQBuyPropItemViewData { PropItemType = KRQPropItemType.Shuffle });
     }
 
     public void OnADBtnClick()

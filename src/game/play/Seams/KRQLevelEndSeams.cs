@@ -1,11 +1,12 @@
+using AppKit;
 using Engine;
 using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads)
-/// and reach components still being built: the shuffle prop, the level-complete pop-ups, the picture saves,
-/// album marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
+/// read the shuffle prop (the props component) and reach components still being built: the level-complete pop-ups,
+/// the picture saves, album marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -62,9 +63,9 @@ public static class KRQLevelEndSeams
         ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
         ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
         ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
-        ShuffleCount = () => 0;
-        IsShuffleFree = () => false;
-        WatchShuffleCount = _ => NoWatch.Instance;
+        ShuffleCount = () => Shuffle()?.itemCount ?? 0;
+        IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
+        WatchShuffleCount = changed => new ShuffleWatch(changed);
         RunLevelCompletePopups = done => done();
         IsPicDownloaded = _ => false;
         IsVideoDownloaded = _ => false;
@@ -81,9 +82,30 @@ public static class KRQLevelEndSeams
 
     private static void NotBuilt(string operation) => UKRQDebug.Info(UKRQString.Format("{0}: not built yet, nothing done.", operation));
 
-    private sealed class NoWatch : IDisposable
+    private static KRQPropItemData? Shuffle() => GameEntry.KRQPropItem?.GetPropItemData(KRQPropItemType.Shuffle);
+
+    /// <summary>Listens to the props' count changes of the shuffle until disposed.</summary>
+    private sealed class ShuffleWatch : IDisposable
     {
-        public static readonly NoWatch Instance = new();
-        public void Dispose() { }
+        private readonly Action _changed;
+        private EventHub? _events;
+
+        public ShuffleWatch(Action changed)
+        {
+            _changed = changed;
+            _events = KRQGameEntryBase.Event;
+            _events?.Subscribe(KRQPropItemCountChangeEventArgs.EventId, OnCountChanged);
+        }
+
+        public void Dispose()
+        {
+            _events?.Unsubscribe(KRQPropItemCountChangeEventArgs.EventId, OnCountChanged);
+            _events = null;
+        }
+
+        private void OnCountChanged(object? sender, AppEventArgs e)
+        {
+            if (e is KRQPropItemCountChangeEventArgs { ItemType: KRQPropItemType.Shuffle }) _changed();
+        }
     }
 }
