@@ -30,6 +30,7 @@ public sealed class KRQAlbumComponent : KRQGameComponentBase
         m_unlockedPicIds.AddRange(ParsePicIds(KRQGameEntryBase.Setting?.GetString(UnlockedKey)).Distinct());
         m_likedPicIds.Clear();
         m_likedPicIds.AddRange(ParsePicIds(KRQGameEntryBase.Setting?.GetString(LikedKey)).Distinct());
+        m_dislikedPicIds.Clear();
     }
 
     /// <summary>Pieces between "+" as decimal ids; empty pieces, pieces that do not parse and ids not above 0 are dropped.</summary>
