@@ -6,7 +6,7 @@ namespace KRQMahjong;
 /// <summary>The pictures the player owns, in the order they were unlocked, the liked and disliked ones, and
 /// which pictures and videos were saved to the gallery. Ids without a picture record are hidden from every
 /// answer but kept in storage, so a table briefly missing rows never erases an unlock or a like.</summary>
-public sealed class KRQAlbumComponent : KRQGameComponentBase
+public class KRQAlbumComponent : KRQGameComponentBase
 {
     public const string UnlockedKey = "KRQUnlockedPicIds";
     public const string LikedKey = "KRQLikedPicIds";
@@ -45,7 +45,7 @@ public sealed class KRQAlbumComponent : KRQGameComponentBase
     /// <summary>The parsed ids that have a picture record, in their order.</summary>
     public List<int> ParseAndFilterPicIds(string? text) => [.. ParsePicIds(text).Where(HasRecord)];
 
-    public bool UnlockPicture(int picId)
+    public virtual bool UnlockPicture(int picId)
     {
         if (m_unlockedPicIds.Contains(picId) || !HasRecord(picId)) return false;
         m_unlockedPicIds.Add(picId);
@@ -94,7 +94,7 @@ public sealed class KRQAlbumComponent : KRQGameComponentBase
     /// <summary>Liked pictures with a record, in the order they were liked.</summary>
     public List<int> GetAllFavoritePictures() => [.. m_likedPicIds.Where(HasRecord)];
 
-    public KRQPictureInfo? GetLastUnlockedPicture()
+    public virtual KRQPictureInfo? GetLastUnlockedPicture()
     {
         for (int i = m_unlockedPicIds.Count - 1; i >= 0; i--)
             if (GameEntry.KRQPicture?.GetPictureInfo(m_unlockedPicIds[i]) is { } info) return info;

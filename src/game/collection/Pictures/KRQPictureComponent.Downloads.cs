@@ -3,9 +3,9 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-public sealed partial class KRQPictureComponent
+public partial class KRQPictureComponent
 {
-    public void CheckAndDownloadPictureAsset(int picId, bool autoDownload)
+    public virtual void CheckAndDownloadPictureAsset(int picId, bool autoDownload)
     {
         if (CheckPictureAsset(picId)) FireEnd(null, true, picId);
         else if (autoDownload) DownloadPicture(picId);
@@ -17,7 +17,7 @@ public sealed partial class KRQPictureComponent
         else if (autoDownload) DownloadVideo(videoId);
     }
 
-    public void DownloadPicture(int picId)
+    public virtual void DownloadPicture(int picId)
     {
         if (CheckPictureAsset(picId))
         {
@@ -116,7 +116,7 @@ public sealed partial class KRQPictureComponent
     }
 
     /// <summary>Whether the picture waits in one of the six picture queues; one already in flight does not count.</summary>
-    public bool CheckPictureIsDownLoading(int picId)
+    public virtual bool CheckPictureIsDownLoading(int picId)
     {
         UKRQDebug.Info(UKRQString.Format("CheckPictureIsDownLoading - {0}", picId));
         return GetPictureInfo(picId) is { } info && _queues.IsPictureWaiting(info.ImageName);

@@ -3,7 +3,7 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-public sealed partial class KRQPictureComponent
+public partial class KRQPictureComponent
 {
     public const string VideoCacheFolder = "video";
     public const string DownloadFailEvent = "download_fail";
@@ -18,7 +18,9 @@ public sealed partial class KRQPictureComponent
 
     /// <summary>Loads a present picture as a texture; an unknown or absent one never calls back. Scaled
     /// loads (<paramref name="fitWithin"/>) suit thumbnails; the texture is the caller's to release.</summary>
-    public void LoadTexture(int picId, Action<Texture> loaded, ImageSize? fitWithin = null)
+    public virtual void LoadTexture(int picId, Action<Texture> loaded) => LoadTexture(picId, loaded, null);
+
+    public virtual void LoadTexture(int picId, Action<Texture> loaded, ImageSize? fitWithin)
     {
         if (GetPictureInfo(picId) is null || !CheckPictureAsset(picId)) return;
         Resources.LoadTexture(GetPicturePath(picId), fitWithin, texture =>
@@ -28,7 +30,7 @@ public sealed partial class KRQPictureComponent
     }
 
     /// <summary>Gives a texture from <see cref="LoadTexture"/> back.</summary>
-    public void ReleaseTexture(Texture texture) => Resources.Release(texture);
+    public virtual void ReleaseTexture(Texture texture) => Resources.Release(texture);
 
     /// <summary>The playable file of a video: inside the cache folder, "video/{id}.mp4".</summary>
     public string GetVideoTempPath(int videoId) =>

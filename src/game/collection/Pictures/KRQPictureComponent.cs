@@ -8,7 +8,7 @@ namespace KRQMahjong;
 /// each asset is on the device, and its download, one group at a time in a fixed order of seven queues,
 /// reported through the start, changed and end events. Every picture and video is its own resource group,
 /// named after it.</summary>
-public sealed partial class KRQPictureComponent : KRQGameComponentBase
+public partial class KRQPictureComponent : KRQGameComponentBase
 {
     public const string TextureFolder = "Texture";
     public const string VideoBytesFolder = "VideoBytes";
@@ -135,7 +135,7 @@ public sealed partial class KRQPictureComponent : KRQGameComponentBase
     private static IEnumerable<TRow> Rows<TRow>() where TRow : DataRow, new() =>
         KRQGameEntryBase.DataTable?.GetTable<TRow>()?.Rows ?? [];
 
-    public KRQPictureInfo? GetPictureInfo(int picId) =>
+    public virtual KRQPictureInfo? GetPictureInfo(int picId) =>
         m_pictureInfoDict.GetValueOrDefault(picId) ?? m_imagePackPicInfoDict.GetValueOrDefault(picId) ?? m_videoPicInfoDict.GetValueOrDefault(picId);
 
     public KRQVideoInfo? GetVideoInfo(int videoId) => m_videoInfoDict.GetValueOrDefault(videoId);
@@ -166,7 +166,7 @@ public sealed partial class KRQPictureComponent : KRQGameComponentBase
         };
     }
 
-    public bool CheckPictureAsset(int picId) => IsAssetAvailable(GetPicturePath(picId));
+    public virtual bool CheckPictureAsset(int picId) => IsAssetAvailable(GetPicturePath(picId));
 
     public bool IsPictureAssetAvailable(int picId) => CheckPictureAsset(picId);
 
