@@ -9,6 +9,7 @@ namespace Game.Tests.Shell;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class ShippedFormTests : IDisposable
 {
+    private static readonly UIFormId[] s_closedByLevelStart = [UIFormId.KRQHomeView, UIFormId.KRQGameSelectView];
     private readonly ShellApp _app = new();
 
     public ShippedFormTests() => _app.UseShippedForms();
@@ -29,6 +30,8 @@ public sealed class ShippedFormTests : IDisposable
             // A placeholder closes from its OK button, a built view from its close button, the toast by itself.
             var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn");
             close?.Clicked.Invoke();
+            // Home and the selection close only when a level starts.
+            if (s_closedByLevelStart.Contains(id)) _app.Ui.CloseUIForm(id);
             _app.Tick(close is null ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }

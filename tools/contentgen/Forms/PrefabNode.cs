@@ -13,6 +13,7 @@ public sealed class PrefabNode(string name)
     private readonly List<(string Type, JsonObject Fields)> _behaviours = new();
     private readonly List<PrefabNode> _children = new();
     private JsonObject? _rect;
+    private bool _inactive;
 
     public string Name { get; } = name;
 
@@ -30,6 +31,13 @@ public sealed class PrefabNode(string name)
         return this;
     }
 
+    /// <summary>Starts inactive; its view shows it when it applies.</summary>
+    public PrefabNode Inactive()
+    {
+        _inactive = true;
+        return this;
+    }
+
     public PrefabNode Add(PrefabNode child)
     {
         _children.Add(child);
@@ -40,6 +48,7 @@ public sealed class PrefabNode(string name)
     {
         var json = new JsonObject();
         if (!root) json["name"] = Name;
+        if (_inactive) json["active"] = false;
         if (_rect is not null) json["rect"] = _rect.DeepClone();
         if (_behaviours.Count > 0)
             json["behaviours"] = new JsonArray(_behaviours.Select(b => (JsonNode)new JsonObject
