@@ -17,6 +17,9 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
     ];
 
+    /// <summary>Keys the game's code asks for by name after start-up.</summary>
+    private static readonly string[] s_gameCodeKeys = [KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey];
+
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 
     [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}")]
@@ -40,7 +43,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');

@@ -14,6 +14,7 @@ public sealed class PrefabNode(string name)
     private readonly List<PrefabNode> _children = new();
     private JsonObject? _rect;
     private bool _inactive;
+    private float _rotation;
 
     public string Name { get; } = name;
 
@@ -25,16 +26,23 @@ public sealed class PrefabNode(string name)
     public PrefabNode Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0) =>
         Rect([0, 0], [1, 1], [(left - right) / 2, (bottom - top) / 2], [-(left + right), -(bottom + top)]);
 
-    public PrefabNode With(string type, JsonObject? fields = null)
-    {
-        _behaviours.Add((type, fields ?? new JsonObject()));
-        return this;
-    }
-
-    /// <summary>Starts inactive; its view shows it when it applies.</summary>
+    /// <summary>Starts hidden (a template, a mark shown later).</summary>
     public PrefabNode Inactive()
     {
         _inactive = true;
+        return this;
+    }
+
+    /// <summary>Turned by <paramref name="degrees"/> about the screen axis.</summary>
+    public PrefabNode Rotated(float degrees)
+    {
+        _rotation = degrees;
+        return this;
+    }
+
+    public PrefabNode With(string type, JsonObject? fields = null)
+    {
+        _behaviours.Add((type, fields ?? new JsonObject()));
         return this;
     }
 
@@ -50,6 +58,7 @@ public sealed class PrefabNode(string name)
         if (!root) json["name"] = Name;
         if (_inactive) json["active"] = false;
         if (_rect is not null) json["rect"] = _rect.DeepClone();
+        if (_rotation != 0) json["rotation"] = _rotation;
         if (_behaviours.Count > 0)
             json["behaviours"] = new JsonArray(_behaviours.Select(b => (JsonNode)new JsonObject
             {

@@ -14,8 +14,10 @@ public static class ViewLayouts
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
-        UIFormId.KRQHomeView => HomeLayouts.Home(prefab, view),
-        UIFormId.KRQGameSelectView => HomeLayouts.Selection(prefab, view),
+        UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
+        UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
+        UIFormId.KRQHomeView => Layouts.HomeLayouts.Home(prefab, view),
+        UIFormId.KRQGameSelectView => Layouts.HomeLayouts.Selection(prefab, view),
         _ => null,
     };
 
@@ -77,7 +79,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. HomeLayouts.Keys];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.HomeLayouts.Keys];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

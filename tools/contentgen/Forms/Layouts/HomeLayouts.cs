@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
 
-namespace ContentGen.Forms;
+namespace ContentGen.Forms.Layouts;
 
 /// <summary>The home view and the level selection.</summary>
 public static class HomeLayouts
