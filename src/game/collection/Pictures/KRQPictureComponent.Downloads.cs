@@ -11,6 +11,9 @@ public partial class KRQPictureComponent
         else if (autoDownload) DownloadPicture(picId);
     }
 
+    /// <summary>The same with the flag as a number (1 downloads), as the stand-in other components were written against had it.</summary>
+    public void CheckAndDownloadPictureAsset(int picId, int autoDownload) => CheckAndDownloadPictureAsset(picId, autoDownload == 1);
+
     public void CheckAndDownloadVideoAsset(int videoId, bool autoDownload)
     {
         if (CheckVideoAsset(videoId)) FireEnd(null, true, videoId);
