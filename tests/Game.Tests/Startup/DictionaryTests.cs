@@ -20,6 +20,12 @@ public sealed partial class DictionaryTests
     /// <summary>Keys the game's code asks for by name after start-up.</summary>
     private static readonly string[] s_gameCodeKeys = [KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey];
 
+    /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
+    private static readonly string[] s_viewKeys =
+    [
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1), KRQIAPManager.NothingToRestoreKey,
+    ];
+
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 
     [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}")]
@@ -43,7 +49,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys)) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys).Concat(s_viewKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');
