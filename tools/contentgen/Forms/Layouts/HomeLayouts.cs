@@ -9,7 +9,7 @@ public static class HomeLayouts
     public const string GameEndAtlas = "Assets/GameMain/KRQ/Modules/KRQGameEnd/Atlas/KRQGameEnd.spriteatlas";
     public const string Scrim = "#12352FD9";
     public const string Gold = "#FFD75EFF";
-    public const string PreviewCard = "#FFF8ED40";
+    public const string PreviewCard = "#2C6A5EFF";
 
     /// <summary>The English texts of the keys these views use; the views' own keys are numbers.</summary>
     public static readonly IReadOnlyList<(string Key, string Text)> Keys =
