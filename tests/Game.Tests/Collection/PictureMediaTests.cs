@@ -58,4 +58,20 @@ public sealed class PictureMediaTests : IDisposable
         Assert.Equal(saved ? 1 : 0, _c.Side.Saved.Count);
         Assert.Equal(saved, _c.Side.Saved.FirstOrDefault()?.StartsWith("bg_0001_", StringComparison.Ordinal) ?? false);
     }
+
+    [Theory]
+    [InlineData("its file is written", true, true)]
+    [InlineData("its content never arrives: gives up after 10 s", false, false)]
+    public void A_video_save_waits_for_the_video_file_and_gives_up_in_time(string name, bool contentArrives, bool saved)
+    {
+        Assert.NotEmpty(name);
+        bool? result = null;
+        _c.Pictures.SaveVideoToLocal(301, ok => result = ok);
+        if (contentArrives) _c.Side.PendingBytes[0].Loaded([1, 2, 3]);
+        _c.App.Tick(KRQPictureComponent.VideoSaveTimeoutSeconds - 1);
+        Assert.Equal(contentArrives ? saved : null, result);
+        _c.App.Tick(2);
+        Assert.Equal(saved, result);
+        Assert.Equal(saved ? ["301_"] : [], _c.Side.Saved.Select(f => f[..4]));
+    }
 }
