@@ -2,28 +2,32 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The home view's links through the entry's slots. Level progress, currencies, ads, the subscription
-/// and the pop-up sequence answer here once they are in the slots; until then their answers are the neutral
-/// ones of a fresh player: level 1, no chosen board, no money, no video, no subscription.</summary>
+/// <summary>The home view's links through the entry's slots: level progress answers here. Currencies, ads, the
+/// subscription, picture packs and the pop-up sequence answer once they are in the game; until then their answers
+/// are the neutral ones of a fresh player: no money, no video, no subscription, packs locked.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
 
-    private int _selectIndex = 1;
+    private static KRQLevelComponent? Level => GameEntry.KRQLevel;
 
-    public int CurrentLevel => 1;
+    public int CurrentLevel => Level?.CurrentLevel ?? 1;
 
-    public bool HasChosenBoard => false;
+    public bool HasChosenBoard => (Level?.CurrentLevelId ?? KRQLevelComponent.NoLevel) != KRQLevelComponent.NoLevel;
 
-    public void EnterGame() => UKRQDebug.Info("Home: no chosen board to enter yet.");
+    public void EnterGame() => Level?.EnterGame();
 
-    public IReadOnlyList<NromalLevelConfig?> OfferedRows => GameEntry.KRQLevel?.GetShowLevelConfig() ?? [];
+    public IReadOnlyList<NromalLevelConfig?> OfferedRows => Level?.GetOptionConfigs() ?? [];
 
-    public int SelectIndex => _selectIndex;
+    public int SelectIndex => Level?.SelectIndex ?? 1;
 
-    public void SetSelectIndex(int index) => _selectIndex = index;
+    public void SetSelectIndex(int index) => Level?.SetSelectIndex(index);
 
-    public void TakeRow(NromalLevelConfig row) => UKRQDebug.Info(UKRQString.Format("Selection: row {0} taken; no level progress to start it yet.", row.Id));
+    public void TakeRow(NromalLevelConfig row)
+    {
+        Level?.OnLevelSelected(row);
+        Level?.SetSpecialLevelBuy(row);
+    }
 
     public bool HasFreePicturePick => false;
 
