@@ -18,11 +18,12 @@ public sealed class AutoplayDriver
     // A board that will not settle has a tile left picked up; tapping it again puts it down.
     public const double StuckSeconds = 3;
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm.</summary>
     /// <summary>The in-game form's shuffle prop button.</summary>
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, then the
+    /// level-end views' ways on.</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView")];
 
     private readonly Stage _stage;
@@ -60,7 +61,7 @@ public sealed class AutoplayDriver
             PairsTapped++;
             return;
         }
-        foreach (var (button, screen) in s_goOnButtons)
+        foreach (var (button, screen) in s_goOnButtons.Concat(LevelEndButtons.For(_stage)))
             if (ScreenButtons.Find(_stage, button, screen) is { } point)
             {
                 if (_button.IsStill(point, now)) TapThenRest(point, now);
