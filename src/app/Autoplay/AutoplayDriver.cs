@@ -22,7 +22,8 @@ public sealed class AutoplayDriver
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play.</summary>
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play,
+    /// then the level-end views' ways on.</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView")];
 
     private readonly Stage _stage;
@@ -60,7 +61,7 @@ public sealed class AutoplayDriver
             PairsTapped++;
             return;
         }
-        foreach (var (button, screen) in s_goOnButtons)
+        foreach (var (button, screen) in s_goOnButtons.Concat(LevelEndButtons.For(_stage)))
             if (ScreenButtons.Find(_stage, button, screen) is { } point)
             {
                 if (_button.IsStill(point, now)) TapThenRest(point, now);
