@@ -75,7 +75,7 @@ public sealed class PurchaseRaceTests : IDisposable
     /// <summary>Gold the buyers and the replayed bundles granted, in this run and before.</summary>
     private int Gold => World.Settings.GetInt(PurchaseWorld.GoldKey);
 
-    private IEnumerable<int> Ledger => World.Native.Ledger.Owned.Select(i => i.PayId);
+    private IEnumerable<int> Ledger => World.Native!.Ledger.Owned.Select(i => i.PayId);
 
     public static TheoryData<string> Rows => new(s_rows.Keys);
 

@@ -32,10 +32,10 @@ public sealed class PurchaseWorld : IDisposable
     public const string GoldKey = "Test.Gold";
     private const int GoldReward = 1;
 
-    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true)
+    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true)
     {
         Stage = HeadlessStage.Create(540, 960, dataFolder);
-        Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script) });
+        if (withNative) Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script) });
         Host = AppHost.Create(Stage);
         Host.Register(new UKRQConfigComponent());
         Platform = Host.Register(new PlatformComponent());
@@ -56,7 +56,8 @@ public sealed class PurchaseWorld : IDisposable
     }
 
     public Stage Stage { get; }
-    public DesktopNativeSide Native { get; }
+    /// <summary>The desktop native side; absent when the world runs on the bridge of a build without one.</summary>
+    public DesktopNativeSide? Native { get; }
     public AppHost Host { get; }
     public PlatformComponent Platform { get; }
     public KRQShopComponent? Shop { get; }
