@@ -17,6 +17,12 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
     ];
 
+    /// <summary>Keys the code asks for by name from the game's dictionaries only.</summary>
+    private static readonly string[] s_gameCodeKeys =
+    [
+        KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
+    ];
+
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 
     [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}")]
@@ -40,7 +46,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');
