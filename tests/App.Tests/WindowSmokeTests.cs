@@ -53,6 +53,10 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("native:banner")]
     public void The_native_scenes_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
 
+    [Fact]
+    public void The_purchases_scene_runs_in_a_window_with_the_store_dialog_and_its_screenshot_goes_to_the_docs() =>
+        RunToScreen("purchases:store", "purchases.png");
+
     [Theory]
     [InlineData("toolkit:text")]
     [InlineData("toolkit:images")]
@@ -62,9 +66,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("toolkit:shapes")]
     public void The_toolkit_tabs_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
 
-    private void RunToScreen(string scene)
+    private void RunToScreen(string scene, string? shot = null)
     {
-        string screenshot = ScreenFor(scene.Replace(':', '-') + ".png");
+        string screenshot = ScreenFor(shot ?? scene.Replace(':', '-') + ".png");
         var (exitCode, log) = RunProgram("--scene", scene, "--frames", "90", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
