@@ -16,6 +16,7 @@ public sealed class StartupLook : Behaviour
     public const int BackgroundOrder = -100, FormsOrder = 0, LoadingOrder = 1000;
     public const string TitleKey = "Startup.Title";
     public const string LoadingKey = "Startup.Loading";
+    public const float FillSpeedWhenReady = 3f;
 
     // The forms' palette (backdrop, its band, the card), so home follows the loading screen without a jump.
     private static readonly Color Sky = Color.FromBytes(0x1e, 0x4d, 0x45);
@@ -49,6 +50,8 @@ public sealed class StartupLook : Behaviour
         var loadingCanvas = Canvas(stage, "Loading", LoadingOrder);
         var loading = DemoAssets.Stretch(loadingCanvas, "KRQLoadingView");
         var view = loading.AddBehaviour<KRQLoadingView>();
+        // The scene fills the rest of the bar quickly once home is ready, so home shows about a second after launch.
+        view.hideSpeed = FillSpeedWhenReady;
         var bar = DemoAssets.PlaceAt(loading, "Bar", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(KRQLoadingView.BarWidth + 40, 64));
         var back = bar.AddBehaviour<Image>();
         back.Type = ImageType.Sliced;

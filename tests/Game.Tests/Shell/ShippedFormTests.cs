@@ -26,9 +26,11 @@ public sealed class ShippedFormTests : IDisposable
                 image => Assert.NotNull(image.Sprite));
             Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
 
-            // A placeholder closes from its OK button, a built view from its close button, the toast by itself.
-            var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn");
+            // A placeholder closes from its OK button, a built view from its close or OK button, the toast by itself,
+            // the in-game form when its level ends.
+            var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn" or "YesBtn");
             close?.Clicked.Invoke();
+            if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
             _app.Tick(close is null ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }

@@ -17,9 +17,10 @@ public sealed partial class DictionaryTests
         KRQStartupTexts.Cancel, KRQStartupTexts.PoorNetwork, KRQStartupTexts.UpdateTips,
     ];
 
-    /// <summary>Keys the code asks for by name from the game's dictionaries only.</summary>
+    /// <summary>Keys the game's code asks for by name after start-up.</summary>
     private static readonly string[] s_gameCodeKeys =
     [
+        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey,
         KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
     ];
 

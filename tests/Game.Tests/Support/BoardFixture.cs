@@ -13,7 +13,8 @@ public sealed class BoardFixture : IDisposable
     {
         Stage = HeadlessStage.Create(dataFolder: _folder);
         Stage.Random = new SeededRandom(seed);
-        var panel = new Node("GamePanel");
+        // Room for every test layout at the tiles' own size.
+        var panel = new Node("GamePanel") { SizeDelta = new System.Numerics.Vector2(4000, 4000) };
         panel.SetParent(Stage.Root);
         var template = new Node("Tile") { SizeDelta = new System.Numerics.Vector2(176, 210) };
         template.AddBehaviour<KRQGameKRQMahjongItem>();

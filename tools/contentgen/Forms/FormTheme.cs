@@ -90,4 +90,8 @@ public static class Types
     public const string Localization = "KRQFramework.KRQUILocalization";
     public static readonly string ScaleButton = typeof(KRQMahjong.KRQScaleButton).FullName!;
     public static readonly string CloseButton = typeof(KRQMahjong.KRQCloseFormButton).FullName!;
+    public static readonly string Board = typeof(KRQMahjong.KRQGameKRQMahjongManager).FullName!;
+    public static readonly string Tile = typeof(KRQMahjong.KRQGameKRQMahjongItem).FullName!;
+    public static readonly string EffectManager = typeof(KRQMahjong.EffectManager).FullName!;
+    public const string Timeline = "Engine.TimelinePlayer";
 }

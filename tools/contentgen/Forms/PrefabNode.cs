@@ -13,6 +13,8 @@ public sealed class PrefabNode(string name)
     private readonly List<(string Type, JsonObject Fields)> _behaviours = new();
     private readonly List<PrefabNode> _children = new();
     private JsonObject? _rect;
+    private bool _inactive;
+    private float _rotation;
 
     public string Name { get; } = name;
 
@@ -23,6 +25,20 @@ public sealed class PrefabNode(string name)
     /// <summary>Stretched over the parent, inset by the margins.</summary>
     public PrefabNode Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0) =>
         Rect([0, 0], [1, 1], [(left - right) / 2, (bottom - top) / 2], [-(left + right), -(bottom + top)]);
+
+    /// <summary>Starts hidden (a template, a mark shown later).</summary>
+    public PrefabNode Inactive()
+    {
+        _inactive = true;
+        return this;
+    }
+
+    /// <summary>Turned by <paramref name="degrees"/> about the screen axis.</summary>
+    public PrefabNode Rotated(float degrees)
+    {
+        _rotation = degrees;
+        return this;
+    }
 
     public PrefabNode With(string type, JsonObject? fields = null)
     {
@@ -40,7 +56,9 @@ public sealed class PrefabNode(string name)
     {
         var json = new JsonObject();
         if (!root) json["name"] = Name;
+        if (_inactive) json["active"] = false;
         if (_rect is not null) json["rect"] = _rect.DeepClone();
+        if (_rotation != 0) json["rotation"] = _rotation;
         if (_behaviours.Count > 0)
             json["behaviours"] = new JsonArray(_behaviours.Select(b => (JsonNode)new JsonObject
             {

@@ -14,6 +14,8 @@ public static class ViewLayouts
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
+        UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
+        UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
         _ => null,
     };
 
@@ -75,7 +77,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText)];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts()];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

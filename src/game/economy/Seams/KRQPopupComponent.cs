@@ -1,4 +1,8 @@
 namespace KRQMahjong;
 
 /// <summary>The pop-up triggers. Stands in by name until its component is built.</summary>
-public sealed class KRQPopupComponent : KRQGameComponentBase;
+public class KRQPopupComponent : KRQGameComponentBase
+{
+    /// <summary>Forgets the pop-ups waiting to show.</summary>
+    public virtual void Clear() => NotBuilt(nameof(Clear));
+}

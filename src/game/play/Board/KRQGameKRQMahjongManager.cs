@@ -1,20 +1,27 @@
+using System.Numerics;
 using Engine;
 using KRQFramework;
 
 namespace KRQMahjong;
 
 /// <summary>
-/// The board: the tiles in play, the free and match rules over them, and the deal that sets them up.
-/// Tile objects are created once from the template and reused by every later deal.
+/// The board: the tiles in play, the free and match rules over them, the deal that sets them up, where
+/// each tile is drawn, and what a tap, a drag and a match do. Tile objects are created once from the
+/// template and reused by every later deal.
 /// </summary>
-public sealed class KRQGameKRQMahjongManager : Behaviour
+public sealed partial class KRQGameKRQMahjongManager : Behaviour
 {
+    /// <summary>Toast of a tap on a blocked tile.</summary>
+    public const string BlockedTileKey = "72";
+
     /// <summary>Template of a tile; set with the scene.</summary>
     public KRQGameKRQMahjongItem? m_mahjongItemTemplate;
     /// <summary>Parent of all tiles; set with the scene.</summary>
     public Node? m_gamePanel;
     /// <summary>The bomb animation; set with the scene.</summary>
     public TimelinePlayer? m_bombAni;
+    /// <summary>Plays the match and bomb effects in panel coordinates; set with the scene.</summary>
+    public EffectManager? m_effectManager;
 
     public float tileWidth = 176f;
     public float tileHeight = 210f;
@@ -27,13 +34,14 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     private readonly List<KRQGameKRQMahjongItem> m_specialItem = new();
     private KRQGameKRQMahjongItem? _currentSelected;
     private int m_createIndex;
+    private int _matchesInFlight;
     private TilePos[] _positions = Array.Empty<TilePos>();
     private KRQMahjongDealer? _dealer;
 
     /// <summary>The layout, level and guide state a deal reads.</summary>
     public IKRQBoardSource? Source { get; set; }
 
-    /// <summary>The icon logic; the app's one skin manager unless set.</summary>
+    /// <summary>The icon logic and skin; the app's one skin manager unless set.</summary>
     public KRQMahjongSkinManager? SkinManager { get; set; }
 
     public IKRQPlayLog Log { get; set; } = KRQDebugPlayLog.Instance;
@@ -43,11 +51,20 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     /// <summary>Every tile object this board ever created.</summary>
     public IReadOnlyList<KRQGameKRQMahjongItem> AllItems => _allKRQMahjongList;
     public IReadOnlyList<KRQGameKRQMahjongItem> SpecialItems => m_specialItem;
+    /// <summary>Taken-off tiles in order of removal, for a retract.</summary>
+    public IReadOnlyList<KRQGameKRQMahjongItem> RetractList => _retractList;
+    public IReadOnlyList<KRQGameKRQMahjongItem> HintItems => m_hintItems;
     public KRQGameKRQMahjongItem? CurrentSelected => _currentSelected;
+    /// <summary>Matched pairs still flying off the board; their tiles are in play until they land.</summary>
+    public int MatchesInFlight => _matchesInFlight;
     /// <summary>The pairs of the last normal deal in hand-out order: one way to clear the board.</summary>
     public IReadOnlyList<(KRQMahjongState A, KRQMahjongState B)> HandOut => Dealer.HandOut;
 
-    private KRQIconRules IconRules => (SkinManager ?? KRQMahjongSkinManager.Instance)?.Rules ?? KRQIconRules.AllNormal;
+    internal KRQMahjongSkinManager? Skin => SkinManager ?? KRQMahjongSkinManager.Instance;
+
+    internal bool IsSpecialGuide => Source?.IsSpecialGuide == true;
+
+    private KRQIconRules IconRules => Skin?.Rules ?? KRQIconRules.AllNormal;
 
     /// <summary>Deals on the engine's global generator, so a seeded stage deals repeatably.</summary>
     private KRQMahjongDealer Dealer
@@ -69,7 +86,8 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
 
     /// <summary>
     /// Clears the board and deals the current level: the guide board on a first game, otherwise a normal
-    /// board and any special-guide tiles. False, with the error logged, when no board could be dealt.
+    /// board and any special-guide tiles; the tiles slide in. False, with the error logged, when no board
+    /// could be dealt.
     /// </summary>
     public bool InitGame()
     {
@@ -77,6 +95,11 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
         if (Source == null || m_mahjongItemTemplate == null || m_gamePanel == null)
         {
             Log.Error("Can not deal the board: it needs its level, tile template and game panel.");
+            return false;
+        }
+        if (Skin is { HasIconLogic: false })
+        {
+            Log.Error("Can not deal the board: the skin manager has no icon logic.");
             return false;
         }
         var size = m_mahjongItemTemplate.Node.Rect;
@@ -93,6 +116,7 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
         // A half-made board (a normal deal whose special-guide tiles failed) would be played without a way out.
         if (!dealt) ClearGame();
         CheckBlockAll();
+        if (dealt) PlayEnterAnimation(EnterSeconds, Ease.OutCubic);
         return dealt;
     }
 
@@ -101,11 +125,13 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     /// <summary>Takes every tile off; the tile objects stay for the next deal.</summary>
     public void ClearGame()
     {
+        StopBoardLayout();
         foreach (var item in _allKRQMahjongList) item.ResetItem();
         _useKRQMahjongItem.Clear();
         m_specialItem.Clear();
         _currentSelected = null;
         m_createIndex = 0;
+        _matchesInFlight = 0;
         m_hintItems.Clear();
         _retractList.Clear();
         if (m_bombAni != null)
@@ -126,6 +152,28 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
             _useKRQMahjongItem[i].SetBlocked(KRQFreeRule.IsBlocked(inPlay[i], inPlay));
     }
 
+    /// <summary>Redraws every tile's blocked shade after the highlight option changed.</summary>
+    public void UseHighlight()
+    {
+        foreach (var item in _useKRQMahjongItem) item.UpdateMask();
+    }
+
+    /// <summary>Gives every tile in play its icon again, so a skin change shows at once.</summary>
+    public void RefreshAllMahjongIcons()
+    {
+        foreach (var item in _useKRQMahjongItem)
+            if (item.IsActive) item.SetIconId(item.IconId);
+    }
+
+    /// <summary>Stops every effect on the board; the form calls it when it closes.</summary>
+    public void ResetEffect() => m_effectManager?.ResetGame();
+
+    public void ShowEffect(EffectType type, Vector3 pos) => m_effectManager?.PlayEffect(type, pos);
+
+    public List<KRQGameKRQMahjongItem> GetUsedKRQMahjong() => _useKRQMahjongItem;
+
+    public List<KRQGameKRQMahjongItem> GetSpecialKRQMahjongItems() => m_specialItem;
+
     /// <summary>The free rule over simulated states: only those still active count.</summary>
     public bool IsBlocked(KRQMahjongState m, List<KRQMahjongState> states) =>
         KRQFreeRule.IsBlocked(m.pos, states.Where(s => s.active).Select(s => s.pos).ToArray());
@@ -139,7 +187,7 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     public bool BombCanMatch(KRQGameKRQMahjongItem? a, KRQGameKRQMahjongItem? b) =>
         a != null && b != null && IconRules.CanMatchIconIds(a.IconId, b.IconId);
 
-    /// <summary>A matched pair leaves play: kept for a retract, hidden, and the free rule checked again.</summary>
+    /// <summary>A matched pair leaves play at once: kept for a retract, hidden, and the free rule checked again.</summary>
     public void TakeOffMatchedPair(KRQGameKRQMahjongItem a, KRQGameKRQMahjongItem b)
     {
         foreach (var item in new[] { a, b })
@@ -154,7 +202,9 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     public bool HasKRQMahjongAt(int x, int y, int layer)
     {
         var slot = new TilePos(x, y, layer);
-        return _useKRQMahjongItem.Exists(item => item.GetData().pos == slot);
+        foreach (var item in _useKRQMahjongItem)
+            if (item.GetData().pos == slot) return true;
+        return false;
     }
 
     public int GetIconKindCount(int pairCount) => Dealer.GetIconKindCount(pairCount);
@@ -171,22 +221,6 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
     public List<KRQMahjongState> GetOperableKRQMahjong(List<KRQMahjongState> states) => Dealer.GetOperableKRQMahjong(states);
 
     public void Shuffle<T>(IList<T> list) => Dealer.Shuffle(list);
-
-    /// <summary>Creates one tile per slot in slot order; later slots are drawn over earlier ones. Returns the last tile.</summary>
-    public KRQGameKRQMahjongItem? CreateMajong(MapData mapData, List<KRQMahjongState> mahjongStates)
-    {
-        KRQGameKRQMahjongItem? last = null;
-        for (int i = 0; i < mapData.list.Count && i < mahjongStates.Count; i++)
-            last = CreateTile(mahjongStates[i]);
-        return last;
-    }
-
-    /// <summary>Creates the special-guide tiles; they join the tiles in play and the special list.</summary>
-    public void CreateSpecialKRQMahjong(List<KRQGameKRQMahjongItem> specialItem, MapData mapData, List<KRQMahjongState> mahjongStates)
-    {
-        for (int i = 0; i < mapData.list.Count && i < mahjongStates.Count; i++)
-            specialItem.Add(CreateTile(mahjongStates[i]));
-    }
 
     private bool InitKRQMahjongGroup()
     {
@@ -227,29 +261,5 @@ public sealed class KRQGameKRQMahjongManager : Behaviour
             return null;
         }
         return slots.Select((slot, i) => new KRQMahjongState(slot.ToPos(), guide.IconId[i])).ToList();
-    }
-
-    private KRQGameKRQMahjongItem CreateTile(KRQMahjongState state)
-    {
-        var item = GetKRQMahjongItem();
-        item.Node.SiblingIndex = m_createIndex++;
-        item.SetData(state, this);
-        return item;
-    }
-
-    /// <summary>A hidden tile from the pool, or a new one from the template; it joins the tiles in play.</summary>
-    private KRQGameKRQMahjongItem GetKRQMahjongItem()
-    {
-        var item = _allKRQMahjongList.Find(tile => !tile.IsActive);
-        if (item == null)
-        {
-            if (m_mahjongItemTemplate == null || m_gamePanel == null)
-                throw new InvalidOperationException("The board needs its tile template and game panel before it can deal.");
-            var node = Node.Instantiate(m_mahjongItemTemplate.Node, m_gamePanel);
-            item = node.GetBehaviour<KRQGameKRQMahjongItem>()!;
-            _allKRQMahjongList.Add(item);
-        }
-        _useKRQMahjongItem.Add(item);
-        return item;
     }
 }

@@ -1,8 +1,25 @@
 namespace KRQMahjong;
 
+/// <summary>The mode of the level being played.</summary>
+public enum KRQGameState
+{
+    NormalGame = 0,
+    ImagePackGame = 1,
+    VideoGame = 2,
+    BeautyPassGame = 3,
+}
+
 /// <summary>Level progress: which boards home offers, and the guide boards. Stands in by name until its component is built.</summary>
 public class KRQLevelComponent : KRQGameComponentBase
 {
+    /// <summary>The level being played; whoever starts a level sets it until level progress is built.</summary>
+    public BaseLevelConfig? CurrentLevelConfig { get; set; }
+
+    public KRQGameState CurrentGameState { get; set; }
+
+    /// <summary>The current level number.</summary>
+    public int CurrentLevel { get; set; } = 1;
+
     /// <summary>The boards home shows; none until level progress is built.</summary>
     public virtual List<NromalLevelConfig>? GetShowLevelConfig()
     {
@@ -11,4 +28,7 @@ public class KRQLevelComponent : KRQGameComponentBase
     }
 
     public virtual void EnterGuideGame() => NotBuilt(nameof(EnterGuideGame));
+
+    /// <summary>Records a won level and opens the level-end views.</summary>
+    public virtual void SetGameEndData() => NotBuilt(nameof(SetGameEndData));
 }

@@ -35,6 +35,9 @@ public sealed class KRQMahjongSkinManager : Behaviour
     /// <summary>The icon types as the match rules read them.</summary>
     public KRQIconRules Rules => _iconTypeMap;
 
+    /// <summary>The icon logic lists at least one icon; without it the board can not deal.</summary>
+    public bool HasIconLogic => _logicConfig?.IconLogics is { Count: > 0 };
+
     protected override void Start()
     {
         Instance = this;
