@@ -53,7 +53,9 @@ public sealed class PurchasesScene(bool openStore = false) : IScene
 
         var platform = GameEntry.Platform!;
         var shop = GameEntry.KRQShop!;
-        platform.InitSdk(0);
+        // Straight to the bridge: the component starts the SDK once per process, and this stage's native side
+        // must send its product list whatever ran before.
+        platform.Platform.InitSdk(0);
         stage.Tick();
         shop.Init();
 
