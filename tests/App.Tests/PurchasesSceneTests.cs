@@ -1,4 +1,3 @@
-using System.Numerics;
 using App.Scenes;
 using Engine;
 using Engine.UI;
@@ -32,19 +31,7 @@ public sealed class PurchasesSceneTests : IDisposable
         for (int i = 0; i < frames; i++) _stage.Tick();
     }
 
-    private void Click(Node node)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        node.GetWorldCorners(corners);
-        var centre = _stage.Screen.WorldToScreen((corners[0] + corners[2]) / 2);
-        var input = _stage.Headless().Input;
-        input.MoveTo(centre.X, _stage.Screen.Height - centre.Y);
-        Tick();
-        input.Press();
-        Tick();
-        input.Release();
-        Tick(2);
-    }
+    private void Click(Node node) => Pointer.Click(_stage, node);
 
     private DesktopNativeSide Native => (DesktopNativeSide)_stage.Native!.Side;
 

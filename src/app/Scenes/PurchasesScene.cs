@@ -36,7 +36,8 @@ public sealed class PurchasesScene(bool openStore = false) : IScene
         UKRQConfigAsset.Load(host.Register(new UKRQConfigComponent()), package);
         GameScene.RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
         ReadTexts(host, package.PackageFolder);
-        BindEntry(stage, host);
+        GameScene.AddEntry(stage, host);
+        stage.Tick();
 
         var kit = new GalleryKit(DemoAssets.Load(stage));
         var page = kit.Page(stage, "Purchases", 96, 72, new Padding(36, 36, 40, 22), 16);
@@ -145,25 +146,6 @@ public sealed class PurchasesScene(bool openStore = false) : IScene
             if (!table.ParseText(File.ReadAllText(Path.Combine(packageFolder, Tables, name + ".txt")), null, out string error))
                 EngineLog.Error($"Purchases scene: table {name} failed: {error}");
         }
-    }
-
-    /// <summary>The entry with the nodes it binds, so every slot is filled.</summary>
-    private static void BindEntry(Stage stage, AppHost host)
-    {
-        var builtinUi = new Node("UI");
-        var builtin = new Node("Builtin");
-        builtin.SetParent(stage.Root);
-        builtinUi.SetParent(builtin);
-        new Node("UICamera").SetParent(builtinUi);
-        var formInstances = new Node("UI Form Instances");
-        formInstances.SetParent(builtinUi);
-        formInstances.AddBehaviour<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        formInstances.AddBehaviour<Canvas>().SortingOrder = StartupLook.FormsOrder;
-        new Node(GameEntry.MainCameraName).SetParent(stage.Root);
-        var entry = new Node("GameEntry");
-        entry.SetParent(stage.Root);
-        entry.AddBehaviour<GameEntry>().ComponentHost = host;
-        stage.Tick();
     }
 
     /// <summary>Rewrites its text from the state each frame.</summary>

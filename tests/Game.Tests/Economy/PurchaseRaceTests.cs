@@ -73,6 +73,14 @@ public sealed class PurchaseRaceTests : IDisposable
     }
 
     /// <summary>Gold the buyers and the replayed bundles granted, in this run and before.</summary>
+    /// <summary>A purchase and the second it takes the scripted store to answer.</summary>
+    private List<bool> BuyNow(int payId, UKRQPayType type = UKRQPayType.InApp, Action? beforeGrant = null)
+    {
+        var answers = Buy(payId, type, beforeGrant);
+        World.Wait(1);
+        return answers;
+    }
+
     private int Gold => World.Settings.GetInt(PurchaseWorld.GoldKey);
 
     private IEnumerable<int> Ledger => World.Native!.Ledger.Owned.Select(i => i.PayId);
@@ -88,8 +96,7 @@ public sealed class PurchaseRaceTests : IDisposable
         ["success"] = t =>
         {
             t.Run();
-            var answers = t.Buy(GoldPack);
-            t.World.Wait(1);
+            var answers = t.BuyNow(GoldPack);
             Assert.Equal([true], answers);
             Assert.Equal(500, t.Gold);
             Assert.Empty(t.Ledger);
@@ -115,12 +122,10 @@ public sealed class PurchaseRaceTests : IDisposable
         ["19 on an owned pack"] = t =>
         {
             t.Run();
-            t.Buy(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
-            t.World.Wait(1);
+            t.BuyNow(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
             t.Run();
             Assert.True(t.World.Shop!.GetNoAD());
-            var answers = t.Buy(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
-            t.World.Wait(1);
+            var answers = t.BuyNow(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
             Assert.Equal([false], answers);
             Assert.Equal([KRQIAPManager.OwnedKey], t.World.Toasts);
             Assert.Equal([KRQIAPManager.NoAdPayId], t.Ledger);
@@ -136,10 +141,8 @@ public sealed class PurchaseRaceTests : IDisposable
         ["month after lifetime"] = t =>
         {
             t.Run();
-            t.Buy(KRQIAPManager.LifePayId, UKRQPayType.NotConsumable);
-            t.World.Wait(1);
-            t.Buy(KRQIAPManager.MonthlyPayId, UKRQPayType.Sku);
-            t.World.Wait(1);
+            t.BuyNow(KRQIAPManager.LifePayId, UKRQPayType.NotConsumable);
+            t.BuyNow(KRQIAPManager.MonthlyPayId, UKRQPayType.Sku);
             Assert.Equal(KRQSubscribeType.Lifetime, t.World.Shop!.CurrentSubType);
             t.Run();
             Assert.Equal(KRQSubscribeType.Lifetime, t.World.Shop!.CurrentSubType);
@@ -160,8 +163,7 @@ public sealed class PurchaseRaceTests : IDisposable
         ["cut before Buy"] = t =>
         {
             t.Run("""{ "toPay": { "delay": 5 } }""");
-            t.Buy(GoldPack);
-            t.World.Wait(1);
+            t.BuyNow(GoldPack);
             t.Cut();
             t.Run();
             Assert.Empty(t.Ledger);
@@ -184,8 +186,7 @@ public sealed class PurchaseRaceTests : IDisposable
         {
             t.Run();
             byte[]? ledger = null;
-            t.Buy(GoldPack, beforeGrant: () => ledger = File.ReadAllBytes(t.LedgerPath));
-            t.World.Wait(1);
+            t.BuyNow(GoldPack, beforeGrant: () => ledger = File.ReadAllBytes(t.LedgerPath));
             string ledgerPath = t.LedgerPath;
             t.Cut((ledgerPath, ledger!));
             t.Run();
@@ -206,10 +207,8 @@ public sealed class PurchaseRaceTests : IDisposable
         ["restore, full ledger"] = t =>
         {
             t.Run();
-            t.Buy(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
-            t.World.Wait(1);
-            t.Buy(KRQIAPManager.MonthlyPayId, UKRQPayType.Sku);
-            t.World.Wait(1);
+            t.BuyNow(KRQIAPManager.NoAdPayId, UKRQPayType.NotConsumable);
+            t.BuyNow(KRQIAPManager.MonthlyPayId, UKRQPayType.Sku);
             t.World.Settings.RemoveAll();
             t.Run(withShop: false);
             Assert.True(t.World.Settings.GetBool(KRQShopComponent.IsNoAdKey));
