@@ -57,6 +57,20 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_purchases_scene_runs_in_a_window_with_the_store_dialog_and_its_screenshot_goes_to_the_docs() =>
         RunToScreen("purchases:store", "purchases.png");
 
+    [Fact]
+    public void A_deep_link_of_the_command_line_is_logged_and_stored_and_a_plain_start_keeps_its_index()
+    {
+        string data = Path.Combine(_folder, "data");
+        var (exitCode, log) = RunProgram("--frames", "60", "--deep-link", "krq://open?c=1", "--data-dir", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.Contains("DeepLinkData = {\"mDeeplink\":\"krq://open?c=1\"", log);
+
+        (exitCode, log) = RunProgram("--frames", "60", "--data-dir", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain("DeepLinkData", log);
+        Assert.Equal(1, new AppKit.SettingsStore(Path.Combine(data, AppKit.SettingsStore.FileName)).GetInt("KRQDeepLinkIndexKey"));
+    }
+
     [Theory]
     [InlineData("toolkit:text")]
     [InlineData("toolkit:images")]
