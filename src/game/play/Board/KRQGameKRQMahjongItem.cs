@@ -126,7 +126,7 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         IsActive = false;
         _isSelected = false;
         _hasFirstDragReleased = false;
-        _isDragging = false;
+        EndDrag();
         m_isSpecialGuided = false;
         _isHinted = false;
         HideEffects();
@@ -191,6 +191,9 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     public void PlayShake()
     {
         Node.KillTweens();
+        _moveTween = _selectTween = null;
+        // A tap during the slide-in must not leave the tile where the slide stopped.
+        Node.AnchoredPosition = RestingPosition;
         _shakeTween = Node.TweenShakePosition(new Vector2(10f, 0f), 0.3f, 10, 90f, true);
     }
 
@@ -246,7 +249,7 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         IsActive = true;
         _isHinted = false;
         _isDelected = false;
-        _isDragging = false;
+        EndDrag();
         _hasFirstDragReleased = false;
         _isSelected = false;
         HideEffects();
@@ -278,6 +281,14 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     }
 
     public void ResetFirstDragReleased() => _hasFirstDragReleased = false;
+
+    /// <summary>Jumps to <paramref name="from"/> and slides back to the resting place, as the tile's move animation.</summary>
+    public void SlideIn(Vector2 from, float duration, Ease ease)
+    {
+        _moveTween?.Kill();
+        Node.AnchoredPosition = from;
+        _moveTween = Node.TweenMove(RestingPosition, duration).WithEase(ease);
+    }
 
     /// <summary>For a button in the template: a tap without the blocked-tile refusal.</summary>
     public void OnClick()
@@ -331,10 +342,9 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
     public void OnEndDrag(PointerEvent e)
     {
         if (!_isDragging) return;
-        Gaming?.SetFlag(KRQGamingStopTimeType.DragKRQMahjong, false);
         if (_isDelected)
         {
-            _isDragging = false;
+            EndDrag();
             return;
         }
         if (_isBlocked || !CanTouch || Vector2.Distance(e.Position, _pointerDownPos) < PutBackDistance)
@@ -345,14 +355,14 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
         var nearest = mahjongManager?.GetNearestItem(this);
         if (nearest != null && mahjongManager!.CanMatch(this, nearest)) mahjongManager.MatchAndClear(this, nearest);
         else PutBack(showMask: true);
-        _isDragging = false;
+        EndDrag();
     }
 
     /// <summary>Returns a dragged tile to where the drag began and toggles its selection.</summary>
     public void ComeBack()
     {
         PutBack(showMask: false);
-        _isDragging = false;
+        EndDrag();
     }
 
     /// <summary>Flies the tile off towards its partner: apart sideways, together edge to edge, then shrinks away (0.55 s).</summary>
@@ -400,6 +410,13 @@ public sealed class KRQGameKRQMahjongItem : Behaviour, IPointerDownHandler, IPoi
             PlaySelectAnimation();
             _hasFirstDragReleased = true;
         }
+    }
+
+    /// <summary>However a drag ends (a drop, a put-back, the tile taken off or reset), the play no longer waits on it.</summary>
+    private void EndDrag()
+    {
+        if (_isDragging) Gaming?.SetFlag(KRQGamingStopTimeType.DragKRQMahjong, false);
+        _isDragging = false;
     }
 
     private void Wiggle()

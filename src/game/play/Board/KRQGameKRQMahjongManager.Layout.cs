@@ -20,6 +20,9 @@ public sealed partial class KRQGameKRQMahjongManager
     public float scaledGridWidth;
     public float scaledGridHeight;
 
+    private static readonly Func<KRQMahjongState, TilePos> s_statePos = state => state.pos;
+    private static readonly Func<KRQGameKRQMahjongItem, TilePos> s_tilePos = item => item.GetData().pos;
+
     private readonly List<RelayoutEntry> _relayout = new();
     private Tween? _boardLayoutTween;
     private float _relayoutProgress;
@@ -36,7 +39,8 @@ public sealed partial class KRQGameKRQMahjongManager
     {
         int count = Math.Min(mapData.list.Count, mahjongStates.Count);
         if (count == 0) return null;
-        FitLayout(mahjongStates, count);
+        var (minX, minY, maxX, maxY) = Bounds(mahjongStates, count, s_statePos);
+        FitLayout(minX, minY, maxX, maxY);
         KRQGameKRQMahjongItem? last = null;
         for (int i = 0; i < count; i++) last = CreateTile(mahjongStates[i], withLayerOffset: true);
         return last;
@@ -70,8 +74,7 @@ public sealed partial class KRQGameKRQMahjongManager
         foreach (var item in _useKRQMahjongItem)
         {
             var home = item.Node.AnchoredPosition;
-            item.Node.AnchoredPosition = new Vector2(home.X <= middle ? -width : width, home.Y);
-            item.Node.TweenMove(home, duration).WithEase(ease);
+            item.SlideIn(new Vector2(home.X <= middle ? -width : width, home.Y), duration, ease);
         }
     }
 
@@ -80,7 +83,7 @@ public sealed partial class KRQGameKRQMahjongManager
     {
         int count = _useKRQMahjongItem.Count;
         if (count == 0) return;
-        var (minX, minY, maxX, maxY) = Bounds(_useKRQMahjongItem, count);
+        var (minX, minY, maxX, maxY) = Bounds(_useKRQMahjongItem, count, s_tilePos);
         if (maxX - minX + 2 < MinRelayoutSpan) return;
         FitLayout(minX, minY, maxX, maxY);
         AnimateBoardLayout(_useKRQMahjongItem);
@@ -136,17 +139,6 @@ public sealed partial class KRQGameKRQMahjongManager
         _relayout.Clear();
     }
 
-    private void FitLayout(List<KRQMahjongState> states, int count)
-    {
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        for (int i = 0; i < count; i++)
-        {
-            var p = states[i].pos;
-            (minX, minY, maxX, maxY) = (Math.Min(minX, p.X), Math.Min(minY, p.Y), Math.Max(maxX, p.X), Math.Max(maxY, p.Y));
-        }
-        FitLayout(minX, minY, maxX, maxY);
-    }
-
     /// <summary>The layout values for slots spanning the box: never drawn larger than the tiles' own size; the layer offsets are not part of the fit.</summary>
     private void FitLayout(int minX, int minY, int maxX, int maxY)
     {
@@ -160,12 +152,12 @@ public sealed partial class KRQGameKRQMahjongManager
         centerY = (minY + maxY) / 2f;
     }
 
-    private static (int MinX, int MinY, int MaxX, int MaxY) Bounds(List<KRQGameKRQMahjongItem> items, int count)
+    private static (int MinX, int MinY, int MaxX, int MaxY) Bounds<T>(IReadOnlyList<T> items, int count, Func<T, TilePos> posOf)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < count; i++)
         {
-            var p = items[i].GetData().pos;
+            var p = posOf(items[i]);
             (minX, minY, maxX, maxY) = (Math.Min(minX, p.X), Math.Min(minY, p.Y), Math.Max(maxX, p.X), Math.Max(maxY, p.Y));
         }
         return (minX, minY, maxX, maxY);

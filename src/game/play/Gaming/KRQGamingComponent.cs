@@ -164,7 +164,7 @@ public class KRQGamingComponent : KRQGameComponentBase
     }
 
     /// <summary>Changes the highlight option, stores and saves it at once and redraws the board's shades.</summary>
-    public void SetHighLight(bool value)
+    public virtual void SetHighLight(bool value)
     {
         if (value == IsHighLight) return;
         IsHighLight = value;
@@ -177,6 +177,9 @@ public class KRQGamingComponent : KRQGameComponentBase
     }
 
     public void UseHighlight() => Board?.UseHighlight();
+
+    /// <summary>Sets every tile's icon again from the current skin (after a skin change in the settings).</summary>
+    public virtual void RefreshAllMahjongIcons() => Board?.RefreshAllMahjongIcons();
 
     public void OnLevelSuccessEvent()
     {

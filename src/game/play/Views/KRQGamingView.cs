@@ -11,6 +11,9 @@ namespace KRQMahjong;
 /// </summary>
 public sealed class KRQGamingView : UGuiForm
 {
+    /// <summary>Where the effect templates are kept, under the form.</summary>
+    public const string EffectTemplatesPath = "Board/EffectTemplates";
+
     public KRQGameKRQMahjongManager? m_mahjongManager;
     /// <summary>The top bar, hidden during the first game.</summary>
     public Node? m_objTopContainer;
@@ -24,6 +27,12 @@ public sealed class KRQGamingView : UGuiForm
     private EventHandler<AppEventArgs>? _onGameStart;
 
     public bool IsShowSetting => m_isShowSetting;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        LoadEffects();
+    }
 
     protected override void OnOpen(object? userData)
     {
@@ -115,9 +124,22 @@ public sealed class KRQGamingView : UGuiForm
     /// play on this form the win is recorded at once.</summary>
     public void ShowVideo(Action? videoCompleteAction) => videoCompleteAction?.Invoke();
 
+    /// <summary>The board's effects draw with the UI kit's sprites; their templates are made once the kit is loaded.</summary>
+    private void LoadEffects()
+    {
+        if (m_mahjongManager?.m_effectManager is not { } effects || Node.Find(EffectTemplatesPath) is not { } holder) return;
+        KRQGameEntryBase.Resource?.LoadAsset<SpriteAtlas>(KRQEffectTemplates.KitAtlas, new LoadAssetCallbacks(
+            (_, asset, _, _) =>
+            {
+                if (asset is SpriteAtlas kit && effects.IsAlive()) KRQEffectTemplates.Apply(effects, kit, holder);
+            },
+            (_, _, message, _) => UKRQDebug.LogError("The board's effects can not load the UI kit: " + message)));
+    }
+
     private void FinishSetUp()
     {
-        m_gmBtn?.SetActive(Constant.KRQGMOpen);
+        // Debug-only: the finish button needs the GM switch and the debug switch.
+        m_gmBtn?.SetActive(Constant.KRQGMOpen && UKRQDebug.IsDeBug());
         OnLevelStartEvent();
     }
 }
