@@ -5,7 +5,7 @@ using KRQMahjong;
 
 namespace Bench.Board;
 
-/// <summary>The free rule over every tile of a freshly dealt 144-tile board (the largest shipped layout).</summary>
+/// <summary>The free rule over every tile of a freshly dealt 144-tile board (the largest and deepest shipped layout).</summary>
 [MemoryDiagnoser]
 public class CheckBlockAllBench
 {
@@ -33,7 +33,8 @@ public class CheckBlockAllBench
 [MemoryDiagnoser]
 public class DealBench
 {
-    public const string LayoutName = "level_047";
+    /// <summary>The lantern: 144 tiles on six layers, the largest and deepest shipped layout.</summary>
+    public const string LayoutName = "level_087";
     public const int SeedCount = 1000;
 
     private LargeBoard _board = null!;

@@ -54,7 +54,7 @@ using (backend)
         Attribution = options.Attribution,
         Script = nativeScript,
     });
-    if (scene is ScreensScene screens) (screens.FormId, screens.ShotFolder) = (options.OpenForm, options.ScreensDir);
+    if (scene is ScreensScene screens) (screens.FormId, screens.ShotFolder, screens.SwitchTo) = (options.OpenForm, options.ScreensDir, options.Language);
     scene.Build(stage);
     int frame = 0, drawn = 0;
     var frameTimes = new FrameStats();

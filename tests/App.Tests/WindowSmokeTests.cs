@@ -150,6 +150,19 @@ public sealed class WindowSmokeTests : IDisposable
             if (ScreenFor(name) is var target && target.StartsWith(RepoFolder(), StringComparison.Ordinal)) File.Copy(Path.Combine(shots, name), target, overwrite: true);
     }
 
+    [Theory]
+    [InlineData("en", "settings-en.png")]
+    [InlineData("ja", "settings-ja.png")]
+    public void The_settings_switch_their_language_while_open_and_their_screenshots_go_to_the_docs(string language, string file)
+    {
+        string screenshot = ScreenFor(file);
+        var (exitCode, log) = RunProgram("--scene", "screens", "--open-form", "10003", "--language", language, "--frames", "200",
+            "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
+        AssertFullFrame(screenshot);
+    }
+
     private static (int Width, int Height) Size(string file)
     {
         var image = new SkiaImageCodec().Decode(File.ReadAllBytes(file), null, out var error);

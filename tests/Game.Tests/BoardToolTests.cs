@@ -57,6 +57,43 @@ public sealed class BoardToolTests : IDisposable
         Assert.Contains("broken.json: FAILED", result.Output);
     }
 
+    [Fact]
+    public void Render_draws_layouts_side_by_side_with_the_upper_layer_shifted_up_left()
+    {
+        string pair = Write("pair.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":2,"y":0,"layer":0}]}""");
+        string stack = Write("stacks.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":2,"y":0,"layer":0},{"x":0,"y":0,"layer":1},{"x":2,"y":0,"layer":1}]}""");
+        string sheet = Path.Combine(_folder, "sheet.png");
+
+        var result = Run("render", "--out", sheet, "--cell", "200", "--columns", "2", pair, stack);
+
+        Assert.Equal(0, result.Code);
+        using var image = SkiaSharp.SKBitmap.Decode(sheet);
+        Assert.Equal((2 * 214 + 14, 200 + 26 + 28), (image.Width, image.Height));
+        using var art = TileArtOfTheGame();
+        using var drawn = LayoutRender.Draw(ShippedLayouts.Load("level_001"), null, art, 4000);
+        Assert.Equal((4 * 176, 2 * 210), (drawn.Width, drawn.Height));
+        using var small = LayoutRender.Draw(ShippedLayouts.Load("level_001"), null, art, 352);
+        Assert.Equal((352, 210), (small.Width, small.Height));
+        using var stacked = LayoutRender.Draw(new KRQMahjong.MapData { list = [new(0, 0, 0), new(0, 0, 1)] }, null, art, 4000);
+        Assert.Equal((176 + LayoutRender.LayerShiftX, 210 + LayoutRender.LayerShiftY), (stacked.Width, stacked.Height));
+        Assert.Equal(0, stacked.GetPixel(stacked.Width - 1, 0).Alpha);
+    }
+
+    [Fact]
+    public void Render_draws_a_layout_no_deal_makes_with_blank_tiles()
+    {
+        string tower = Write("tower.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":0,"layer":1}]}""");
+
+        var result = Run("render", "--out", Path.Combine(_folder, "tower.png"), tower);
+
+        Assert.Equal(0, result.Code);
+        Assert.NotEmpty(result.Errors);
+        Assert.True(File.Exists(Path.Combine(_folder, "tower.png")));
+    }
+
+    private static TileArt TileArtOfTheGame() =>
+        TileArt.Load(Path.Combine(ShippedLayouts.RepoRoot, "assets", "GameMain", "KRQ", "Modules", "KRQGaming", "Atlas", "KRQGaming_2.spriteatlas"));
+
     [Theory]
     [InlineData(1, "deal", "--layout", "STACK", "--seed", "1")]
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "one")]
@@ -66,11 +103,21 @@ public sealed class BoardToolTests : IDisposable
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--special", "-1,2")]
     [InlineData(2, "deal", "--layout", "STACK", "--seed", "1", "--specail", "1,1")]
     [InlineData(2, "solve", "MISSING")]
+    [InlineData(2, "render", "--out", "OUT")]
+    [InlineData(2, "render", "--out", "OUT", "--cell", "5", "STACK")]
+    [InlineData(2, "render", "--out", "OUT", "--colour", "red", "STACK")]
+    [InlineData(2, "render", "--out", "OUT", "MISSING")]
     [InlineData(2, "fly")]
     public void Bad_input_ends_with_a_message_not_a_crash(int code, params string[] args)
     {
         string stack = Write("stack.json", """{"list":[{"x":0,"y":0,"layer":0},{"x":0,"y":0,"layer":1}]}""");
-        var withFiles = args.Select(a => a == "STACK" ? stack : a == "MISSING" ? Path.Combine(_folder, "none.json") : a)
+        var withFiles = args.Select(a => a switch
+            {
+                "STACK" => stack,
+                "MISSING" => Path.Combine(_folder, "none.json"),
+                "OUT" => Path.Combine(_folder, "out.png"),
+                _ => a,
+            })
             .Concat(args[0] == "deal" ? new[] { "--icons", IconLogic } : Array.Empty<string>()).ToArray();
 
         var result = Run(withFiles);

@@ -1,6 +1,7 @@
 using Engine;
 using System.Text.Json;
 using KRQMahjong;
+using SkiaSharp;
 
 namespace BoardTool;
 
@@ -13,9 +14,12 @@ public static class Commands
           boardtool validate FILE...
           boardtool solve FILE
           boardtool show FILE
+          boardtool render --out FILE.png [--seed N] [--columns N] [--cell PX] [--atlas FILE] LAYOUT...
         """;
 
     private const string IconLogicPath = "assets/GameMain/KRQ/Configs/MahjongIconLogic.json";
+    private const string AtlasPath = "assets/GameMain/KRQ/Modules/KRQGaming/Atlas/KRQGaming_2.spriteatlas";
+    private const string FontPath = "assets/Fonts/DejaVuSans.ttf";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -27,6 +31,7 @@ public static class Commands
                 "validate" when args.Length > 1 => Validate(args[1..], output),
                 "solve" when args.Length == 2 => Solve(args[1], output, errors),
                 "show" when args.Length == 2 => Show(args[1], output, errors),
+                "render" => Render(args[1..], output, errors),
                 _ => Fail(errors, Usage),
             };
         }
@@ -97,6 +102,44 @@ public static class Commands
         return 0;
     }
 
+    /// <summary>Each layout dealt with the seed and drawn with the tile art; several make a contact sheet.</summary>
+    private static int Render(string[] args, TextWriter output, TextWriter errors)
+    {
+        var options = Options.Leading(args, out var files).Allowing("--out", "--seed", "--columns", "--cell", "--atlas");
+        if (files.Length == 0) throw new UsageException($"render needs at least one layout.\n{Usage}");
+        string outFile = options.Required("--out");
+        int seed = options.Int("--seed", 1), cell = options.Int("--cell", 360), columns = options.Int("--columns", Math.Min(files.Length, 5));
+        if (cell is < 64 or > 2048 || columns < 1) throw new UsageException($"--cell needs 64 to 2048 pixels and --columns one or more.\n{Usage}");
+        var log = new WriterLog(errors);
+        using var art = TileArt.Load(options.Optional("--atlas") ?? FindAbove(AtlasPath, "give it with --atlas FILE"));
+        using var typeface = SKTypeface.FromFile(FindAbove(FontPath, "run the tool from the repository")) ?? throw new UsageException($"Can not read {FontPath}.");
+        var entries = new List<(string, SKBitmap)>();
+        try
+        {
+            foreach (string file in files)
+            {
+                var layout = ReadLayout(file);
+                if (layout.list.Count == 0) return Fail(errors, $"{file}: the layout has no slots.");
+                var dealt = new KRQMahjongDealer(new SeededRandom(seed), log).Deal(layout);
+                var icons = dealt.Success ? dealt.States.Select(s => s.iconId).ToList() : null;
+                int layers = Layers(layout);
+                string label = $"{Path.GetFileNameWithoutExtension(file)} · {layout.list.Count} tiles · {layers} layer{(layers == 1 ? "" : "s")}";
+                entries.Add((label, LayoutRender.Draw(layout, icons, art, cell - 2 * ContactSheet.Margin)));
+            }
+            using var sheet = ContactSheet.Build(entries, columns, cell, typeface);
+            using var pixels = sheet.PeekPixels();
+            using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+                ?? throw new UsageException($"{outFile}: the picture could not be encoded.");
+            File.WriteAllBytes(outFile, png.ToArray());
+            output.WriteLine($"{outFile}: {files.Length} layouts, {sheet.Width} x {sheet.Height}");
+            return 0;
+        }
+        finally
+        {
+            foreach (var (_, picture) in entries) picture.Dispose();
+        }
+    }
+
     private static MapData ReadLayout(string file) =>
         KRQLayoutLoader.TryParse(File.ReadAllText(file), out var layout, out var error)
             ? layout
@@ -105,15 +148,17 @@ public static class Commands
     private static int Layers(MapData layout) => layout.list.Count == 0 ? 0 : layout.list.Max(t => t.layer) + 1;
 
     /// <summary>The given icon logic, or the game's own found from the current folder upward.</summary>
-    private static string IconLogicFile(Options options)
+    private static string IconLogicFile(Options options) => options.Optional("--icons") ?? FindAbove(IconLogicPath, "give it with --icons FILE");
+
+    /// <summary>A file of the repository, found from the current folder upward.</summary>
+    private static string FindAbove(string relative, string otherwise)
     {
-        if (options.Optional("--icons") is { } given) return given;
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, IconLogicPath);
+            string candidate = Path.Combine(dir.FullName, relative);
             if (File.Exists(candidate)) return candidate;
         }
-        throw new UsageException($"Can not find {IconLogicPath} above the current folder; give it with --icons FILE.");
+        throw new UsageException($"Can not find {relative} above the current folder; {otherwise}.");
     }
 
     private static int Fail(TextWriter errors, string message)

@@ -17,6 +17,16 @@ public sealed class Options
         }
     }
 
+    /// <summary>The "--name value" pairs at the front; <paramref name="rest"/> is what follows them.</summary>
+    public static Options Leading(string[] args, out string[] rest)
+    {
+        int end = 0;
+        while (end < args.Length && args[end].StartsWith("--")) end += 2;
+        end = Math.Min(end, args.Length);
+        rest = args[end..];
+        return new Options(args[..end]);
+    }
+
     /// <summary>Refuses any option not named, so a misspelt one is not silently ignored.</summary>
     public Options Allowing(params string[] names)
     {
@@ -31,6 +41,8 @@ public sealed class Options
         Optional(name) ?? throw new UsageException($"The option {name} is required.\n{Commands.Usage}");
 
     public int Int(string name) => ParseInt(name, Required(name));
+
+    public int Int(string name, int fallback) => Optional(name) is { } text ? ParseInt(name, text) : fallback;
 
     public int[]? IntList(string name) =>
         Optional(name)?.Split(',').Select(part => ParseInt(name, part)).ToArray();

@@ -46,6 +46,7 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
 
         AddEntry(stage, host);
         StartupLook.Build(stage);
+        BackgroundPicture.Build(stage);
         KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
 
         Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
@@ -104,7 +105,8 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         if (host.Get<T>() is null) host.Register(new T());
     }
 
-    private static void SwitchDebugOn(UKRQConfigComponent config)
+    /// <summary>Turns the configuration's debug switch on for this run (the asset is not written).</summary>
+    internal static void SwitchDebugOn(UKRQConfigComponent config)
     {
         config.CustomDic ??= new UKRQGroupDictionary();
         foreach (string key in new[] { "isDebug", "ShowAllLog" })

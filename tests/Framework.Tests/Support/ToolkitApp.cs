@@ -63,7 +63,8 @@ public sealed class ToolkitApp : PackageApp
     /// <summary>Ticks until no load is in flight (and a few frames more, for callbacks on later frames).</summary>
     public void Settle()
     {
-        TickUntil(() => Resources.LoadingAssetCount == 0);
+        // A finished load still hands its result over through the dispatcher, which a busy machine may spread over frames.
+        TickUntil(() => Resources.LoadingAssetCount == 0 && Stage.Dispatcher.PendingCount == 0);
         for (int i = 0; i < 3; i++) Stage.Tick();
     }
 

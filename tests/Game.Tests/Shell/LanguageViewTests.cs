@@ -1,5 +1,7 @@
 using AppKit;
+using Engine.UI;
 using Game.Tests.Support;
+using KRQFramework;
 using KRQMahjong;
 
 namespace Game.Tests.Shell;
@@ -45,5 +47,24 @@ public sealed class LanguageViewTests : IDisposable
         Assert.All(view.Toggles, t => Assert.False(t.Interactable));
         _app.Tick(0.15f);
         Assert.All(view.Toggles, t => Assert.True(t.Interactable));
+    }
+
+    [Fact]
+    public void A_choice_relocalises_every_open_screen_once_the_dictionary_has_loaded()
+    {
+        Localization.Helper = new KRQLocalizationJsonHelper();
+        _app.Host.Require<UKRQConfigComponent>().LoadType = UKRQLoadType.Json;
+        foreach (string language in new[] { "English", "French" })
+        {
+            string path = $"GameMain/KRQ/Localization/{language}/Dictionaries/Default.json";
+            _app.WriteAsset("Assets/" + path, File.ReadAllBytes(Path.Combine(ShippedLayouts.RepoRoot, "assets", path)));
+        }
+        KRQGameEntryBase.SetLanguage(Language.English);
+        var settings = _app.Open<KRQSettingView>(UIFormId.KRQSettingView);
+        var label = settings.Node.Find("Panel/SoundRow/Label")!.GetBehaviour<Text>()!;
+        _app.TickUntil(() => label.Value == "Sound");
+
+        _app.Open<KRQLanguageView>(UIFormId.KRQLanguageView).Toggles[8].IsOn = true;
+        _app.TickUntil(() => label.Value == "Sons");
     }
 }

@@ -11,7 +11,12 @@ public sealed class ShippedFormTests : IDisposable
 {
     private readonly ShellApp _app = new();
 
-    public ShippedFormTests() => _app.UseShippedForms();
+    public ShippedFormTests()
+    {
+        _app.UseShippedForms();
+        // The GM panel shows only with the debug switch.
+        KRQFramework.KRQGameEntryBase.Platform = new DebugPlatform(true);
+    }
 
     public void Dispose() => _app.Dispose();
 
@@ -27,11 +32,17 @@ public sealed class ShippedFormTests : IDisposable
             Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
 
             // A placeholder closes from its OK button, a built view from its close or OK button, the toast by itself,
-            // the in-game form when its level ends.
+            // the in-game form when its level ends; the main menu is a frame with no way out, closed here with the home
+            // screen it opened.
             var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn" or "YesBtn");
             close?.Clicked.Invoke();
             if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
-            _app.Tick(close is null ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
+            if (form is KRQMainMenuView)
+            {
+                _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));
+                foreach (var opened in new[] { UIFormId.KRQHomeView, UIFormId.KRQMainMenuView }) _app.Ui.CloseUIForm(opened);
+            }
+            _app.Tick(id == UIFormId.KRQMessageView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }
         Assert.DoesNotContain(_app.Log.Lines, l => l.Level == LogLevel.Error);

@@ -24,6 +24,12 @@ public sealed partial class DictionaryTests
         KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
     ];
 
+    /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
+    private static readonly string[] s_viewKeys =
+    [
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1),
+    ];
+
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
 
     [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}")]
@@ -47,7 +53,7 @@ public sealed partial class DictionaryTests
     /// <summary>The keys of the code, of the tables' text cells and of the localised texts of committed prefabs.</summary>
     private static IEnumerable<string> UsedKeys()
     {
-        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys)) yield return key;
+        foreach (string key in s_codeKeys.Concat(s_gameCodeKeys).Concat(s_viewKeys)) yield return key;
         foreach (string line in ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/ItemInfo.txt").Split('\n'))
         {
             var cells = line.TrimEnd('\r').Split('\t');

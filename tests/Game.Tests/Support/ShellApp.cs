@@ -10,6 +10,8 @@ namespace Game.Tests.Support;
 /// written to the package as each test needs them.</summary>
 public sealed class ShellApp : PackageApp
 {
+    private bool _entryStarted;
+
     public ShellApp() : base("game-shell")
     {
         PrefabTypes.Trust(typeof(UGuiForm).Assembly);
@@ -64,6 +66,19 @@ public sealed class ShellApp : PackageApp
         return (T)Ui.GetUiForm(serialId)!;
     }
 
+    /// <summary>Registers the game components given (stand-ins or doubles) and starts a game entry over the host,
+    /// so the entry's game slots hold them. The platform slot keeps <paramref name="platform"/>.</summary>
+    public void StartEntry(PlatformComponentBase? platform, params AppComponent[] components)
+    {
+        foreach (var component in components) Host.Register(component);
+        var node = new Node("GameEntry");
+        node.SetParent(Stage.Root);
+        node.AddBehaviour<GameEntry>().ComponentHost = Host;
+        Stage.Tick();
+        KRQGameEntryBase.Platform = platform;
+        _entryStarted = true;
+    }
+
     public void Tick(float seconds)
     {
         for (float t = 0; t < seconds - 1e-4f; t += Step) Stage.Tick();
@@ -71,6 +86,9 @@ public sealed class ShellApp : PackageApp
 
     public override void Dispose()
     {
+        if (_entryStarted) GameEntry.Unbind();
+        // Atlases cached or awaited by this run's resources must not serve the next test's images.
+        UIUtils.CleanCache();
         Log.Dispose();
         UIExtension.Init();
         SoundExtension.Reset();

@@ -19,10 +19,19 @@ public static class ShippedLayouts
         return data;
     }
 
+    /// <summary>A layout loaded by its name as a level row gives it, through the game's own loader.</summary>
     public static MapData Load(string name)
     {
-        Assert.True(KRQLayoutLoader.TryParse(File.ReadAllText(Path.Combine(LevelFolder, name + ".json")), out var map, out var error), error);
+        var log = new RecordingLog();
+        var map = KRQLayoutLoader.Load(path => ReadBuiltin(path + ".json"), name, log);
+        Assert.True(map != null, string.Join("; ", log.Errors));
         return map;
+    }
+
+    private static string? ReadBuiltin(string path)
+    {
+        string file = Path.Combine(RepoRoot, "assets", "Builtin", path);
+        return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 
     public static string ReadAsset(string relative) => File.ReadAllText(Path.Combine(RepoRoot, "assets", relative));

@@ -76,6 +76,13 @@ public sealed class PrefabNode(string name)
         return s_numberList.Replace(text, m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]") + "\n";
     }
 
+    /// <summary>The point the node scales and turns about, (0.5, 0.5) unless set.</summary>
+    public PrefabNode Pivot(float x, float y)
+    {
+        if (_rect is not null) _rect["pivot"] = Array(x, y);
+        return this;
+    }
+
     /// <summary>Anchors, anchored position and size as they are.</summary>
     public PrefabNode Anchored(float[] anchorMin, float[] anchorMax, float[] position, float[] size) => Rect(anchorMin, anchorMax, position, size);
 

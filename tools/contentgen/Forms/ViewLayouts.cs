@@ -14,6 +14,11 @@ public static class ViewLayouts
         UIFormId.KRQMessageView => Toast(prefab, view),
         UIFormId.KRQGameRateView => Rating(prefab, form, view),
         UIFormId.KRQLanguageView => Languages(prefab, form, view),
+        UIFormId.KRQSettingView => Layouts.SettingsLayouts.Settings(prefab, form, view),
+        UIFormId.KRQRedeemCodeView => Layouts.SettingsLayouts.Redeem(prefab, form, view),
+        UIFormId.KRQGMView => Layouts.SettingsLayouts.GM(prefab, form, view),
+        UIFormId.KRQSettingChooseSkinView => Layouts.SettingsLayouts.SkinChooser(prefab, form, view),
+        UIFormId.KRQMainMenuView => Layouts.MenuLayouts.MainMenu(prefab, view),
         UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
         UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
         _ => null,
@@ -77,7 +82,7 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts()];
+    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts()];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -22,12 +22,18 @@ public sealed class ScreensScene : IScene
     /// <summary>Where every form's capture and the contact sheet go when all forms are shown.</summary>
     public string? ShotFolder { get; set; }
 
+    /// <summary>The language the shown form switches to once it has settled, read from the game's dictionaries
+    /// (--language with --open-form), so the screen shows its texts re-localised while it is open.</summary>
+    public Language? SwitchTo { get; set; }
+
     public void Build(Stage stage)
     {
         var host = AppHost.Create(stage);
         var config = host.Register(new UKRQConfigComponent());
         config.CustomDic![UKRQConstant.Config.CustomKRQResources] =
             new UKRQGroup(DataType.String, UKRQConstant.Config.CustomKRQResources, "KRQ", "");
+        // A place for looking at every screen, the debug-only GM panel included.
+        Startup.GameScene.SwitchDebugOn(config);
         DemoEntry.Bind(host, host.Register(new DemoPlatform()));
         ScreensEntry.BindSettingsAndSound(host);
         PrefabTypes.Trust(typeof(KRQUGuiFormBase).Assembly);
@@ -35,6 +41,12 @@ public sealed class ScreensScene : IScene
         UGuiForm.SetMainFont(BundledFonts.Load(stage));
         KRQGameGroups.Create(host.Require<UiManager>(), host.Require<SoundManager>());
         UsePlaceholderTexts(host.Require<Localizer>(), host.Require<ResourceManager>());
+        if (SwitchTo is not null)
+        {
+            Json.SetHelper(new KRQJsonHelper());
+            host.Require<Localizer>().Helper = new KRQLocalizationJsonHelper();
+            config.LoadType = UKRQLoadType.Json;
+        }
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
 
         var tour = new Node("Screens");
@@ -42,6 +54,7 @@ public sealed class ScreensScene : IScene
         var screens = tour.AddBehaviour<ScreensTour>();
         screens.Ids = FormId is { } id ? [id] : Enum.GetValues<UIFormId>().Select(f => (int)f).ToArray();
         screens.ShotFolder = FormId is null ? ShotFolder : null;
+        screens.SwitchTo = FormId is null ? null : SwitchTo;
     }
 
     /// <summary>The placeholders' English texts, until the dictionaries carry them.</summary>

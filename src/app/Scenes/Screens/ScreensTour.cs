@@ -22,6 +22,9 @@ public sealed class ScreensTour : Behaviour
     public int[] Ids { get; set; } = [];
     public string? ShotFolder { get; set; }
 
+    /// <summary>The language the last form switches to once it has settled.</summary>
+    public Language? SwitchTo { get; set; }
+
     protected override void Start()
     {
         if (ShotFolder is null) return;
@@ -37,6 +40,7 @@ public sealed class ScreensTour : Behaviour
         if (_index >= 0 && ShotFolder is not null) Capture(Ids[_index]);
         if (_index + 1 >= Ids.Length)
         {
+            if (SwitchTo is { } language) KRQGameEntryBase.SetLanguage(language);
             if (ShotFolder is not null) Finish();
             Enabled = false;
             return;

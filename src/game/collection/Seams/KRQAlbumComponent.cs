@@ -1,4 +1,12 @@
 namespace KRQMahjong;
 
 /// <summary>The album. Stands in by name until its component is built.</summary>
-public sealed class KRQAlbumComponent : KRQGameComponentBase;
+public class KRQAlbumComponent : KRQGameComponentBase
+{
+    /// <summary>The record of the picture unlocked last; none until the album is built.</summary>
+    public virtual KRQPictureInfo? GetLastUnlockedPicture()
+    {
+        NotBuilt(nameof(GetLastUnlockedPicture));
+        return null;
+    }
+}

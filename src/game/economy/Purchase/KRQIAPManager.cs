@@ -127,15 +127,14 @@ public static class KRQIAPManager
     {
         s_restoreDone += onDone;
         if (IsRestoring) return;
-        if (GameEntry.Platform is not { } platform)
-        {
-            UKRQDebug.LogError("Restore: there is no platform component.");
-            NextFrame(EndRestore);
-            return;
-        }
         IsRestoring = true;
         s_restoreFound = false;
-        platform.RestorePurchases(PaymentRestoreData);
+        if (GameEntry.Platform is { } platform) platform.RestorePurchases(PaymentRestoreData);
+        else
+        {
+            UKRQDebug.LogError("Restore: there is no platform component; nothing can be restored.");
+            NextFrame(RestoreFinished);
+        }
     }
 
     /// <summary>One restored record; failures grant nothing.</summary>
@@ -152,18 +151,13 @@ public static class KRQIAPManager
         if (!IsRestoring) return;
         IsRestoring = false;
         KRQPurchaseSeams.Toast(s_restoreFound ? RestoredKey : NothingToRestoreKey);
-        EndRestore();
-    }
-
-    /// <summary>Whether the order was granted in this or an earlier run.</summary>
-    public static bool IsGranted(string orderId) => orderId.Length > 0 && GrantedOrders().Contains(orderId);
-
-    private static void EndRestore()
-    {
         var done = s_restoreDone;
         s_restoreDone = null;
         done?.Invoke();
     }
+
+    /// <summary>Whether the order was granted in this or an earlier run.</summary>
+    public static bool IsGranted(string orderId) => orderId.Length > 0 && GrantedOrders().Contains(orderId);
 
     private static void Bought(OpenPurchase open, UKRQPayData data)
     {

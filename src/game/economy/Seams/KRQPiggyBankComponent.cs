@@ -1,4 +1,8 @@
 namespace KRQMahjong;
 
 /// <summary>The piggy bank. Stands in by name until its component is built.</summary>
-public sealed class KRQPiggyBankComponent : KRQGameComponentBase;
+public class KRQPiggyBankComponent : KRQGameComponentBase
+{
+    /// <summary>Adds coins as after a won level.</summary>
+    public virtual void OnLevelWinAdd(int baseGain) => NotBuilt($"{nameof(OnLevelWinAdd)}({baseGain})");
+}

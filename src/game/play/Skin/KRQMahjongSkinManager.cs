@@ -11,6 +11,7 @@ namespace KRQMahjong;
 public sealed class KRQMahjongSkinManager : Behaviour
 {
     public const string DefaultSkinName = "Skin1";
+    public const string ChooseEvent = "mahjongSkin_choose";
     public const string HasChosenSkinKey = "KRQHasChosenSkinKey";
     public const string CurrentSkinNameKey = "KRQCurrentSkinNameKey";
     public const string DefaultAtlas = "KRQGaming_2";
@@ -86,6 +87,20 @@ public sealed class KRQMahjongSkinManager : Behaviour
         string.Equals(skinName, "skin2", StringComparison.OrdinalIgnoreCase) ? SecondSkinAtlas : DefaultAtlas;
 
     public string GetCurrentAtlasName() => GetAtlasNameBySkinName(_currentSkinName);
+
+    /// <summary>The player's confirmed choice (both skin choosers): the skin set, both keys stored and saved, and
+    /// "mahjongSkin_choose" sent ("greenMahjong" for the first skin, "japanCard" for any other).</summary>
+    public void ConfirmSkin(string skinName)
+    {
+        SetSkin(skinName);
+        if (KRQGameEntryBase.Setting is { } settings)
+        {
+            settings.SetBool(HasChosenSkinKey, true);
+            settings.SetString(CurrentSkinNameKey, skinName);
+            settings.Save();
+        }
+        GameEntry.Analytics?.OnChooseSkinEvent(ChooseEvent, skinName == DefaultSkinName ? "greenMahjong" : "japanCard");
+    }
 
     private KRQMahjongSkinConfig? FindSkin(string name) => _skinConfigs.FirstOrDefault(s => s?.SkinName == name);
 }

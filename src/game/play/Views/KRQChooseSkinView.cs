@@ -8,7 +8,7 @@ namespace KRQMahjong;
 /// </summary>
 public sealed class KRQChooseSkinView : UGuiFormWithAnim
 {
-    public const string ChooseEvent = "mahjongSkin_choose";
+    public const string ChooseEvent = KRQMahjongSkinManager.ChooseEvent;
 
     /// <summary>The marks of the first and the second row.</summary>
     public Engine.Node? m_selectImg1;
@@ -78,14 +78,7 @@ public sealed class KRQChooseSkinView : UGuiFormWithAnim
     {
         if (m_selectedRowIndex >= 0 && m_selectedRowIndex < m_allSkins.Count && m_allSkins[m_selectedRowIndex] is { } skin && Skin is { } manager)
         {
-            manager.SetSkin(skin.SkinName);
-            if (KRQGameEntryBase.Setting is { } settings)
-            {
-                settings.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
-                settings.SetString(KRQMahjongSkinManager.CurrentSkinNameKey, skin.SkinName);
-                settings.Save();
-            }
-            GameEntry.Analytics?.OnChooseSkinEvent(ChooseEvent, skin.SkinName == KRQMahjongSkinManager.DefaultSkinName ? "greenMahjong" : "japanCard");
+            manager.ConfirmSkin(skin.SkinName);
         }
         Close(true);
         if (KRQGameEntryBase.UI?.GetUIForm(UIFormId.KRQGamingView) is KRQGamingView gaming) gaming.InitMahjongGame();
