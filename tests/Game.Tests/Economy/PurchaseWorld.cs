@@ -17,7 +17,8 @@ public sealed class HandClock : ITimeSource
 }
 
 /// <summary>One run of the game's purchase road on a headless stage: the desktop native side (scripted, or
-/// its dialog), the game's platform component, the shop component over the shipped offer tables, and the
+/// its dialog), the game's platform component, the shop component over the shipped offer tables, the level
+/// component (its current level only), and the
 /// entry that binds them. A second world on the same data folder is a restart. Toasts and reward grants are
 /// recorded; granted gold is counted in the settings.</summary>
 public sealed class PurchaseWorld : IDisposable
@@ -40,6 +41,7 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new UKRQConfigComponent());
         Platform = Host.Register(new PlatformComponent());
         if (withShop) Shop = Host.Register(new KRQShopComponent());
+        Host.Register(new KRQLevelComponent());
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);

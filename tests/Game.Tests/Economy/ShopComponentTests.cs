@@ -132,7 +132,7 @@ public sealed class ShopComponentTests : IDisposable
         UKRQTimeUtils.CheckNowTime();
         if (first is { } flag) _world.Settings.SetBool(KRQShopComponent.IsFirstSubscribeGameKey, flag);
         if (lastDate is not null) _world.Settings.SetString(KRQShopComponent.VipPromoLastDateKey, lastDate);
-        KRQPurchaseSeams.CurrentLevel = () => level;
+        _world.Host.Require<KRQLevelComponent>().CurrentLevel = level;
         Shop.Init();
         Shop.SetSubscriptionState(subscription);
 

@@ -136,7 +136,7 @@ public sealed class KRQShopComponent : KRQGameComponentBase
         string today = UtcToday().ToString(DateFormat, CultureInfo.InvariantCulture);
         if (settings.GetBool(IsFirstSubscribeGameKey, true))
         {
-            if (KRQPurchaseSeams.CurrentLevel() != FirstVipPopupLevel) return false;
+            if ((GameEntry.KRQLevel?.CurrentLevel ?? 1) != FirstVipPopupLevel) return false;
             settings.SetBool(IsFirstSubscribeGameKey, false);
         }
         else if (settings.GetString(VipPromoLastDateKey) == today) return false;
