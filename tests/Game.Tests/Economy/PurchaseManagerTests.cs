@@ -50,7 +50,7 @@ public sealed class PurchaseManagerTests : IDisposable
 
         Assert.Equal(["buyer 2001 False"], _heard);
         Assert.Empty(_world.Toasts);
-        Assert.Empty(_world.Grants);
+        Assert.Equal(0, _world.Gold);
         Assert.False(KRQIAPManager.IsGranted("o-1"));
     }
 

@@ -64,8 +64,7 @@ public sealed class PurchaseRaceTests : IDisposable
                 case KRQIAPManager.LifePayId: world.Shop!.SetSubscriptionState(KRQSubscribeType.Lifetime); break;
                 case KRQIAPManager.MonthlyPayId: world.Shop!.SetSubscriptionState(KRQSubscribeType.Month); break;
                 default:
-                    world.Settings.SetInt(PurchaseWorld.GoldKey, world.Settings.GetInt(PurchaseWorld.GoldKey) + world.Shop!.GetShopInfo(payId)!.RewardCount[0]);
-                    world.Settings.Save();
+                    GameEntry.KRQCurrency!.Add(KRQCurrencyType.Gold, world.Shop!.GetShopInfo(payId)!.RewardCount[0]);
                     break;
             }
         });
@@ -81,7 +80,7 @@ public sealed class PurchaseRaceTests : IDisposable
         return answers;
     }
 
-    private int Gold => World.Settings.GetInt(PurchaseWorld.GoldKey);
+    private int Gold => World.Gold;
 
     private IEnumerable<int> Ledger => World.Native!.Ledger.Owned.Select(i => i.PayId);
 
@@ -177,7 +176,7 @@ public sealed class PurchaseRaceTests : IDisposable
             Assert.Empty(answers);
             t.Cut();
             t.Run();
-            Assert.Equal(["1x500"], t.World.Grants);
+            Assert.Equal(500, t.Gold);
             Assert.Empty(t.Ledger);
             t.Run();
             Assert.Equal(500, t.Gold);

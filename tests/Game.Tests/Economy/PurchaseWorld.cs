@@ -19,8 +19,8 @@ public sealed class HandClock : ITimeSource
 /// <summary>One run of the game's purchase road on a headless stage: the desktop native side (scripted, or
 /// its dialog), the game's platform component, the shop component over the shipped offer tables, the level
 /// component (its current level only), and the
-/// entry that binds them. A second world on the same data folder is a restart. Toasts and reward grants are
-/// recorded; granted gold is counted in the settings.</summary>
+/// entry that binds them, with the currency and reward components that grant. A second world on the same data
+/// folder is a restart. Toasts are recorded.</summary>
 public sealed class PurchaseWorld : IDisposable
 {
     private static readonly string[] s_offerTables =
@@ -28,10 +28,6 @@ public sealed class PurchaseWorld : IDisposable
         "EconomicInfoShop", "EconomicInfoSubscribe", "EconomicInfoAlbumShop", "EconomicInfoBank", "EconomicInfoZuheAlbum",
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
     ];
-
-    /// <summary>Where granted gold is counted (saved with the grant, as the currency component does).</summary>
-    public const string GoldKey = "Test.Gold";
-    private const int GoldReward = 1;
 
     public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true)
     {
@@ -42,6 +38,8 @@ public sealed class PurchaseWorld : IDisposable
         Platform = Host.Register(new PlatformComponent());
         if (withShop) Shop = Host.Register(new KRQShopComponent());
         Host.Register(new KRQLevelComponent());
+        Host.Register(new KRQCurrencyComponent());
+        Host.Register(new KRQRewardComponent());
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);
@@ -49,11 +47,6 @@ public sealed class PurchaseWorld : IDisposable
         entry.SetParent(Stage.Root);
         entry.AddBehaviour<GameEntry>().ComponentHost = Host;
         KRQPurchaseSeams.Toast = Toasts.Add;
-        KRQPurchaseSeams.GrantReward = (type, count) =>
-        {
-            Grants.Add($"{type}x{count}");
-            if (type == GoldReward) Settings.SetInt(GoldKey, Settings.GetInt(GoldKey) + count);
-        };
         Stage.Tick();
     }
 
@@ -65,7 +58,9 @@ public sealed class PurchaseWorld : IDisposable
     public KRQShopComponent? Shop { get; }
     public SettingsStore Settings => Host.Require<SettingsStore>();
     public List<string> Toasts { get; } = new();
-    public List<string> Grants { get; } = new();
+
+    /// <summary>The gold balance, saved with every grant.</summary>
+    public int Gold => GameEntry.KRQCurrency!.Get(KRQCurrencyType.Gold);
 
     /// <summary>The launch's SDK start (the store's product list and owned reports), then the shop's start-up.</summary>
     public void Start()

@@ -20,7 +20,7 @@ public sealed partial class DictionaryTests
     /// <summary>Keys the game's code asks for by name after start-up.</summary>
     private static readonly string[] s_gameCodeKeys =
     [
-        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey,
+        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
         KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
     ];
 

@@ -175,7 +175,7 @@ public sealed class KRQShopComponent : KRQGameComponentBase
     {
         if (!newOrder || GetShopInfo(data.mPayId) is not { } offer) return;
         for (int i = 0; i < offer.RewardId.Length && i < offer.RewardCount.Length; i++)
-            if (offer.RewardId[i] != 0) KRQPurchaseSeams.GrantReward(offer.RewardId[i], offer.RewardCount[i]);
+            if (offer.RewardId[i] != 0) GameEntry.KRQReward?.Get((KRQRewardType)offer.RewardId[i], offer.RewardCount[i]);
     }
 
     private static void SaveFlag(string key)
