@@ -74,7 +74,7 @@ public sealed class ShopComponentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Benefits))]
-    public void Each_subscription_grants_the_benefits_of_its_row_and_the_default_equals_the_table(KRQSubscribeType type, bool[] flags)
+    public void Each_subscription_grants_the_benefits_of_its_row_the_default_equals_the_table_and_the_level_end_reads_it(KRQSubscribeType type, bool[] flags)
     {
         Shop.Init();
         Shop.SetSubscriptionState(type);
@@ -84,6 +84,7 @@ public sealed class ShopComponentTests : IDisposable
         Assert.Equal(flags, Flags(Shop.GetDefaultBenefitConfig(type)));
         Assert.Equal(type == KRQSubscribeType.Month, Shop.IsMonthSubscribe);
         Assert.Equal(flags[0], Shop.CheckIsNoAd());
+        Assert.Equal(flags[3], KRQEconomySeams.FreeClaimReward());
     }
 
     [Fact]
