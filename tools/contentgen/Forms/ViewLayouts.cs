@@ -21,6 +21,9 @@ public static class ViewLayouts
         UIFormId.KRQMainMenuView => Layouts.MenuLayouts.MainMenu(prefab, view),
         UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
         UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
+        UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
+        UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
+        UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
         _ => null,
     };
 
