@@ -48,7 +48,8 @@ public class KRQGuideComponent : KRQGameComponentBase
     /// <summary>The game-guide board or special guide in use.</summary>
     public KRQGuideData? CurrentGuideData { get; private set; }
 
-    public bool IsSpecialGuide { get; private set; }
+    /// <summary>A special guide runs on the current level.</summary>
+    public bool IsSpecialGuide { get; set; }
 
     public KRQPropGuideData? CurrentPropGuideData { get; private set; }
 
