@@ -22,7 +22,7 @@ public static class GuideLayouts
             .Add(new PrefabNode("Ring").At(0.5f, 0, 0, 0, 150, 150).With(Types.Image, Passive(GuideSprite("guide_ring"))))
             .Add(new PrefabNode("Hand").Stretch().With(Types.Image, Passive(GuideSprite("guide_finger"))));
         return prefab
-            .Add(TipBox("Tip", 0.5f, 1, -360, 96))
+            .Add(TipBox("Tip", 0.5f, 1, 0, -330))
             .Add(finger);
     }
 
