@@ -18,8 +18,9 @@ public sealed class AutoplayDriver
     // A board that will not settle has a tile left picked up; tapping it again puts it down.
     public const double StuckSeconds = 3;
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm.</summary>
-    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView")];
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the prop
+    /// guide's overlay, whose taps pass its tips.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("Dim", "KRQPropItemGuideView")];
 
     private readonly Stage _stage;
     private readonly Hand _hand;
@@ -62,6 +63,12 @@ public sealed class AutoplayDriver
                 if (_button.IsStill(point, now)) TapThenRest(point, now);
                 return;
             }
+        // On the first guide board the finger shows which tile to tap.
+        if (GuideFinger.Find(_stage) is { } finger)
+        {
+            if (_button.IsStill(finger, now)) TapThenRest(finger, now);
+            return;
+        }
         if (_faces() is not { } faces) return;
         var seen = TileReader.Read(_stage, faces);
         if (seen.Count == 0) return;
