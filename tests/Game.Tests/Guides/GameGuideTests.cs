@@ -146,7 +146,9 @@ public sealed class GameGuideTests : IDisposable
 
     private void AssertNoErrors()
     {
-        var errors = _app.Play.App.Log.Lines.Where(l => l.Level == Engine.LogLevel.Error && !l.Message.Contains("slots empty")).Select(l => l.Message).ToList();
+        // The test app has no other components and no level rows: a won guide board finds no next one.
+        var errors = _app.Play.App.Log.Lines.Where(l => l.Level == Engine.LogLevel.Error && !l.Message.Contains("slots empty") && !l.Message.Contains("level rows"))
+            .Select(l => l.Message).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 

@@ -14,11 +14,10 @@ public sealed class KRQEntryGuideLinks : IKRQGuideLinks
 
     public int[] SpecialLevels => KRQGameEntryBase.DataTable?.GetTable<KRQSundryInfo>()?.Rows.FirstOrDefault()?.SpecialTile ?? [];
 
-    /// <summary>No prop counts as unlocked until the props component keeps unlocks.</summary>
-    public bool HasUnlockProp(KRQPropItemType type) => false;
+    public bool HasUnlockProp(KRQPropItemType type) => GameEntry.KRQPropItem?.HasUnlockProp(type) == true;
 
     public KRQGameKRQMahjongManager? Board => GameEntry.KRQGaming?.GamingView?.m_mahjongManager;
 
-    /// <summary>None until the in-game form has prop buttons.</summary>
-    public IReadOnlyList<(KRQPropItemType Type, Node Button)> PropButtons => [];
+    public IReadOnlyList<(KRQPropItemType Type, Node Button)> PropButtons =>
+        GameEntry.KRQGaming?.GamingView?.PropItems.Select(item => (item.propItemType, item.Rectangle)).ToList() ?? [];
 }
