@@ -1,4 +1,5 @@
 using App.Autoplay;
+using App.Startup;
 using App.Tests.Startup;
 using Engine;
 using Engine.Headless;
@@ -15,6 +16,7 @@ public sealed class GuideRunTests : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "krq-guide-" + Guid.NewGuid().ToString("N"));
     private GameStartRun? _run;
     private AutoplayDriver? _driver;
+    private LevelSeries? _series;
 
     private void Start()
     {
@@ -24,6 +26,7 @@ public sealed class GuideRunTests : IDisposable
         KRQShellSeams.Reset();
         _run.Stage.Random = new SeededRandom(5);
         _driver = new AutoplayDriver(_run.Stage, machine.Hand, new Random(5));
+        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels: 1);
     }
 
     private static KRQGuideComponent Guide => GameEntry.KRQGuide!;
@@ -37,6 +40,7 @@ public sealed class GuideRunTests : IDisposable
         {
             if (GameEntry.KRQGuide != null && condition()) return true;
             _driver!.Step();
+            _series!.Step();
             _run!.Stage.Tick();
         }
         return condition();
@@ -60,7 +64,10 @@ public sealed class GuideRunTests : IDisposable
         Assert.True(PlayUntil(() => !Guide.IsFirstGame && Board is { UseItems.Count: > 0 }), "level 1\n" + _run.Log.Text);
         Assert.Equal(3, new AppKit.SettingsStore(Path.Combine(_data, AppKit.SettingsStore.FileName)).GetInt(KRQGuideComponent.GameGuideStepKey));
         Assert.Equal(1, GameEntry.KRQLevel!.CurrentLevel);
-        Assert.True(PlayUntil(() => GameEntry.KRQLevel!.CurrentLevel == 2), "level 1 won\n" + _run.Log.Text);
+        Assert.True(PlayUntil(() => _run.Stage.QuitRequested), "level 1 won\n" + _run.Log.Text);
+        // The series of one level took the level the guide led to, and quit after its win.
+        Assert.Equal(1, _series!.Won);
+        Assert.Equal(2, GameEntry.KRQLevel!.CurrentLevel);
         Assert.DoesNotContain(_run.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
