@@ -9,6 +9,7 @@ namespace Game.Tests.Shell;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class ShippedFormTests : IDisposable
 {
+    private static readonly UIFormId[] s_closedByLevelStart = [UIFormId.KRQHomeView, UIFormId.KRQGameSelectView];
     private readonly ShellApp _app = new();
 
     public ShippedFormTests()
@@ -39,12 +40,16 @@ public sealed class ShippedFormTests : IDisposable
             close?.Clicked.Invoke();
             if (form is KRQGamingView or KRQGuideView or KRQSpecialGuideView) _app.Ui.CloseUIForm(form);
             if (form is KRQPropItemGuideView propGuide) propGuide.m_bgBtn!.Clicked.Invoke();
+            // The level-end view has no close button: it leaves only through its reward.
+            if (form is KRQGameEndView) form.Close(true);
             if (form is KRQMainMenuView)
             {
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));
                 foreach (var opened in new[] { UIFormId.KRQHomeView, UIFormId.KRQMainMenuView }) _app.Ui.CloseUIForm(opened);
             }
-            _app.Tick(id == UIFormId.KRQMessageView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
+            // Home and the selection close only when a level starts.
+            if (s_closedByLevelStart.Contains(id)) _app.Ui.CloseUIForm(id);
+            _app.Tick(id is UIFormId.KRQMessageView or UIFormId.KRQRewardEffectView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }
         Assert.DoesNotContain(_app.Log.Lines, l => l.Level == LogLevel.Error);

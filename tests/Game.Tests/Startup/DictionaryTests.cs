@@ -18,7 +18,11 @@ public sealed partial class DictionaryTests
     ];
 
     /// <summary>Keys the game's code asks for by name after start-up.</summary>
-    private static readonly string[] s_gameCodeKeys = [KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, .. KRQGuideTables.TextKeys];
+    private static readonly string[] s_gameCodeKeys =
+    [
+        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
+        .. KRQGuideTables.TextKeys,
+    ];
 
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
     private static readonly string[] s_viewKeys =

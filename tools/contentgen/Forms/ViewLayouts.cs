@@ -23,6 +23,13 @@ public static class ViewLayouts
         UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
         UIFormId.KRQBuyPropItemView => Layouts.PlayLayouts.BuyProp(prefab, view),
         UIFormId.KRQGamingQuitView => Layouts.PlayLayouts.Quit(prefab, form, view),
+        UIFormId.KRQRewardEffectView => Layouts.EconomyLayouts.RewardEffect(prefab, view),
+        UIFormId.KRQGameEndView => Layouts.EconomyLayouts.GameEnd(prefab, form, view),
+        UIFormId.KRQGameDownLoadView => Layouts.EconomyLayouts.GameDownLoad(prefab, form, view),
+        UIFormId.KRQGameNoMatchView => Layouts.EconomyLayouts.GameNoMatch(prefab, form, view),
+        UIFormId.KRQGameFailView => Layouts.EconomyLayouts.GameFail(prefab, form, view),
+        UIFormId.KRQHomeView => Layouts.HomeLayouts.Home(prefab, view),
+        UIFormId.KRQGameSelectView => Layouts.HomeLayouts.Selection(prefab, view),
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
@@ -88,7 +95,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts()];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys];
 
     private static JsonObject Tinted(string sprite, string colour)
     {
