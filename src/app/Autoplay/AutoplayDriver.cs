@@ -22,9 +22,9 @@ public sealed class AutoplayDriver
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the prop
-    /// guide's overlay, whose taps pass its tips, then the level-end views' ways on.</summary>
-    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("Dim", "KRQPropItemGuideView")];
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play and
+    /// the prop guide's overlay, whose taps pass its tips, then the level-end views' ways on.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), ("Dim", "KRQPropItemGuideView")];
 
     private readonly Stage _stage;
     private readonly Hand _hand;
@@ -67,6 +67,13 @@ public sealed class AutoplayDriver
                 if (_button.IsStill(point, now)) TapThenRest(point, now);
                 return;
             }
+        // The level selection: a free slot, a free pick, else gold when there is enough; never a video or diamonds.
+        if (_stage.Root.GetBehavioursInChildren<KRQGameSelectContainer>(includeInactive: false).FirstOrDefault() is { } selection)
+        {
+            if (!selection.AutoChoose()) EngineLog.Warning("The autoplay finds no picture it may take.");
+            _restingUntil = now + MaxPauseSeconds;
+            return;
+        }
         // On the first guide board the finger shows which tile to tap.
         if (GuideFinger.Find(_stage) is { } finger)
         {

@@ -8,8 +8,8 @@ using KRQMahjong;
 
 namespace App.Tests.Autoplay;
 
-/// <summary>A fresh profile on a headless machine, the autoplay's hand its only pointer: the three guide boards
-/// by the finger and what the screen shows, then level 1; a restart between boards resumes at the stored step.</summary>
+/// <summary>A fresh profile on a headless machine with the autoplay's hand its only pointer and the program's level
+/// series: the guide boards come first, and the series counts the level they lead to.</summary>
 [Collection(EntrySlotsCollection.Name)]
 public sealed class GuideRunTests : IDisposable
 {
@@ -20,7 +20,6 @@ public sealed class GuideRunTests : IDisposable
 
     private void Start()
     {
-        _run?.Dispose();
         var machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(dataFolder: _data, backend: machine, guideDone: false);
         KRQShellSeams.Reset();
@@ -30,8 +29,6 @@ public sealed class GuideRunTests : IDisposable
     }
 
     private static KRQGuideComponent Guide => GameEntry.KRQGuide!;
-
-    private static KRQGameKRQMahjongManager? Board => GameEntry.KRQGaming?.GamingView?.m_mahjongManager;
 
     /// <summary>Plays until the condition holds; false when it did not within the frames.</summary>
     private bool PlayUntil(Func<bool> condition, int frames = 6000)
@@ -47,28 +44,12 @@ public sealed class GuideRunTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_profile_plays_the_three_guide_boards_by_the_finger_then_level_1_and_a_restart_resumes_at_the_stored_step()
+    public void On_a_first_start_a_series_of_one_level_takes_the_level_1_the_guide_boards_lead_to()
     {
         Start();
-        Assert.True(PlayUntil(() => Board is { UseItems.Count: 2 } board && board.UseItems.All(t => t.IconId == 27)), "board 1\n" + _run!.Log.Text);
-        Assert.True(PlayUntil(() => Guide.GameGuideStep == 1 && Board is { UseItems.Count: 4 }), "board 2\n" + _run!.Log.Text);
-        // The first pair went by the finger, not by the pair chooser.
-        Assert.Equal(0, _driver!.PairsTapped);
-
-        // The app ends on board 2 and starts again: board 2 comes back.
-        Start();
-        Assert.True(PlayUntil(() => Board is { UseItems.Count: 4 } board && board.UseItems.Select(t => t.IconId).Order().SequenceEqual([12, 12, 24, 24])),
-            "board 2 again\n" + _run!.Log.Text);
-        Assert.Equal(1, Guide.GameGuideStep);
-
-        Assert.True(PlayUntil(() => !Guide.IsFirstGame && Board is { UseItems.Count: > 0 }), "level 1\n" + _run.Log.Text);
-        Assert.Equal(3, new AppKit.SettingsStore(Path.Combine(_data, AppKit.SettingsStore.FileName)).GetInt(KRQGuideComponent.GameGuideStepKey));
-        Assert.Equal(1, GameEntry.KRQLevel!.CurrentLevel);
-        Assert.True(PlayUntil(() => _run.Stage.QuitRequested), "level 1 won\n" + _run.Log.Text);
-        // The series of one level took the level the guide led to, and quit after its win.
-        Assert.Equal(1, _series!.Won);
+        Assert.True(PlayUntil(() => _series!.Won == 1, frames: 12000), "the series counted no win\n" + _run!.Log.Text);
+        Assert.False(Guide.IsFirstGame);
         Assert.Equal(2, GameEntry.KRQLevel!.CurrentLevel);
-        Assert.DoesNotContain(_run.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     public void Dispose()

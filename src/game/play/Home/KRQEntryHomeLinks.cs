@@ -2,9 +2,9 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The home view's links through the entry's slots: level progress answers here. Currencies, ads, the
-/// subscription, picture packs and the pop-up sequence answer once they are in the game; until then their answers
-/// are the neutral ones of a fresh player: no money, no video, no subscription, packs locked.</summary>
+/// <summary>The home view's links through the entry's slots: level progress, the gaming component's exit, the
+/// currencies and the rewarded videos answer here. The subscription, picture packs and the pop-up sequence answer once they are in the game;
+/// until then their answers are the neutral ones of a fresh player: no subscription, packs locked.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -35,15 +35,27 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public int ImagePackUnlockLevel => 0;
 
-    public int Gold => 0;
+    private static KRQCurrencyComponent? Currency => GameEntry.KRQCurrency;
 
-    public int Diamonds => 0;
+    public int Gold => Currency?.Get(KRQCurrencyType.Gold) ?? 0;
 
-    public bool SpendGold(int amount, string scene) => false;
+    public int Diamonds => Currency?.Get(KRQCurrencyType.Diamond) ?? 0;
 
-    public bool SpendDiamonds(int amount, string scene) => false;
+    public bool SpendGold(int amount, string scene)
+    {
+        if (Currency?.Sub(KRQCurrencyType.Gold, amount) != true) return false;
+        Currency.OnGoldCostEvent(scene, amount);
+        return true;
+    }
 
-    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward) => onNoReward();
+    public bool SpendDiamonds(int amount, string scene)
+    {
+        if (Currency?.Sub(KRQCurrencyType.Diamond, amount) != true) return false;
+        Currency.OnDiamondCostEvent(scene, amount);
+        return true;
+    }
+
+    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward) => KRQRewardVideo.Show(placement, onReward, onNoReward);
 
     public void ReportRewardVideo(string scene) => GameEntry.Analytics?.OnRvShowEvent("rv_show", scene);
 
@@ -51,5 +63,9 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public void ShowBackground() { }
 
-    public void ExitGame() => KRQShellSeams.OpenUIForm((int)UIFormId.KRQHomeView, null);
+    public void ExitGame()
+    {
+        if (GameEntry.KRQGaming is { } gaming) gaming.ExitGame();
+        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQHomeView, null);
+    }
 }
