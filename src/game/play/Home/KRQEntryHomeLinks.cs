@@ -3,8 +3,8 @@ using KRQFramework;
 namespace KRQMahjong;
 
 /// <summary>The home view's links through the entry's slots: level progress, the gaming component's exit, the
-/// currencies and the rewarded videos answer here. The subscription, picture packs and the pop-up sequence answer once they are in the game;
-/// until then their answers are the neutral ones of a fresh player: no subscription, packs locked.</summary>
+/// currencies, the rewarded videos and the subscription's free picture choice answer here. Picture packs and the
+/// pop-up sequence answer once they are in the game; until then packs stay locked and no pop-up shows.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -29,7 +29,7 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
         Level?.SetSpecialLevelBuy(row);
     }
 
-    public bool HasFreePicturePick => false;
+    public bool HasFreePicturePick => GameEntry.KRQShop?.CurrentBenefit.FreeChoisePic == true;
 
     public bool IsImagePackUnlocked => false;
 
