@@ -195,6 +195,25 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Fact]
+    public void During_a_special_guide_a_match_neither_re_fits_the_board_nor_ends_it()
+    {
+        _play.Guide.IsSpecialGuide = true;
+        Row(9, 10, 11, 12, 13, 14, 15, 16, 17, 9);
+        var before = Board.UseItems.Select(t => t.Node.AnchoredPosition).ToList();
+        Board.MatchAndClear(Tile(0), Tile(9));
+        _play.App.Tick(0.7f);
+
+        Assert.False(Board.IsRelayouting);
+        Assert.Equal(before.Skip(1).Take(8), Board.UseItems.Select(t => t.Node.AnchoredPosition));
+
+        Row(9, 9);
+        Board.MatchAndClear(Tile(0), Tile(1));
+        _play.App.Tick(0.7f);
+        Assert.Empty(Board.UseItems);
+        Assert.True(_play.Gaming.IsGaming);
+    }
+
+    [Fact]
     public void A_board_with_one_free_tile_has_no_match()
     {
         _play.Place((0, 0, 0, 9), (0, 0, 1, 9), (0, 0, 2, 10));

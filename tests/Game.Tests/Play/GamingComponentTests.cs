@@ -19,6 +19,11 @@ public sealed class GamingComponentTests : IDisposable
         _play.Gaming.SetFlag(KRQGamingStopTimeType.PropBobm, true);
         _play.Props.itemState = KRQPropItemInoperbaleState.IsHint | KRQPropItemInoperbaleState.IsShuffle;
         _play.Props.IsCanPropItem = false;
+        var background = new Engine.Node("Bg");
+        background.SetParent(_play.Stage.Root);
+        background.AddBehaviour<KRQBgView>();
+        _play.Stage.Tick();
+        KRQBgView.Instance!.ShowView();
         long before = KRQFramework.UKRQTimeUtils.CurrentTimeMillis();
 
         StartFourTiles();
@@ -31,6 +36,7 @@ public sealed class GamingComponentTests : IDisposable
         Assert.Same(_play.View, _play.Gaming.GamingView);
         Assert.Equal(4, _play.Board.UseItems.Count);
         Assert.Contains("level_start", _play.TrackedEvents());
+        Assert.False(background.ActiveSelf);
     }
 
     [Fact]

@@ -102,11 +102,13 @@ public class KRQGamingComponent : KRQGameComponentBase
         GameEntry.KRQPopup?.Clear();
     }
 
+    /// <summary>Closes the views that must not stay above a level, then hides the background view.</summary>
     public void CloseOtherUis()
     {
-        if (Ui is not { } ui) return;
-        foreach (var id in s_otherUis)
-            if (ui.HasUIForm(id)) ui.CloseUIForm(id);
+        if (Ui is { } ui)
+            foreach (var id in s_otherUis)
+                if (ui.HasUIForm(id)) ui.CloseUIForm(id);
+        KRQBgView.Instance?.HideView();
     }
 
     /// <summary>Opens the level selection for the next level.</summary>
