@@ -152,7 +152,7 @@ public sealed class GameStartTests
         run.RunToHome();
         Assert.Equal(3, run.Log.Lines.Count(l => l.Message.Contains("CheckAndDownloadPictureAsset(")));
         Assert.True(run.Log.Has(LogLevel.Info, "CheckAndDownloadPictureAsset(102, 1)"));
-        Assert.True(run.Log.Has(LogLevel.Info, "ShowBannerAds"));
+        Assert.True(run.Log.Has(LogLevel.Info, "the bottom banner ba_001 is asked for"));
         Assert.False(KRQLoadingView.Instance!.Node.ActiveSelf);
     }
 

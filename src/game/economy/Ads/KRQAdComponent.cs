@@ -97,6 +97,7 @@ public sealed class KRQAdComponent : KRQGameComponentBase
     public void ShowBannerAds()
     {
         if (KRQAdSeams.RemoveAdsBenefit() || KRQAdSeams.NoAdOwned()) return;
+        Engine.EngineLog.Info("Ads: the bottom banner " + BannerPlace + " is asked for.");
         KRQGameEntryBase.Platform?.ShowConfigAd(AdsType.AT_Banner_Bottom, BannerPlace, null, 0, 0, 0, 0);
     }
 
