@@ -59,7 +59,7 @@ internal sealed class DiscardingBackend : IBackend
 {
     private readonly HeadlessBackend _headless = new(1080, 1920);
 
-    public DiscardingBackend() => Graphics = new DiscardingGraphics(_headless.Graphics);
+    public DiscardingBackend() => Graphics = new UnrecordedGraphics(_headless.Graphics);
 
     public IWindowBackend Window => _headless.Window;
     public IGraphicsBackend Graphics { get; }
@@ -69,17 +69,4 @@ internal sealed class DiscardingBackend : IBackend
     public IImageCodec Images => _headless.Images;
     public IFontLoader Fonts => _headless.Fonts;
     public void Dispose() => _headless.Dispose();
-
-    private sealed class DiscardingGraphics(HeadlessGraphics textures) : IGraphicsBackend
-    {
-        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => textures.CreateTexture(width, height, rgba);
-        public void UpdateTexture(ITextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) =>
-            textures.UpdateTexture(texture, x, y, width, height, rgba);
-        public IRenderTargetHandle CreateRenderTarget(int width, int height) => textures.CreateRenderTarget(width, height);
-        public void BeginFrame(IRenderTargetHandle? target, Color clear) { }
-        public void DrawQuads(ITextureHandle? texture, ReadOnlySpan<QuadVertex> vertices, PixelRect? clip) { }
-        public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, PixelRect? clip, Material? material) { }
-        public void EndFrame() { }
-        public ImageData ReadPixels(IRenderTargetHandle? target) => textures.ReadPixels(target);
-    }
 }

@@ -8,7 +8,7 @@ public sealed record AppOptions
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
         "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR" +
-        "  --content-url URL  --offline  --no-fill PLACEMENT,...";
+        "  --content-url URL  --offline  --seed N  --level N  --autoplay  --levels N  --no-fill PLACEMENT,...";
 
     /// <summary>The language codes of --language and the interface language each stands for.</summary>
     public static readonly IReadOnlyDictionary<string, AppKit.Language> LanguageCodes = new Dictionary<string, AppKit.Language>
@@ -63,6 +63,18 @@ public sealed record AppOptions
     /// <summary>Behave as with no network: the version check's offline road, no request.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Seeds the stage's global generator, so deals repeat.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A level started straight from home.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The game plays itself through pointer events, like a person.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many won levels.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>The options, or null with an error text for a bad command line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -75,9 +87,14 @@ public sealed record AppOptions
                 error = Usage;
                 return null;
             }
-            if (name is "--debug" or "--offline")
+            if (name is "--debug" or "--offline" or "--autoplay")
             {
-                options = name == "--debug" ? options with { Debug = true } : options with { Offline = true };
+                options = name switch
+                {
+                    "--debug" => options with { Debug = true },
+                    "--offline" => options with { Offline = true },
+                    _ => options with { Autoplay = true },
+                };
                 continue;
             }
             if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -120,6 +137,24 @@ public sealed record AppOptions
                     break;
                 case "--open-form":
                     error = $"--open-form needs a form id, not '{value}'.";
+                    return null;
+                case "--seed" when int.TryParse(value, out int seed):
+                    options = options with { Seed = seed };
+                    break;
+                case "--seed":
+                    error = $"--seed needs a whole number, not '{value}'.";
+                    return null;
+                case "--level" when int.TryParse(value, out int level) && level > 0:
+                    options = options with { Level = level };
+                    break;
+                case "--level":
+                    error = $"--level needs a positive level number, not '{value}'.";
+                    return null;
+                case "--levels" when int.TryParse(value, out int levels) && levels > 0:
+                    options = options with { Levels = levels };
+                    break;
+                case "--levels":
+                    error = $"--levels needs a positive whole number, not '{value}'.";
                     return null;
                 case "--screens-dir":
                     options = options with { ScreensDir = value };

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App;
+using App.Autoplay;
 using App.Content;
 using App.Scenes;
 using App.Scenes.Screens;
@@ -45,7 +46,12 @@ catch (InvalidOperationException ex)
 }
 using (backend)
 {
-    var stage = new Stage(backend, AppPaths.ForUser(options.DataDir));
+    // The autoplay's hand stands in for the mouse on the stage's ordinary input path.
+    var hand = options.Autoplay ? new HandBackend(backend) : null;
+    var stage = new Stage(hand ?? (IBackend)backend, AppPaths.ForUser(options.DataDir));
+    if (options.Seed is { } seed) stage.Random = new SeededRandom(seed);
+    var autoplay = hand is null ? null : new AutoplayDriver(stage, hand.Hand, new Random(options.Seed ?? Environment.TickCount));
+    var series = scene is GameScene && (options.Level ?? options.Levels) is not null ? new LevelSeries(stage, options.Level ?? 1, options.Levels, options.Seed) : null;
     stage.Device.Clipboard = new RaylibClipboard();
     _ = new DesktopNativeSide(stage, new NativeSettings
     {
@@ -64,6 +70,8 @@ using (backend)
     {
         frameClock.Restart();
         backend.Window.PollEvents();
+        autoplay?.Step();
+        series?.Step();
         stage.Tick();
         backend.Window.Present(stage.Time.TargetFrameRate, stage.LastFrameDrawn);
         if (stage.LastFrameDrawn) drawn++;

@@ -10,13 +10,15 @@ public sealed class AppOptionsTests
         var options = AppOptions.Parse(
             ["--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--log-level", "Warning", "--scene", "stress",
              "--deep-link", "krq://open?c=3", "--attribution", "tiktok", "--native-script", "answers.json",
-             "--debug", "--language", "zh-Hant", "--open-form", "10003"], out var error);
+             "--debug", "--language", "zh-Hant", "--open-form", "10003",
+             "--seed", "-7", "--level", "40", "--autoplay", "--levels", "3"], out var error);
         Assert.Null(error);
         Assert.Equal(new AppOptions
         {
             Frames = 120, Screenshot = "shot.png", DataDir = "/tmp/d", LogLevel = LogLevel.Warning, Scene = "stress",
             DeepLink = "krq://open?c=3", Attribution = "tiktok", NativeScript = "answers.json",
             Debug = true, Language = AppKit.Language.ChineseTraditional, OpenForm = 10003,
+            Seed = -7, Level = 40, Autoplay = true, Levels = 3,
         }, options);
     }
 
@@ -54,6 +56,12 @@ public sealed class AppOptionsTests
     [InlineData("--language", "English")]
     [InlineData("--open-form", "home")]
     [InlineData("--open-form", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "first")]
+    [InlineData("--levels", "-3")]
+    [InlineData("--levels")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

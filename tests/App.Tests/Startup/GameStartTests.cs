@@ -238,6 +238,9 @@ public sealed class GameStartTests
     {
         public int GuideGames { get; private set; }
 
+        /// <summary>Reads no progress and builds no offer of its own.</summary>
+        public override void Init() { }
+
         public override List<NromalLevelConfig>? GetShowLevelConfig() =>
             [.. Enumerable.Range(1, boards).Select(i => new NromalLevelConfig { GalleryId = 100 + i })];
 

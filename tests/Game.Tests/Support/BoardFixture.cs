@@ -8,10 +8,15 @@ namespace Game.Tests.Support;
 public sealed class BoardFixture : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("board-tests").FullName;
+    private readonly bool _ownsStage;
 
-    public BoardFixture(int seed = 1, IKRQBoardSource? source = null)
+    public BoardFixture(int seed = 1, IKRQBoardSource? source = null) : this(null, seed, source) { }
+
+    /// <summary>The board on <paramref name="stage"/> when given (its owner disposes it), else on a stage of its own.</summary>
+    public BoardFixture(Stage? stage, int seed = 1, IKRQBoardSource? source = null)
     {
-        Stage = HeadlessStage.Create(dataFolder: _folder);
+        _ownsStage = stage is null;
+        Stage = stage ?? HeadlessStage.Create(dataFolder: _folder);
         Stage.Random = new SeededRandom(seed);
         // Room for every test layout at the tiles' own size.
         var panel = new Node("GamePanel") { SizeDelta = new System.Numerics.Vector2(4000, 4000) };
@@ -76,7 +81,7 @@ public sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        Stage.Dispose();
+        if (_ownsStage) Stage.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 }

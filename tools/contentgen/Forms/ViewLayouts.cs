@@ -21,6 +21,8 @@ public static class ViewLayouts
         UIFormId.KRQMainMenuView => Layouts.MenuLayouts.MainMenu(prefab, view),
         UIFormId.KRQGamingView => Layouts.BoardLayouts.Gaming(prefab, form, view),
         UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
+        UIFormId.KRQBuyPropItemView => Layouts.PlayLayouts.BuyProp(prefab, view),
+        UIFormId.KRQGamingQuitView => Layouts.PlayLayouts.Quit(prefab, form, view),
         _ => null,
     };
 
@@ -82,7 +84,8 @@ public static class ViewLayouts
     }
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
-    public static IEnumerable<(string Key, string Text)> Texts() => [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts()];
+    public static IEnumerable<(string Key, string Text)> Texts() =>
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts()];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -9,4 +9,6 @@ public class KRQAlbumComponent : KRQGameComponentBase
         NotBuilt(nameof(GetLastUnlockedPicture));
         return null;
     }
+
+    public virtual void UnlockPicture(int picId) => NotBuilt($"{nameof(UnlockPicture)}({picId})");
 }

@@ -126,6 +126,7 @@ public sealed partial class KRQGameKRQMahjongManager : Behaviour
     public void ClearGame()
     {
         StopBoardLayout();
+        StopPropOperations();
         foreach (var item in _allKRQMahjongList) item.ResetItem();
         _useKRQMahjongItem.Clear();
         m_specialItem.Clear();
@@ -165,8 +166,12 @@ public sealed partial class KRQGameKRQMahjongManager : Behaviour
             if (item.IsActive) item.SetIconId(item.IconId);
     }
 
-    /// <summary>Stops every effect on the board; the form calls it when it closes.</summary>
-    public void ResetEffect() => m_effectManager?.ResetGame();
+    /// <summary>Stops every effect on the board and the bomb's wait for its explosion; the form calls it when it closes.</summary>
+    public void ResetEffect()
+    {
+        m_effectManager?.ResetGame();
+        StopPropOperations();
+    }
 
     public void ShowEffect(EffectType type, Vector3 pos) => m_effectManager?.PlayEffect(type, pos);
 

@@ -180,6 +180,25 @@ public class KRQGamingComponent : KRQGameComponentBase
 
     public void UseHighlight() => Board?.UseHighlight();
 
+    public void UseTips() => Board?.UseTips();
+
+    public void UseBomb() => Board?.UseBomb();
+
+    public void UseShuffle() => Board?.UseShuffle();
+
+    public void UseRetract() => Board?.UseRetract();
+
+    public bool CanUseTips() => Board?.CanUseTips() ?? false;
+
+    public bool CanUseBomb() => Board?.CanUseBomb() ?? false;
+
+    public bool CanUseShuffle() => Board?.CanUseShuffle() ?? false;
+
+    public bool CanUseRetract() => Board?.CanUseRetract() ?? false;
+
+    /// <summary>A matched pair is still flying off the board: no prop may act until it has landed.</summary>
+    public bool IsPairInFlight => Board is { MatchesInFlight: > 0 };
+
     /// <summary>Sets every tile's icon again from the current skin (after a skin change in the settings).</summary>
     public virtual void RefreshAllMahjongIcons() => Board?.RefreshAllMahjongIcons();
 
@@ -222,6 +241,7 @@ public class KRQGamingComponent : KRQGameComponentBase
         IsGaming = false;
         CloseOtherUis();
         if (Ui?.HasUIForm(UIFormId.KRQGamingView) == true) Ui.CloseUIForm(UIFormId.KRQGamingView);
+        KRQGameEntryBase.Event?.FireNow(this, KRQLevelQuitEventArgs.Create(CurrentLevel));
     }
 
     private void Revive()

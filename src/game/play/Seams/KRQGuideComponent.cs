@@ -34,6 +34,17 @@ public class KRQGuideComponent : KRQGameComponentBase
 
     public virtual void OnSpecialGuideFinish() => NotBuilt(nameof(OnSpecialGuideFinish));
 
+    /// <summary>A prop was used while the prop guide runs: its next tip, or its end.</summary>
+    public virtual void OnPropGuideNext() => NotBuilt(nameof(OnPropGuideNext));
+
+    /// <summary>Advances the game guide; true when another guide board follows (never until the guides are built).</summary>
+    public virtual bool NextGameGuideStep()
+    {
+        NotBuilt(nameof(NextGameGuideStep));
+        m_isFirstGame = false;
+        return false;
+    }
+
     /// <summary>Raises a tile above the guide's overlay.</summary>
     public virtual void ShowMask(Node target, int sortingOrder) => NotBuilt(nameof(ShowMask));
 }

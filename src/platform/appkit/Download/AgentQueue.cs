@@ -24,16 +24,16 @@ internal sealed class AgentQueue<T> where T : class, IQueuedWork
         _waiting.Insert(at < 0 ? _waiting.Count : at, work);
     }
 
-    /// <summary>Moves waiting work to free agents and answers it, to be started.</summary>
-    public IEnumerable<T> StartUpTo(int agentCount)
+    /// <summary>Moves the next waiting work to a free agent and answers it, to be started; false when no agent
+    /// is free or nothing waits.</summary>
+    public bool TryStartNext(int agentCount, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? next)
     {
-        while (_working.Count < agentCount && _waiting.Count > 0)
-        {
-            var next = _waiting[0];
-            _waiting.RemoveAt(0);
-            _working.Add(next);
-            yield return next;
-        }
+        next = null;
+        if (_working.Count >= agentCount || _waiting.Count == 0) return false;
+        next = _waiting[0];
+        _waiting.RemoveAt(0);
+        _working.Add(next);
+        return true;
     }
 
     public bool Finish(T work) => _working.Remove(work);

@@ -79,14 +79,16 @@ public sealed class DownloadManager : AppComponent
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
-        foreach (var next in _queue.StartUpTo(AgentCount))
-        {
-            FireEvent(DownloadEventArgs.Make<DownloadStartEventArgs>(next, 0));
-            var limits = new FetchLimits(Math.Max(1024, BufferSize), Math.Max(0, MaxLength), TimeLimit.FromSeconds(Timeout), TimeLimit.FromSeconds(Deadline));
-            _ = Task.Run(() => next.Run(_http, limits));
-        }
+        while (_queue.TryStartNext(AgentCount, out var next)) Start(next);
         foreach (var task in _queue.Working.ToArray()) Progress(task);
         MeasureSpeed();
+    }
+
+    private void Start(DownloadTask task)
+    {
+        FireEvent(DownloadEventArgs.Make<DownloadStartEventArgs>(task, 0));
+        var limits = new FetchLimits(Math.Max(1024, BufferSize), Math.Max(0, MaxLength), TimeLimit.FromSeconds(Timeout), TimeLimit.FromSeconds(Deadline));
+        _ = Task.Run(() => task.Run(_http, limits));
     }
 
     protected internal override void Shutdown()

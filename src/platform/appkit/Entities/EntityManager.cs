@@ -166,13 +166,21 @@ public sealed class EntityManager : AppComponent
     protected internal override void Update(float elapsed, float realElapsed)
     {
         double now = Host!.AppStage.Time.RealTime;
-        foreach (var group in _groups.ToArray())
+        using var groups = new ListCopy<EntityGroup>(_groups);
+        foreach (var group in groups.Items)
         {
             group.Pool.Trim(now);
             // An entity hidden by an earlier one's update this frame is skipped.
             foreach (var entity in group.GetAllEntities())
-                if (entity.IsShown) Guard(entity, "update", () => entity.OnUpdate(elapsed, realElapsed));
+                if (entity.IsShown) UpdateEntity(entity, elapsed, realElapsed);
         }
+    }
+
+    // Not through Guard: a closure over the frame's times would be made on every frame.
+    private static void UpdateEntity(EntityLogic entity, float elapsed, float realElapsed)
+    {
+        try { entity.OnUpdate(elapsed, realElapsed); }
+        catch (Exception ex) { EngineLog.Exception(ex, $"Entity {entity.Id} update"); }
     }
 
     protected internal override void Shutdown()

@@ -33,7 +33,8 @@ public sealed class StateMachines : AppComponent
     protected internal override void Update(float elapsed, float realElapsed)
     {
         // A state may create or destroy machines while it runs.
-        foreach (var machine in _machines.ToArray())
+        using var machines = new ListCopy<IStateMachine>(_machines);
+        foreach (var machine in machines.Items)
         {
             if (machine.IsDestroyed) continue;
             try { machine.Update(elapsed, realElapsed); }

@@ -91,7 +91,8 @@ public sealed class UiGroup
 
     internal void Update(float elapsed, float realElapsed)
     {
-        foreach (var form in _forms.ToArray())
+        using var forms = new ListCopy<UiFormLogic>(_forms);
+        foreach (var form in forms.Items)
         {
             // A form closed by an earlier one's update this frame is skipped, not taken for a paused one.
             if (!form.IsOpen) continue;

@@ -150,7 +150,8 @@ public sealed class UiManager : AppComponent
     protected internal override void Update(float elapsed, float realElapsed)
     {
         _pool.Trim(Host!.AppStage.Time.RealTime);
-        foreach (var group in _groups.ToArray()) group.Update(elapsed, realElapsed);
+        using var groups = new ListCopy<UiGroup>(_groups);
+        foreach (var group in groups.Items) group.Update(elapsed, realElapsed);
     }
 
     protected internal override void Shutdown()

@@ -71,7 +71,7 @@ public sealed class WebRequestManager : AppComponent
 
     protected internal override void Update(float elapsed, float realElapsed)
     {
-        foreach (var next in _queue.StartUpTo(AgentCount)) _ = Send(next, Host!.AppStage.Dispatcher);
+        while (_queue.TryStartNext(AgentCount, out var next)) _ = Send(next, Host!.AppStage.Dispatcher);
     }
 
     protected internal override void Shutdown()

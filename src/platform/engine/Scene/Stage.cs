@@ -140,8 +140,10 @@ public sealed class Stage : IDisposable
 
     private void FitRootCanvases()
     {
-        foreach (var canvas in _drawPass.Canvases)
-            if (canvas.IsRootCanvas) canvas.FitToScreen();
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var canvases = _drawPass.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsRootCanvas) canvases[i].FitToScreen();
     }
 }
 

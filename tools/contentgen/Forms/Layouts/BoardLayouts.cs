@@ -29,13 +29,20 @@ public static class BoardLayouts
     {
         view["m_mahjongManager"] = Ref("Board");
         view["m_objTopContainer"] = Ref("Top");
+        PlayLayouts.BindHud(view);
+        var top = new PrefabNode("Top").Anchored([0, 1], [1, 1], [0, -130], [0, 200])
+            .Add(new PrefabNode("Banner").At(0.5f, 0.5f, 0, 0, 560, 150).With(Types.Image, Sliced(BoardAtlas, "level_banner"))
+                .Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)));
+        foreach (var button in PlayLayouts.TopButtons()) top.Add(button);
+        prefab.Add(Backdrop());
+        foreach (var part in PlayLayouts.Picture()) prefab.Add(part);
         return prefab
-            .Add(Backdrop())
-            .Add(new PrefabNode("Top").Anchored([0, 1], [1, 1], [0, -130], [0, 200])
-                .Add(new PrefabNode("Banner").At(0.5f, 0.5f, 0, 0, 560, 150).With(Types.Image, Sliced(BoardAtlas, "level_banner"))
-                    .Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light))))
+            .Add(top)
             .Add(new PrefabNode("Mat").Stretch(20, 330, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")))
-            .Add(Board());
+            .Add(Board())
+            .Add(PlayLayouts.Watermark())
+            .Add(PlayLayouts.PropBar())
+            .Add(PlayLayouts.SettingGroup());
     }
 
     /// <summary>Deep green felt with two soft light bands across it.</summary>

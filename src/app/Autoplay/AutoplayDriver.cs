@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using KRQMahjong;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// Plays the board like a person: once the tiles have come to rest it reads them off the screen, picks a
+/// free matching pair and taps one tile, then the other, at a human pace. Call <see cref="Step"/> once a
+/// frame, before the stage's tick.
+/// </summary>
+public sealed class AutoplayDriver
+{
+    public const double MinPauseSeconds = 0.4;
+    public const double MaxPauseSeconds = 0.8;
+    // The tiles must lie still this long before they are read for a move.
+    public const double SettleSeconds = 0.15;
+    // A board that will not settle has a tile left picked up; tapping it again puts it down.
+    public const double StuckSeconds = 3;
+
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView")];
+
+    private readonly Stage _stage;
+    private readonly Hand _hand;
+    private readonly Random _random;
+    private readonly Func<TileFaces?> _faces;
+    private readonly StillWatch<Vector2> _button = new(SettleSeconds, EqualityComparer<Vector2>.Default);
+    private readonly StillWatch<IReadOnlyList<SeenTile>> _tiles = new(SettleSeconds, SameItems<SeenTile>.Instance);
+    private double _restingUntil;
+    private double? _unreadableSince;
+    private Vector2? _secondTap;
+    private (string Skin, TileFaces Faces)? _skinFaces;
+
+    /// <param name="faces">The tile faces of the skin in use; none while no skin is loaded.</param>
+    public AutoplayDriver(Stage stage, Hand hand, Random random, Func<TileFaces?>? faces = null)
+    {
+        _stage = stage;
+        _hand = hand;
+        _random = random;
+        _faces = faces ?? FacesOfCurrentSkin;
+    }
+
+    /// <summary>Pairs tapped so far.</summary>
+    public int PairsTapped { get; private set; }
+
+    public void Step()
+    {
+        double now = _stage.Time.RealTime;
+        _hand.Update(now);
+        if (_hand.Busy || now < _restingUntil) return;
+        if (_secondTap is { } second)
+        {
+            _secondTap = null;
+            TapThenRest(second, now);
+            PairsTapped++;
+            return;
+        }
+        foreach (var (button, screen) in s_goOnButtons)
+            if (ScreenButtons.Find(_stage, button, screen) is { } point)
+            {
+                if (_button.IsStill(point, now)) TapThenRest(point, now);
+                return;
+            }
+        if (_faces() is not { } faces) return;
+        var seen = TileReader.Read(_stage, faces);
+        if (seen.Count == 0) return;
+        double still = _tiles.StillFor(seen, now);
+        var board = SeenBoard.Read(seen);
+        if (board is null)
+        {
+            _unreadableSince ??= now;
+            if (now - _unreadableSince >= StuckSeconds && PutDownPickedUp(seen, now)) _unreadableSince = null;
+            return;
+        }
+        _unreadableSince = null;
+        if (still < SettleSeconds) return;
+        if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b)) return;
+        TapThenRest(seen[a].Rect.Center, now);
+        _secondTap = seen[b].Rect.Center;
+    }
+
+    /// <summary>The faces of the skin in use, read again when the skin changes.</summary>
+    private TileFaces? FacesOfCurrentSkin()
+    {
+        if (KRQMahjongSkinManager.Instance is not { } skins) return null;
+        string skin = skins.GetCurrentSkinName();
+        if (_skinFaces?.Skin != skin) _skinFaces = (skin, TileFaces.Of(skins));
+        return _skinFaces.Value.Faces;
+    }
+
+    private void TapThenRest(Vector2 point, double now)
+    {
+        _hand.Tap(point);
+        _restingUntil = now + MinPauseSeconds + _random.NextDouble() * (MaxPauseSeconds - MinPauseSeconds);
+    }
+
+    /// <summary>A tile drawn larger than the others is picked up and pulsing: tap it to put it down.</summary>
+    private bool PutDownPickedUp(List<SeenTile> seen, double now)
+    {
+        float usual = seen.Select(t => t.Rect.Width).Order().ElementAt(seen.Count / 2);
+        var picked = seen.FirstOrDefault(t => t.Rect.Width > usual * 1.02f);
+        if (picked.Rect.Width <= 0) return false;
+        TapThenRest(picked.Rect.Center, now);
+        return true;
+    }
+}

@@ -1,0 +1,110 @@
+using App.Autoplay;
+using App.Startup;
+using App.Tests.Startup;
+using Engine;
+using Engine.Headless;
+using KRQFramework;
+using KRQMahjong;
+
+namespace App.Tests.Autoplay;
+
+/// <summary>The whole game on a headless machine with the autoplay's hand as its only pointer, playing one
+/// seeded level of the series.</summary>
+[Collection(EntrySlotsCollection.Name)]
+public sealed class AutoplayRunTests : IDisposable
+{
+    private HandBackend _machine = null!;
+    private GameStartRun _run = null!;
+    private LevelSeries _series = null!;
+    private AutoplayDriver _driver = null!;
+    private bool _wasHeld;
+
+    public AutoplayRunTests() => Start(levels: 1);
+
+    /// <summary>A fresh start of the game with a series of levels from level 1.</summary>
+    private void Start(int? levels, int? seed = null)
+    {
+        _machine = new HandBackend(new HeadlessBackend(540, 960));
+        _run = new GameStartRun(backend: _machine);
+        KRQShellSeams.Reset();
+        _run.Stage.Random = new SeededRandom(7);
+        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels, seed);
+        _driver = new AutoplayDriver(_run.Stage, _machine.Hand, new Random(7));
+        _wasHeld = false;
+        Taps = 0;
+    }
+
+    private int Taps { get; set; }
+
+    private KRQGameKRQMahjongManager? Board => GameEntry.KRQGaming?.GamingView?.m_mahjongManager;
+
+    [Fact]
+    public void The_autoplay_clears_a_seeded_level_by_taps_alone_and_the_series_quits_after_it()
+    {
+        Play(_ => true);
+
+        Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+        Assert.Equal(1, _series.Won);
+        int tiles = GameEntry.KRQGaming!.MapData!.list.Count;
+        Assert.Empty(Board!.UseItems);
+        // Every pair went by two taps of the hand, after the skin choice's confirm; no tap was wasted.
+        Assert.Equal(tiles / 2, _driver.PairsTapped);
+        Assert.Equal(1 + tiles, Taps);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Level 1 won.");
+    }
+
+    [Fact]
+    public void A_tile_left_picked_up_is_put_down_and_the_level_still_gets_cleared()
+    {
+        // Before the autoplay looks, a free tile is tapped and left pulsing (the skin is taken as chosen).
+        Play(frame =>
+        {
+            KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
+            if (Board is not { UseItems.Count: > 0 } board || board.IsRelayouting || board.UseItems.Any(t => t.IsDelected)) return false;
+            var free = board.UseItems.First(t => !t.IsBlocked);
+            if (free.IsSelected) return true;
+            if (!_machine.Hand.Busy && frame % 60 == 0) _machine.Hand.Tap(ScreenButtons.ScreenRect(_run.Stage, free.Node).Center);
+            _machine.Hand.Update(_run.Stage.Time.RealTime);
+            return false;
+        });
+
+        Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+        Assert.Empty(Board!.UseItems);
+    }
+
+    [Fact]
+    public void With_a_seed_each_level_of_a_series_is_dealt_alike_however_much_was_drawn_before()
+    {
+        var deals = new List<string>();
+        foreach (int drawnBefore in new[] { 0, 25 })
+        {
+            _run.Dispose();
+            Start(levels: null, seed: 11);
+            for (int i = 0; i < drawnBefore; i++) _run.Stage.Random.Range(0, 100);
+            for (int frame = 0; frame < 3000 && Board is not { UseItems.Count: > 0 }; frame++)
+            {
+                KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
+                _series.Step();
+                _run.Stage.Tick();
+            }
+            deals.Add(string.Join(" ", Board!.UseItems.Select(t => t.IconId)));
+        }
+        Assert.Equal(deals[0], deals[1]);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>Runs the series, with the autoplay taking over once <paramref name="autoplayFrom"/> says so.</summary>
+    private void Play(Func<int, bool> autoplayFrom)
+    {
+        bool autoplay = false;
+        for (int frame = 0; frame < 8000 && !_run.Stage.QuitRequested; frame++)
+        {
+            if (autoplay || (autoplay = autoplayFrom(frame))) _driver.Step();
+            _series.Step();
+            _run.Stage.Tick();
+            if (_run.Stage.Input.PointerHeld && !_wasHeld) Taps++;
+            _wasHeld = _run.Stage.Input.PointerHeld;
+        }
+    }
+}
