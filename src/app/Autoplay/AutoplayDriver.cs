@@ -18,8 +18,10 @@ public sealed class AutoplayDriver
     // A board that will not settle has a tile left picked up; tapping it again puts it down.
     public const double StuckSeconds = 3;
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm.</summary>
-    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView")];
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the close
+    /// button of each sequence pop-up (never a purchase or a video).</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons =
+        [("YesBtn", "KRQChooseSkinView"), .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id))];
 
     private readonly Stage _stage;
     private readonly Hand _hand;

@@ -92,6 +92,24 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(deals[0], deals[1]);
     }
 
+    [Fact]
+    public void A_sequence_pop_up_is_closed_by_its_close_button_and_the_sequence_ends()
+    {
+        Assert.True(_run.TickUntil(() => _run.Current is ProcedureMain), _run.Log.Text);
+        GameEntry.KRQLevel!.CurrentLevel = KRQPopupRegistrations.RateLevel;
+        bool done = false;
+        GameEntry.KRQPopup!.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => done = true);
+
+        for (int frame = 0; frame < 600 && !done; frame++)
+        {
+            _driver.Step();
+            _run.Stage.Tick();
+        }
+
+        Assert.True(done, "the rating pop-up was not closed\n" + _run.Log.Text);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQGameRateView closed.");
+    }
+
     public void Dispose() => _run.Dispose();
 
     /// <summary>Runs the series, with the autoplay taking over once <paramref name="autoplayFrom"/> says so.</summary>

@@ -16,6 +16,13 @@ public static class KRQPopupRegistrations
     public const string GameRateView = "KRQGameRateView";
     public const string PiggyBankGuideView = "KRQPiggyBankGuideView";
 
+    /// <summary>The ten pop-up ids, each its form's name, in registration order.</summary>
+    public static readonly string[] Ids =
+    [
+        VipView, ImagePackUnlockView, ImagePackPromotionView, PiggyBankView, VideoGuideView, NewBiePackView, LimitedTimePackView,
+        BeautyPassCheckView, GameRateView, PiggyBankGuideView,
+    ];
+
     /// <summary>The level after which the rating pop-up is offered.</summary>
     public const int RateLevel = 8;
 
