@@ -18,6 +18,10 @@ public sealed class AutoplayDriver
     // A board that will not settle has a tile left picked up; tapping it again puts it down.
     public const double StuckSeconds = 3;
 
+    /// <summary>The in-game form's shuffle prop button.</summary>
+    public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
+    public const string GamingScreen = "KRQGamingView";
+
     /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the close
     /// button of each sequence pop-up (never a purchase or a video).</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons =
@@ -77,7 +81,12 @@ public sealed class AutoplayDriver
         }
         _unreadableSince = null;
         if (still < SettleSeconds) return;
-        if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b)) return;
+        if (new PairChooser(faces.Match, _random).Choose(board) is not var (a, b))
+        {
+            // No free pair shows: the shuffle deals the icons anew, when its button is in reach (no view over the board).
+            if (ScreenButtons.Find(_stage, ShuffleButton, GamingScreen) is { } shuffle) TapThenRest(shuffle, now);
+            return;
+        }
         TapThenRest(seen[a].Rect.Center, now);
         _secondTap = seen[b].Rect.Center;
     }

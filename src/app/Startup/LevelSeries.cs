@@ -5,16 +5,14 @@ using KRQMahjong;
 namespace App.Startup;
 
 /// <summary>
-/// The program's --level and --levels: once home is up it starts the chosen level (its middle board, until
-/// level progress offers the boards); with a count, each won level starts the next one a moment later, and
+/// The program's --level and --levels: once home is up it starts the chosen level as the level jump does (level
+/// number N on row N; its win is saved as in normal play); with a count, each won level starts the next one a moment later, and
 /// the program quits once that many are won. With a seed, each level is dealt from it (the first level from the
 /// seed itself, each next one from the next number), so the deals repeat however many effects drew from the
 /// generator in between. Call <see cref="Step"/> once a frame.
 /// </summary>
 public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? seed = null)
 {
-    /// <summary>The middle of a level's three offered boards.</summary>
-    public const int MiddlePosition = 2;
     // A pause on the empty board before the next level, as a player would take.
     public const double NextLevelSeconds = 1;
 
@@ -63,24 +61,16 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
         Start(_level);
     }
 
-    /// <summary>Starts the level's middle board (any of its boards when it has no middle one).</summary>
+    /// <summary>Plays level number <paramref name="level"/> on level row <paramref name="level"/>.</summary>
     public static bool Start(int level)
     {
-        var rows = KRQGameEntryBase.DataTable?.GetTable<KRQLevelInfoLevel>()?.Rows;
-        var row = rows?.FirstOrDefault(r => r.LevelId == level && r.Position == MiddlePosition) ?? rows?.FirstOrDefault(r => r.LevelId == level);
-        if (row is null || GameEntry.KRQLevel is not { } progress || GameEntry.KRQGaming is not { } gaming)
+        var progress = GameEntry.KRQLevel;
+        if (progress?.CurrentLevelData is null || GameEntry.KRQGaming is null || progress.FindLevelConfig(level) is null)
         {
-            EngineLog.Error($"Level {level} can not be started: {(row is null ? "the level table has no such level" : "the game is not running")}.");
+            EngineLog.Error($"Level {level} can not be started: {(progress?.CurrentLevelData is null || GameEntry.KRQGaming is null ? "the game is not running" : "the level table has no such row")}.");
             return false;
         }
-        progress.CurrentLevel = level;
-        progress.CurrentGameState = KRQGameState.NormalGame;
-        progress.CurrentLevelConfig = new NromalLevelConfig
-        {
-            Id = row.Id, LevelId = row.LevelId, GalleryId = row.GalleryId, Position = row.Position, Weight = row.Weight,
-            Map = row.Map, ImageName = row.ImageName, SpecialTile = row.SpecialTile,
-        };
-        gaming.StartGame();
+        progress.SetGMlevel(level);
         return true;
     }
 

@@ -21,14 +21,14 @@ public sealed class AutoplayRunTests : IDisposable
 
     public AutoplayRunTests() => Start(levels: 1);
 
-    /// <summary>A fresh start of the game with a series of levels from level 1.</summary>
-    private void Start(int? levels, int? seed = null)
+    /// <summary>A fresh start of the game with a series of levels from <paramref name="firstLevel"/>.</summary>
+    private void Start(int? levels, int? seed = null, int firstLevel = 1)
     {
         _machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(backend: _machine);
         KRQShellSeams.Reset();
         _run.Stage.Random = new SeededRandom(7);
-        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels, seed);
+        _series = new LevelSeries(_run.Stage, firstLevel, levels, seed);
         _driver = new AutoplayDriver(_run.Stage, _machine.Hand, new Random(7));
         _wasHeld = false;
         Taps = 0;
@@ -110,10 +110,59 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQGameRateView closed.");
     }
 
+    [Fact]
+    public void With_no_free_pair_on_show_the_autoplay_taps_the_shuffle_and_plays_on()
+    {
+        // A layered level with shuffles in stock; before the autoplay looks, each free tile is given the icon of a
+        // covered one, so that no two free tiles match.
+        _run.Dispose();
+        Start(levels: 1, firstLevel: StockedLevel);
+        bool stocked = false, shuffled = false;
+        Play(frame =>
+        {
+            KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
+            if (!stocked && GameEntry.KRQPropItem is { PropItemCountDic.Count: > 0 } props)
+            {
+                props.UnlockPropItemByLevel(StockedLevel);
+                props.AddPropItemCount((int)KRQPropItemType.Shuffle, 10);
+                stocked = true;
+            }
+            if (Board is not { UseItems.Count: > 0 } board || board.IsRelayouting || frame < 200) return false;
+            Unmatch(board);
+            return true;
+        }, () => shuffled |= Board?.IsShuffling == true);
+
+        Assert.True(shuffled, "the shuffle was never tapped\n" + _run.Log.Text);
+        Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+    }
+
+    private const int StockedLevel = 31;
+
+    /// <summary>Pairs every free tile with a covered one under an icon of its own, the covered rest among themselves.</summary>
+    private static void Unmatch(KRQGameKRQMahjongManager board)
+    {
+        var free = board.UseItems.Where(t => !t.IsBlocked).ToList();
+        var covered = board.UseItems.Where(t => t.IsBlocked).ToList();
+        Assert.True(free.Count <= covered.Count, "more free tiles than covered ones");
+        var partners = covered.Take(free.Count).ToList();
+        var rest = covered.Skip(free.Count).ToList();
+        int icon = FirstNormalIcon;
+        for (int i = 0; i < free.Count; i++, icon++) Give(free[i], partners[i], icon);
+        for (int i = 0; i + 1 < rest.Count; i += 2, icon++) Give(rest[i], rest[i + 1], icon);
+    }
+
+    private const int FirstNormalIcon = 9;
+
+    private static void Give(KRQGameKRQMahjongItem a, KRQGameKRQMahjongItem b, int icon)
+    {
+        a.SetIconId(icon);
+        b.SetIconId(icon);
+    }
+
     public void Dispose() => _run.Dispose();
 
     /// <summary>Runs the series, with the autoplay taking over once <paramref name="autoplayFrom"/> says so.</summary>
-    private void Play(Func<int, bool> autoplayFrom)
+    private void Play(Func<int, bool> autoplayFrom, Action? everyFrame = null)
     {
         bool autoplay = false;
         for (int frame = 0; frame < 8000 && !_run.Stage.QuitRequested; frame++)
@@ -121,6 +170,7 @@ public sealed class AutoplayRunTests : IDisposable
             if (autoplay || (autoplay = autoplayFrom(frame))) _driver.Step();
             _series.Step();
             _run.Stage.Tick();
+            everyFrame?.Invoke();
             if (_run.Stage.Input.PointerHeld && !_wasHeld) Taps++;
             _wasHeld = _run.Stage.Input.PointerHeld;
         }

@@ -240,6 +240,25 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Matching_a_hinted_tile_clears_the_hint_from_both()
+    {
+        _play.Place((0, 0, 0, 9), (4, 0, 0, 10), (8, 0, 0, 9), (12, 0, 0, 10));
+        var (a, b, c, d) = (Tile(0), Tile(1), Tile(2), Tile(3));
+        Board.ShowHint(a, c);
+        Assert.True(_play.Props.itemState.HasFlag(KRQPropItemInoperbaleState.IsHint));
+
+        _play.Tap(a);
+        _play.Tap(c);
+        _play.App.Tick(0.7f);
+
+        Assert.Empty(Board.HintItems);
+        Assert.False(a.IsHinted || c.IsHinted || a.m_hintEffect!.ActiveSelf);
+        Assert.False(_play.Props.itemState.HasFlag(KRQPropItemInoperbaleState.IsHint));
+        Assert.False(_play.Props.itemState.HasFlag(KRQPropItemInoperbaleState.FirstSynthesis));
+        Assert.True(b.IsActive && d.IsActive);
+    }
+
+    [Fact]
     public void An_icon_the_skin_does_not_draw_hides_the_face_and_says_so()
     {
         Row(9, 10);
