@@ -45,6 +45,7 @@ public static class ArtManifest
             Icon("o412i4za", 96, c => Scaled(c, 96, x => Icons.ThumbDown(x, active: false))),
             new("9tghtdxm", 160, 200, c => Widgets.Slot(c, 160, 200, special: false)) { Border = Border.All(40) },
             new("g3das3qk", 160, 200, c => Widgets.Slot(c, 160, 200, special: true)) { Border = Border.All(40) },
+            new("light_rays", 512, 512, c => Rays.Burst(c, 512)),
         ]),
         new("KRQImagePack", [
             Icon("ra0xttdm", 72, c => Scaled(c, 72, x => Icons.Marker(x, claimed: false))),

@@ -23,7 +23,7 @@ public sealed class AutoplayDriver
     public const string GamingScreen = "KRQGamingView";
 
     /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the close
-    /// button of each sequence pop-up (never a purchase or a video).</summary>
+    /// button of each sequence pop-up (never a purchase or a video), then the level-end views' ways on.</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons =
         [("YesBtn", "KRQChooseSkinView"), .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id))];
 
@@ -62,7 +62,7 @@ public sealed class AutoplayDriver
             PairsTapped++;
             return;
         }
-        foreach (var (button, screen) in s_goOnButtons)
+        foreach (var (button, screen) in s_goOnButtons.Concat(LevelEndButtons.For(_stage)))
             if (ScreenButtons.Find(_stage, button, screen) is { } point)
             {
                 if (_button.IsStill(point, now)) TapThenRest(point, now);

@@ -6,8 +6,8 @@ namespace App.Startup;
 
 /// <summary>
 /// The program's --level and --levels: once home is up it starts the chosen level as the level jump does (level
-/// number N on row N; its win is saved as in normal play); with a count, each won level starts the next one a moment later, and
-/// the program quits once that many are won. With a seed, each level is dealt from it (the first level from the
+/// number N on row N; its win is saved as in normal play); with a count, once a won level's end views have left to
+/// home, the next level starts a moment later, and the program quits there once that many are won. With a seed, each level is dealt from it (the first level from the
 /// seed itself, each next one from the next number), so the deals repeat however many effects drew from the
 /// generator in between. Call <see cref="Step"/> once a frame.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
 
     private readonly int _firstLevel = firstLevel;
     private int _level = firstLevel;
-    private bool _started, _playing;
-    private double _wonAt;
+    private bool _started, _playing, _won;
+    private double _homeAt;
 
     /// <summary>Levels won so far.</summary>
     public int Won { get; private set; }
@@ -42,17 +42,19 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
         if (_playing && IsWon(gaming))
         {
             _playing = false;
-            _wonAt = stage.Time.RealTime;
+            _won = true;
             EngineLog.Info($"Level {_level} won.");
-            if (++Won == levels) stage.Quit();
-            else _level++;
+            if (++Won != levels) _level++;
             return;
         }
-        if (levels is not null && _wonAt > 0 && !stage.QuitRequested && stage.Time.RealTime - _wonAt >= NextLevelSeconds)
-        {
-            _wonAt = 0;
-            StartNext();
-        }
+        // The level-end views leave to home once their reward is taken; the series goes on from there.
+        if (!_won || levels is null || KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) != true) return;
+        double now = stage.Time.RealTime;
+        if (_homeAt == 0) _homeAt = now;
+        if (now - _homeAt < NextLevelSeconds) return;
+        (_won, _homeAt) = (false, 0);
+        if (Won == levels) stage.Quit();
+        else StartNext();
     }
 
     private void StartNext()

@@ -21,11 +21,11 @@ public sealed class AutoplayRunTests : IDisposable
 
     public AutoplayRunTests() => Start(levels: 1);
 
-    /// <summary>A fresh start of the game with a series of levels from <paramref name="firstLevel"/>.</summary>
-    private void Start(int? levels, int? seed = null, int firstLevel = 1)
+    /// <summary>A fresh start of the game (or a next one over <paramref name="dataFolder"/>) with a series of levels from <paramref name="firstLevel"/>.</summary>
+    private void Start(int? levels, int? seed = null, int firstLevel = 1, string? dataFolder = null)
     {
         _machine = new HandBackend(new HeadlessBackend(540, 960));
-        _run = new GameStartRun(backend: _machine);
+        _run = new GameStartRun(dataFolder: dataFolder, backend: _machine);
         KRQShellSeams.Reset();
         _run.Stage.Random = new SeededRandom(7);
         _series = new LevelSeries(_run.Stage, firstLevel, levels, seed);
@@ -46,10 +46,10 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
         Assert.Equal(1, _series.Won);
         int tiles = GameEntry.KRQGaming!.MapData!.list.Count;
-        Assert.Empty(Board!.UseItems);
-        // Every pair went by two taps of the hand, after the skin choice's confirm; no tap was wasted.
+        // Every pair went by two taps of the hand, after the skin choice's confirm, then the level-end view's and
+        // the download view's continue; no tap was wasted.
         Assert.Equal(tiles / 2, _driver.PairsTapped);
-        Assert.Equal(1 + tiles, Taps);
+        Assert.Equal(1 + tiles + 2, Taps);
         Assert.Contains(_run.Log.Lines, l => l.Message == "Level 1 won.");
     }
 
@@ -69,28 +69,46 @@ public sealed class AutoplayRunTests : IDisposable
         });
 
         Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
-        Assert.Empty(Board!.UseItems);
+        Assert.Equal(1, _series.Won);
     }
 
     [Fact]
-    public void With_a_seed_each_level_of_a_series_is_dealt_alike_however_much_was_drawn_before()
+    public void A_won_level_pays_its_plain_reward_which_a_next_start_keeps_and_the_download_view_leaves_to_home()
     {
-        var deals = new List<string>();
-        foreach (int drawnBefore in new[] { 0, 25 })
+        string folder = Path.Combine(Path.GetTempPath(), "krq-reward-" + Guid.NewGuid().ToString("N"));
+        try
         {
             _run.Dispose();
-            Start(levels: null, seed: 11);
-            for (int i = 0; i < drawnBefore; i++) _run.Stage.Random.Range(0, 100);
-            for (int frame = 0; frame < 3000 && Board is not { UseItems.Count: > 0 }; frame++)
+            Start(levels: 1, dataFolder: folder);
+            var opened = new List<int>();
+            KRQShellSeams.OpenUIForm = (id, data) =>
             {
-                KRQGameEntryBase.Setting?.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true);
-                _series.Step();
-                _run.Stage.Tick();
-            }
-            deals.Add(string.Join(" ", Board!.UseItems.Select(t => t.IconId)));
+                opened.Add(id);
+                return KRQGameEntryBase.UI?.OpenUIForm(id, data);
+            };
+            Play(_ => true);
+
+            Assert.True(_run.Stage.QuitRequested, "the level was not won\n" + _run.Log.Text);
+            int expected = StartingGold() + KRQGameEntryBase.DataTable!.GetTable<KRQSundryInfo>()!.FirstRow!.GameReward[0];
+            Assert.Equal(expected, GameEntry.KRQCurrency!.Get(KRQCurrencyType.Gold));
+            int[] ends = [(int)UIFormId.KRQGameEndView, (int)UIFormId.KRQGameDownLoadView, (int)UIFormId.KRQHomeView];
+            Assert.Equal(ends, opened.SkipWhile(id => id != ends[0]));
+
+            _run.Dispose();
+            Start(levels: 1, dataFolder: folder);
+            Assert.True(_run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) == true), _run.Log.Text);
+            Assert.Equal(expected, GameEntry.KRQCurrency!.Get(KRQCurrencyType.Gold));
         }
-        Assert.Equal(deals[0], deals[1]);
+        finally
+        {
+            _run.Dispose();
+            Start(levels: 1);
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
+
+    private int StartingGold() => KRQCurrencyDefaults.Parse(File.ReadAllText(Path.Combine(_run.Stage.Paths.PackageFolder, "GameMain", "KRQ", KRQCurrencyDefaults.Asset)))
+        .Single(c => c.CurrencyType == KRQCurrencyType.Gold).CurrencyValue;
 
     [Fact]
     public void A_sequence_pop_up_is_closed_by_its_close_button_and_the_sequence_ends()

@@ -37,12 +37,14 @@ public sealed class ShippedFormTests : IDisposable
             var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn" or "YesBtn");
             close?.Clicked.Invoke();
             if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
+            // The level-end view has no close button: it leaves only through its reward.
+            if (form is KRQGameEndView) form.Close(true);
             if (form is KRQMainMenuView)
             {
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));
                 foreach (var opened in new[] { UIFormId.KRQHomeView, UIFormId.KRQMainMenuView }) _app.Ui.CloseUIForm(opened);
             }
-            _app.Tick(id == UIFormId.KRQMessageView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
+            _app.Tick(id is UIFormId.KRQMessageView or UIFormId.KRQRewardEffectView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }
         Assert.DoesNotContain(_app.Log.Lines, l => l.Level == LogLevel.Error);

@@ -18,7 +18,10 @@ public sealed partial class DictionaryTests
     ];
 
     /// <summary>Keys the game's code asks for by name after start-up.</summary>
-    private static readonly string[] s_gameCodeKeys = [KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey];
+    private static readonly string[] s_gameCodeKeys =
+    [
+        KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
+    ];
 
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
     private static readonly string[] s_viewKeys =

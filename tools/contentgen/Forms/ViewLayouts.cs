@@ -23,6 +23,11 @@ public static class ViewLayouts
         UIFormId.KRQChooseSkinView => Layouts.BoardLayouts.ChooseSkin(prefab, form, view),
         UIFormId.KRQBuyPropItemView => Layouts.PlayLayouts.BuyProp(prefab, view),
         UIFormId.KRQGamingQuitView => Layouts.PlayLayouts.Quit(prefab, form, view),
+        UIFormId.KRQRewardEffectView => Layouts.EconomyLayouts.RewardEffect(prefab, view),
+        UIFormId.KRQGameEndView => Layouts.EconomyLayouts.GameEnd(prefab, form, view),
+        UIFormId.KRQGameDownLoadView => Layouts.EconomyLayouts.GameDownLoad(prefab, form, view),
+        UIFormId.KRQGameNoMatchView => Layouts.EconomyLayouts.GameNoMatch(prefab, form, view),
+        UIFormId.KRQGameFailView => Layouts.EconomyLayouts.GameFail(prefab, form, view),
         _ => null,
     };
 
@@ -85,7 +90,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts()];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -48,6 +48,8 @@ public sealed class ScreensScene : IScene
             config.LoadType = UKRQLoadType.Json;
         }
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
+        EconomySamples.Bind(host);
+        EconomySamples.RepeatFlyIn = FormId == (int)UIFormId.KRQRewardEffectView;
 
         var tour = new Node("Screens");
         tour.SetParent(stage.Root);

@@ -64,7 +64,7 @@ public sealed class ScreensTour : Behaviour
     }
 
     /// <summary>What a form that shows its user data is opened with.</summary>
-    private static object? SampleData(int id) => id == (int)UIFormId.KRQMessageView ? "Picture saved to your album" : null;
+    private static object? SampleData(int id) => id == (int)UIFormId.KRQMessageView ? "Picture saved to your album" : EconomySamples.For(id);
 
     private void Capture(int id)
     {

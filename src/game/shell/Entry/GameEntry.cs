@@ -29,9 +29,9 @@ public sealed class GameEntry : KRQGameEntryBase
     public static HotfixHostComponent? HotfixHost { get; private set; }
     public static KRQBuiltinDataComponentGame? BuiltinDataGame { get; private set; }
     public static KRQBuiltinDataComponent? BuiltinData { get; private set; }
-    public static KRQDTAnalytics? Analytics { get; private set; }
+    public static KRQDTAnalytics? Analytics { get; internal set; }
     public static float OriginalMatchWidthOrHeight { get; private set; }
-    public static KRQCurrencyComponent? KRQCurrency { get; private set; }
+    public static KRQCurrencyComponent? KRQCurrency { get; internal set; }
     public static KRQGamingComponent? KRQGaming { get; private set; }
     public static KRQLevelComponent? KRQLevel { get; private set; }
     public static KRQPropItemComponent? KRQPropItem { get; private set; }
@@ -40,7 +40,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQShopComponent? KRQShop { get; private set; }
     public static KRQGuideComponent? KRQGuide { get; private set; }
     public static KRQAdComponent? KRQAd { get; private set; }
-    public static KRQRewardComponent? KRQReward { get; private set; }
+    public static KRQRewardComponent? KRQReward { get; internal set; }
     public static KRQRedPointComponent? KRQRedPoint { get; private set; }
     public static KRQPopupComponent? KRQPopup { get; private set; }
     public static KRQImagePackComponent? KRQImagePack { get; private set; }

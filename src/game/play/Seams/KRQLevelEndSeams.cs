@@ -1,0 +1,111 @@
+using AppKit;
+using Engine;
+using KRQFramework;
+
+namespace KRQMahjong;
+
+/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
+/// read the shuffle prop (the props component) and reach components still being built: the level-complete pop-ups,
+/// the picture saves, album marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// and <see cref="Reset"/> puts the game's own back.</summary>
+public static class KRQLevelEndSeams
+{
+    public static Action ExitGame { get; set; } = null!;
+    public static Action RestartGame { get; set; } = null!;
+    public static Action OnGameShuffle { get; set; } = null!;
+    public static Action OnGameShuffleByAd { get; set; } = null!;
+    public static Action OnLevelFailEvent { get; set; } = null!;
+    public static Action ExitImagePackGame { get; set; } = null!;
+    public static Action ExitVideoGame { get; set; } = null!;
+    public static Action ContinueBeautyPassGame { get; set; } = null!;
+
+    /// <summary>Shuffles owned.</summary>
+    public static Func<int> ShuffleCount { get; set; } = null!;
+
+    /// <summary>The shuffle is free in this level: it is the level that introduces it.</summary>
+    public static Func<bool> IsShuffleFree { get; set; } = null!;
+
+    /// <summary>Calls the action whenever the shuffle count changes, until the answer is disposed.</summary>
+    public static Func<Action, IDisposable> WatchShuffleCount { get; set; } = null!;
+
+    /// <summary>Runs the pop-ups of a won level, then the action.</summary>
+    public static Action<Action> RunLevelCompletePopups { get; set; } = null!;
+
+    public static Func<int, bool> IsPicDownloaded { get; set; } = null!;
+    public static Func<int, bool> IsVideoDownloaded { get; set; } = null!;
+    public static Action<int> SetPictureDownloaded { get; set; } = null!;
+    public static Action<int> SetVideoDownloaded { get; set; } = null!;
+
+    /// <summary>Saves the picture to the device's gallery; the completion gets whether the file was written.</summary>
+    public static Action<int, Action<bool>> SaveDownLoadPicture { get; set; } = null!;
+
+    /// <summary>Saves the video to the device's gallery; the completion gets whether the file was written.</summary>
+    public static Action<int, Action<bool>> SaveVideoToLocal { get; set; } = null!;
+
+    public static Func<int, string> ImageName { get; set; } = null!;
+    public static Func<int, string> VideoName { get; set; } = null!;
+
+    /// <summary>Shows a picture on a loader's node.</summary>
+    public static Action<Node, int> LoadPicture { get; set; } = null!;
+
+    /// <summary>Shows and plays a video on a loader's node.</summary>
+    public static Action<Node, int> LoadVideo { get; set; } = null!;
+
+    static KRQLevelEndSeams() => Reset();
+
+    public static void Reset()
+    {
+        ExitGame = () => GameEntry.KRQGaming?.ExitGame();
+        RestartGame = () => GameEntry.KRQGaming?.RestartGame();
+        OnGameShuffle = () => GameEntry.KRQGaming?.OnGameShuffle();
+        OnGameShuffleByAd = () => GameEntry.KRQGaming?.OnGameShuffleByAd();
+        OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
+        ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
+        ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
+        ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
+        ShuffleCount = () => Shuffle()?.itemCount ?? 0;
+        IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
+        WatchShuffleCount = changed => new ShuffleWatch(changed);
+        RunLevelCompletePopups = done => done();
+        IsPicDownloaded = _ => false;
+        IsVideoDownloaded = _ => false;
+        SetPictureDownloaded = id => NotBuilt($"{nameof(SetPictureDownloaded)}({id})");
+        SetVideoDownloaded = id => NotBuilt($"{nameof(SetVideoDownloaded)}({id})");
+        // Nothing is written without the picture component, so nothing is reported saved.
+        SaveDownLoadPicture = (id, done) => { NotBuilt($"{nameof(SaveDownLoadPicture)}({id})"); done(false); };
+        SaveVideoToLocal = (id, done) => { NotBuilt($"{nameof(SaveVideoToLocal)}({id})"); done(false); };
+        ImageName = _ => "";
+        VideoName = _ => "";
+        LoadPicture = (_, _) => { };
+        LoadVideo = (_, _) => { };
+    }
+
+    private static void NotBuilt(string operation) => UKRQDebug.Info(UKRQString.Format("{0}: not built yet, nothing done.", operation));
+
+    private static KRQPropItemData? Shuffle() => GameEntry.KRQPropItem?.GetPropItemData(KRQPropItemType.Shuffle);
+
+    /// <summary>Listens to the props' count changes of the shuffle until disposed.</summary>
+    private sealed class ShuffleWatch : IDisposable
+    {
+        private readonly Action _changed;
+        private EventHub? _events;
+
+        public ShuffleWatch(Action changed)
+        {
+            _changed = changed;
+            _events = KRQGameEntryBase.Event;
+            _events?.Subscribe(KRQPropItemCountChangeEventArgs.EventId, OnCountChanged);
+        }
+
+        public void Dispose()
+        {
+            _events?.Unsubscribe(KRQPropItemCountChangeEventArgs.EventId, OnCountChanged);
+            _events = null;
+        }
+
+        private void OnCountChanged(object? sender, AppEventArgs e)
+        {
+            if (e is KRQPropItemCountChangeEventArgs { ItemType: KRQPropItemType.Shuffle }) _changed();
+        }
+    }
+}
