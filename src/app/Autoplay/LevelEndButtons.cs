@@ -15,6 +15,9 @@ public static class LevelEndButtons
         yield return (ContinueBtn, nameof(KRQGameEndView));
         yield return (ContinueBtn, nameof(KRQGameDownLoadView));
         if (stage.Root.GetBehavioursInChildren<KRQGameNoMatchView>(includeInactive: false).FirstOrDefault() is { IsOpen: true } noMatch)
-            yield return (noMatch.isInfinite || noMatch.propNum > 0 ? ShuffleBtn : RestartBtn, nameof(KRQGameNoMatchView));
+            yield return (NoMatchButton(noMatch), nameof(KRQGameNoMatchView));
     }
+
+    /// <summary>The shuffle while one is owned or free in this level, else a restart: never the video or the purchase.</summary>
+    public static string NoMatchButton(KRQGameNoMatchView view) => view.isInfinite || view.propNum > 0 ? ShuffleBtn : RestartBtn;
 }

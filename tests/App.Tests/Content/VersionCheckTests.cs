@@ -35,7 +35,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
         _tree = tree;
         _server = await EmbeddedContentServer.StartAsync(tree.Folder, path =>
         {
-            _requests.Enqueue(path);
+            // Home's pictures come on demand, each its own group: they are not the start-up's requests.
+            if (!path.Contains("/GameMain/KRQ/Texture/", StringComparison.Ordinal)) _requests.Enqueue(path);
             return _faults.GetValueOrDefault(path);
         });
         _run = new GameStartRun(registerFirst: registerFirst, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl, Offline = offline });

@@ -150,8 +150,8 @@ public sealed class GameStartTests
     {
         using var run = new GameStartRun(registerFirst: host => host.Register(new OfferingLevel(3)));
         run.RunToHome();
-        Assert.Equal(3, run.Log.Lines.Count(l => l.Message.Contains("CheckAndDownloadPictureAsset(")));
-        Assert.True(run.Log.Has(LogLevel.Info, "CheckAndDownloadPictureAsset(102, 1)"));
+        run.TickUntil(() => run.Log.Has(LogLevel.Info, "OnUpdateResources - bg_0003"));
+        foreach (var group in new[] { "bg_0001", "bg_0002", "bg_0003" }) Assert.True(run.Log.Has(LogLevel.Info, "OnUpdateResources - " + group), group);
         Assert.True(run.Log.Has(LogLevel.Info, "the bottom banner ba_001 is asked for"));
         Assert.False(KRQLoadingView.Instance!.Node.ActiveSelf);
     }
@@ -242,7 +242,7 @@ public sealed class GameStartTests
         public override void Init() { }
 
         public override List<NromalLevelConfig>? GetShowLevelConfig() =>
-            [.. Enumerable.Range(1, boards).Select(i => new NromalLevelConfig { GalleryId = 100 + i })];
+            [.. Enumerable.Range(1, boards).Select(i => new NromalLevelConfig { GalleryId = i })];
 
         public override void EnterGuideGame() => GuideGames++;
     }

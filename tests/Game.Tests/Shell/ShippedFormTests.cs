@@ -9,6 +9,7 @@ namespace Game.Tests.Shell;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class ShippedFormTests : IDisposable
 {
+    private static readonly UIFormId[] s_closedByLevelStart = [UIFormId.KRQHomeView, UIFormId.KRQGameSelectView];
     private readonly ShellApp _app = new();
 
     public ShippedFormTests()
@@ -44,6 +45,8 @@ public sealed class ShippedFormTests : IDisposable
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));
                 foreach (var opened in new[] { UIFormId.KRQHomeView, UIFormId.KRQMainMenuView }) _app.Ui.CloseUIForm(opened);
             }
+            // Home and the selection close only when a level starts.
+            if (s_closedByLevelStart.Contains(id)) _app.Ui.CloseUIForm(id);
             _app.Tick(id is UIFormId.KRQMessageView or UIFormId.KRQRewardEffectView ? KRQMessageView.RiseSeconds + 0.2f : 0.4f);
             Assert.False(form.IsOpen, $"{id} did not close from its button");
         }

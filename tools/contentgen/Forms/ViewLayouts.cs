@@ -28,6 +28,8 @@ public static class ViewLayouts
         UIFormId.KRQGameDownLoadView => Layouts.EconomyLayouts.GameDownLoad(prefab, form, view),
         UIFormId.KRQGameNoMatchView => Layouts.EconomyLayouts.GameNoMatch(prefab, form, view),
         UIFormId.KRQGameFailView => Layouts.EconomyLayouts.GameFail(prefab, form, view),
+        UIFormId.KRQHomeView => Layouts.HomeLayouts.Home(prefab, view),
+        UIFormId.KRQGameSelectView => Layouts.HomeLayouts.Selection(prefab, view),
         _ => null,
     };
 
@@ -90,7 +92,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -64,6 +64,7 @@ public sealed class KRQGamingView : UGuiForm
         m_setBtn?.Clicked.AddListener(OnSetBtnClick);
         // The drop-down folds itself away from its own button; the form then knows it is closed.
         if (m_settingGroup != null) m_settingGroup.Hidden = () => m_isShowSetting = false;
+        m_settingGroup?.OnInit();
         m_gmBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnGmFinishClick);
         KRQTimelineLook.Load(m_imgMaskAni, m_watermarkTimeline);
         KRQTimelineLook.Load(m_mahjongManager?.m_bombAni, m_bombTimeline);

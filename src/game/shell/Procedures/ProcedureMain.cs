@@ -33,7 +33,7 @@ public sealed class ProcedureMain : UKRQProcedureBase
             HideLoadingThen(OpenHome);
             return;
         }
-        foreach (var board in boards) GameEntry.KRQPicture?.CheckAndDownloadPictureAsset(board.GalleryId, 1);
+        foreach (var board in boards) GameEntry.KRQPicture?.CheckAndDownloadPictureAsset(board.GalleryId, true);
         GameEntry.KRQAd?.ShowBannerAds();
         var tweens = machine.Owner.Host?.AppStage.Tweens;
         if (tweens is null)
