@@ -130,6 +130,16 @@ public sealed class PopupSequenceTests
     }
 
     [Fact]
+    public void Home_opening_runs_the_home_pop_ups()
+    {
+        using var app = WithThree();
+        KRQEntryHomeLinks.Instance.RunHomePopups();
+
+        app.Shown(UIFormId.KRQVipView);
+        Assert.Equal(Vip, app.Popups.CurrentPopupId);
+    }
+
+    [Fact]
     public void A_trigger_with_nothing_wanted_completes_at_once()
     {
         using var app = new PopupApp();

@@ -70,4 +70,18 @@ public sealed class RewardVideoTests
         Assert.Equal(1, new AppKit.SettingsStore(ads.App.Settings.FilePath).GetInt(KRQAdComponent.VideoCountKey));
         Assert.Equal(1, ads.UserAdds(KRQAdComponent.TotalRewardCountProperty));
     }
+
+    [Theory]
+    [InlineData("watched to the end", "success", "reward")]
+    [InlineData("closed early", "close", "none")]
+    public void Home_and_the_selection_watch_through_the_ad_policy(string name, string outcome, string answer)
+    {
+        using var ads = new AdsApp($$$"""{"showAd": {"outcome": "{{{outcome}}}", "delay": 0.1}}""");
+        var heard = new List<string>();
+
+        KRQEntryHomeLinks.Instance.ShowRewardVideo(KRQAdComponent.PicSelectPlace, () => heard.Add("reward"), () => heard.Add("none"));
+        ads.App.Tick(1f);
+
+        Assert.True(heard.SequenceEqual([answer]), name);
+    }
 }

@@ -2,9 +2,9 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The home view's links through the entry's slots: level progress answers here. Currencies, ads, the
-/// subscription, picture packs and the pop-up sequence answer once they are in the game; until then their answers
-/// are the neutral ones of a fresh player: no money, no video, no subscription, packs locked.</summary>
+/// <summary>The home view's links through the entry's slots: level progress, the reward videos and the pop-up
+/// sequence answer here. Currencies, the subscription and picture packs answer once they are in the game; until then
+/// their answers are the neutral ones of a fresh player: no money, no subscription, packs locked.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -43,11 +43,15 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public bool SpendDiamonds(int amount, string scene) => false;
 
-    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward) => onNoReward();
+    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward)
+    {
+        if (GameEntry.KRQAd is { } ads) ads.ShowRewardVideo(placement, onReward, onNoReward);
+        else onNoReward();
+    }
 
-    public void ReportRewardVideo(string scene) => GameEntry.Analytics?.OnRvShowEvent("rv_show", scene);
+    public void ReportRewardVideo(string scene) => GameEntry.KRQAd?.OnRvShowEvent(scene);
 
-    public void RunHomePopups() { }
+    public void RunHomePopups() => GameEntry.KRQPopup?.TriggerEvent(PopupTriggerType.HomeViewOpen, 0, null);
 
     public void ShowBackground() { }
 
