@@ -1,4 +1,3 @@
-using System.Numerics;
 using App.Scenes;
 using Engine;
 using Engine.UI;
@@ -33,20 +32,7 @@ public sealed class NativeSceneTests : IDisposable
         for (int i = 0; i < frames; i++) _stage.Tick();
     }
 
-    /// <summary>Presses and releases the pointer over the middle of a node, as the window reports it (origin top-left).</summary>
-    private void Click(Node node)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        node.GetWorldCorners(corners);
-        var centre = _stage.Screen.WorldToScreen((corners[0] + corners[2]) / 2);
-        var input = _stage.Headless().Input;
-        input.MoveTo(centre.X, _stage.Screen.Height - centre.Y);
-        Tick();
-        input.Press();
-        Tick();
-        input.Release();
-        Tick(2);
-    }
+    private void Click(Node node) => Pointer.Click(_stage, node);
 
     private Node Button(string label) =>
         _stage.Root.Find($"Canvas/Page/Ads/Body/{label}") ?? _stage.Root.Find($"Canvas/Page/Store and device/Body/{label}")!;

@@ -53,6 +53,24 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("native:banner")]
     public void The_native_scenes_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
 
+    [Fact]
+    public void The_purchases_scene_runs_in_a_window_with_the_store_dialog_and_its_screenshot_goes_to_the_docs() =>
+        RunToScreen("purchases:store", "purchases.png");
+
+    [Fact]
+    public void A_deep_link_of_the_command_line_is_logged_and_stored_and_a_plain_start_keeps_its_index()
+    {
+        string data = Path.Combine(_folder, "data");
+        var (exitCode, log) = RunProgram("--frames", "60", "--deep-link", "krq://open?c=1", "--data-dir", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.Contains("DeepLinkData = {\"mDeeplink\":\"krq://open?c=1\"", log);
+
+        (exitCode, log) = RunProgram("--frames", "60", "--data-dir", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+        Assert.DoesNotContain("DeepLinkData", log);
+        Assert.Equal(1, new AppKit.SettingsStore(Path.Combine(data, AppKit.SettingsStore.FileName)).GetInt("KRQDeepLinkIndexKey"));
+    }
+
     [Theory]
     [InlineData("toolkit:text")]
     [InlineData("toolkit:images")]
@@ -62,9 +80,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("toolkit:shapes")]
     public void The_toolkit_tabs_run_in_a_window_and_their_screenshots_go_to_the_docs(string scene) => RunToScreen(scene);
 
-    private void RunToScreen(string scene)
+    private void RunToScreen(string scene, string? shot = null)
     {
-        string screenshot = ScreenFor(scene.Replace(':', '-') + ".png");
+        string screenshot = ScreenFor(shot ?? scene.Replace(':', '-') + ".png");
         var (exitCode, log) = RunProgram("--scene", scene, "--frames", "90", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");

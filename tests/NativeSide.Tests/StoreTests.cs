@@ -49,7 +49,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_bought_item_is_refused_as_owned_an_unknown_pay_id_fails_and_a_consumable_can_be_bought_again()
+    public void A_bought_item_is_refused_as_owned_an_unknown_pay_id_fails_and_a_consumable_can_be_bought_again_while_unacknowledged()
     {
         using var f = Start();
         Buy(f, 101);
@@ -60,7 +60,25 @@ public sealed class StoreTests : IDisposable
         f.Tick();
 
         Assert.Equal(["PaymentReturnData 101 1", "PaymentReturnData 2001 1", "PaymentReturnData 2001 1", "PaymentReturnData 101 19", "PaymentReturnData 999 2"], f.Take());
-        Assert.Equal([101], f.Side.Ledger.Owned.Select(i => i.PayId));
+        Assert.Equal([101, 2001, 2001], f.Side.Ledger.Owned.Select(i => i.PayId));
+    }
+
+    [Fact]
+    public void An_acknowledged_consumable_leaves_the_ledger_while_one_time_items_and_other_orders_stay()
+    {
+        using var f = Start();
+        Buy(f, 101);
+        Buy(f, 2001);
+        Buy(f, 2001);
+        var orders = f.Raw.Select(a => (string)JsonNode.Parse(a.Text)!["mOrderId"]!).ToArray();
+
+        f.Call("customMethod", "ConsumePurchase", orders[1]);
+        f.Call("customMethod", "ConsumePurchase", orders[0]);
+        f.Call("customMethod", "ConsumePurchase", "desktop-unknown");
+
+        Assert.Equal([orders[0], orders[2]], f.Side.Ledger.Owned.Select(i => i.OrderId));
+        using var again = Start();
+        Assert.Equal([orders[0], orders[2]], again.Side.Ledger.Owned.Select(i => i.OrderId));
     }
 
     [Fact]
@@ -90,7 +108,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void What_was_bought_is_reported_at_the_next_start_and_restored_from_the_ledger()
+    public void What_was_bought_and_not_acknowledged_is_reported_at_the_next_start_and_restored_from_the_ledger()
     {
         using (var first = Start())
         {
@@ -106,7 +124,7 @@ public sealed class StoreTests : IDisposable
 
         var answers = f.Take();
         Assert.StartsWith("PaymentDataList [101:1,1001:1,1002:1,3001:1", answers[0]);
-        Assert.Equal(["RecheckReturnData 1002 1", "RecheckReturnData 1001 1", "PaymentRestoreData [1002:1,1001:1]"], answers[1..]);
+        Assert.Equal(["RecheckReturnData 1002 1", "RecheckReturnData 1001 1", "RecheckReturnData 3001 1", "PaymentRestoreData [1002:1,1001:1,3001:1]"], answers[1..]);
     }
 
     [Fact]

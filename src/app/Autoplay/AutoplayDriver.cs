@@ -22,10 +22,10 @@ public sealed class AutoplayDriver
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm and the close
-    /// button of each sequence pop-up (never a purchase or a video), then the level-end views' ways on.</summary>
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play, the
+    /// close button of each sequence pop-up (never a purchase or a video), then the level-end views' ways on.</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons =
-        [("YesBtn", "KRQChooseSkinView"), .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id))];
+        [("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id))];
 
     private readonly Stage _stage;
     private readonly Hand _hand;
@@ -68,6 +68,13 @@ public sealed class AutoplayDriver
                 if (_button.IsStill(point, now)) TapThenRest(point, now);
                 return;
             }
+        // The level selection: a free slot, a free pick, else gold when there is enough; never a video or diamonds.
+        if (_stage.Root.GetBehavioursInChildren<KRQGameSelectContainer>(includeInactive: false).FirstOrDefault() is { } selection)
+        {
+            if (!selection.AutoChoose()) EngineLog.Warning("The autoplay finds no picture it may take.");
+            _restingUntil = now + MaxPauseSeconds;
+            return;
+        }
         if (_faces() is not { } faces) return;
         var seen = TileReader.Read(_stage, faces);
         if (seen.Count == 0) return;

@@ -29,6 +29,8 @@ public static class SceneCatalog
         new NativeScene(NativeScene.Opening.Rewarded),
         new NativeScene(NativeScene.Opening.Store),
         new NativeScene(NativeScene.Opening.Banner),
+        new PurchasesScene(),
+        new PurchasesScene(openStore: true),
         new ScreensScene(),
         new Toolkit.ToolkitScene(),
         .. Toolkit.ToolkitScene.Tabs.Select(tab => new Toolkit.ToolkitScene(tab)),

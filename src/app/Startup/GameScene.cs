@@ -44,6 +44,20 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         RegisterGameComponents(host, KRQBuiltinDataComponent.FromPackage(package, stage.Builtin));
         UGuiForm.SetMainFont(BundledFonts.Load(stage));
 
+        AddEntry(stage, host);
+        StartupLook.Build(stage);
+        BackgroundPicture.Build(stage);
+        KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
+
+        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
+        host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
+            new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
+            new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
+    }
+
+    /// <summary>The UI camera and form canvas the entry binds, a main camera, and the entry over the host.</summary>
+    public static void AddEntry(Stage stage, AppHost host)
+    {
         var builtinUi = new Node("UI");
         var builtin = new Node("Builtin");
         builtin.SetParent(stage.Root);
@@ -58,14 +72,6 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         var entry = new Node("GameEntry");
         entry.SetParent(stage.Root);
         entry.AddBehaviour<GameEntry>().ComponentHost = host;
-        StartupLook.Build(stage);
-        BackgroundPicture.Build(stage);
-        KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
-
-        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
-        host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
-            new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
-            new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
     }
 
     /// <summary>The remote resource loader, the platform, built-in data and hot-fix components and every game component, each once, by type.</summary>

@@ -3,8 +3,8 @@ using Engine;
 namespace NativeSide;
 
 /// <summary>The free-form native calls by action name: the clipboard, quitting, the pages, the subscription
-/// check, the games service; the rest (vibration, notifications, consent, logs) are logged no-ops on the desktop.</summary>
-internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplies replies, Func<bool> hasSubscription)
+/// check and acknowledgements, the games service; the rest (vibration, notifications, consent, logs) are logged no-ops on the desktop.</summary>
+internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplies replies, StoreSimulator store)
 {
     private readonly GamesServiceActions _gamesService = new(replies);
 
@@ -38,7 +38,10 @@ internal sealed class CustomActions(Stage stage, NativePages pages, NativeReplie
                 Open(pages.Review, "review");
                 break;
             case "checkSubs":
-                replies.Text(AnswerMethod.RefreshSubscribeData, hasSubscription() ? "1" : "0");
+                replies.Text(AnswerMethod.RefreshSubscribeData, store.Ledger.HasActiveSubscription ? "1" : "0");
+                break;
+            case "ConsumePurchase":
+                store.Consume(param);
                 break;
             default:
                 LogOnly(action, param);

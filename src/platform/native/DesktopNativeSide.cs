@@ -32,7 +32,7 @@ public sealed class DesktopNativeSide : INativeSide
         var ledger = new StoreLedger(NativeFolder.File(stage, StoreLedger.FileName), settings.Clock);
         _store = new StoreSimulator(StoreCatalogue.Load(stage.Builtin), ledger, _replies, Host, kit, settings.Script);
         Analytics = new AnalyticsSink(NativeFolder.File(stage, AnalyticsSink.FileName), settings.AnalyticsFileLimit, settings.Clock);
-        _actions = new CustomActions(stage, NativePages.Load(stage.Builtin), _replies, () => ledger.HasActiveSubscription);
+        _actions = new CustomActions(stage, NativePages.Load(stage.Builtin), _replies, _store);
         _methods = Methods();
     }
 

@@ -95,6 +95,20 @@ public sealed class SettingViewTests : IDisposable
     }
 
     [Fact]
+    public void Restore_stays_disabled_until_the_restore_has_ended()
+    {
+        var view = _app.Open<KRQSettingView>(UIFormId.KRQSettingView);
+        var restore = view.Node.Find("Panel/RestoreBtn")!.GetBehaviour<KRQScaleButton>()!;
+
+        Tap(view, "Panel/RestoreBtn");
+        Assert.False(restore.Interactable);
+        Assert.True(KRQIAPManager.IsRestoring);
+        _app.Tick(ShellApp.Step);
+        Assert.True(restore.Interactable);
+        Assert.False(KRQIAPManager.IsRestoring);
+    }
+
+    [Fact]
     public void Rate_opens_the_configured_store_page()
     {
         _app.Host.Require<UKRQConfigComponent>().CustomDic![KRQSettingView.StorePageKey] =

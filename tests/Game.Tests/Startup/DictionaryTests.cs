@@ -21,12 +21,13 @@ public sealed partial class DictionaryTests
     private static readonly string[] s_gameCodeKeys =
     [
         KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
+        KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
     ];
 
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
     private static readonly string[] s_viewKeys =
     [
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1), KRQIAPManager.NothingToRestoreKey,
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1),
         KRQAdComponent.NoVideoToastKey,
     ];
 

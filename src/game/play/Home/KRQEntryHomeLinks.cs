@@ -2,9 +2,9 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The home view's links through the entry's slots: level progress, the reward videos and the pop-up
-/// sequence answer here. Currencies, the subscription and picture packs answer once they are in the game; until then
-/// their answers are the neutral ones of a fresh player: no money, no subscription, packs locked.</summary>
+/// <summary>The home view's links through the entry's slots: level progress, the gaming component's exit, the
+/// currencies, the reward videos and the pop-up sequence answer here. The subscription and picture packs answer once
+/// they are in the game; until then their answers are the neutral ones of a fresh player: no subscription, packs locked.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -35,13 +35,25 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public int ImagePackUnlockLevel => 0;
 
-    public int Gold => 0;
+    private static KRQCurrencyComponent? Currency => GameEntry.KRQCurrency;
 
-    public int Diamonds => 0;
+    public int Gold => Currency?.Get(KRQCurrencyType.Gold) ?? 0;
 
-    public bool SpendGold(int amount, string scene) => false;
+    public int Diamonds => Currency?.Get(KRQCurrencyType.Diamond) ?? 0;
 
-    public bool SpendDiamonds(int amount, string scene) => false;
+    public bool SpendGold(int amount, string scene)
+    {
+        if (Currency?.Sub(KRQCurrencyType.Gold, amount) != true) return false;
+        Currency.OnGoldCostEvent(scene, amount);
+        return true;
+    }
+
+    public bool SpendDiamonds(int amount, string scene)
+    {
+        if (Currency?.Sub(KRQCurrencyType.Diamond, amount) != true) return false;
+        Currency.OnDiamondCostEvent(scene, amount);
+        return true;
+    }
 
     public void ShowRewardVideo(string placement, Action onReward, Action onNoReward)
     {
@@ -55,5 +67,9 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public void ShowBackground() { }
 
-    public void ExitGame() => KRQShellSeams.OpenUIForm((int)UIFormId.KRQHomeView, null);
+    public void ExitGame()
+    {
+        if (GameEntry.KRQGaming is { } gaming) gaming.ExitGame();
+        else KRQShellSeams.OpenUIForm((int)UIFormId.KRQHomeView, null);
+    }
 }

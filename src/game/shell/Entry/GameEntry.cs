@@ -129,6 +129,7 @@ public sealed class GameEntry : KRQGameEntryBase
     private void BindCustom(AppHost host)
     {
         KRQGameEntryBase.UKRQConfig = UKRQConfig = host.Get<UKRQConfigComponent>();
+        KRQIAPManager.Reset();
         KRQGameEntryBase.Platform = Platform = host.Get<PlatformComponent>();
         BuiltinData = host.Get<KRQBuiltinDataComponent>();
         BuiltinDataGame = host.Get<KRQBuiltinDataComponentGame>();
@@ -190,6 +191,7 @@ public sealed class GameEntry : KRQGameEntryBase
         Init();
         KRQGameEntryBase.UKRQConfig = UKRQConfig = null;
         Platform = null;
+        KRQIAPManager.Reset();
         BuiltinData = null;
         BuiltinDataGame = null;
         UICamera = MainCamera = null;

@@ -90,7 +90,15 @@ public sealed class KRQSettingView : UGuiFormWithAnim
     /// <summary>The subscription terms have no page in this game.</summary>
     public void OnSubscribeUrlsButtonClick() { }
 
-    public void OnReStoreBtnClick() => KRQIAPManager.RestorePurchases();
+    /// <summary>The button stays disabled while the restore runs; the purchase manager toasts what it found.</summary>
+    public void OnReStoreBtnClick()
+    {
+        if (m_restoreBtn is not null) m_restoreBtn.Interactable = false;
+        KRQIAPManager.RestorePurchases(() =>
+        {
+            if (m_restoreBtn is not null) m_restoreBtn.Interactable = true;
+        });
+    }
 
     public void OnCloseBtnClick() => Close(true);
 

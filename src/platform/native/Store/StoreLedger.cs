@@ -11,7 +11,8 @@ public sealed record OwnedItem(string OrderId, int PayId, string ProductId, int 
 }
 
 /// <summary>What the player owns at the simulated store, kept in "store-ledger.json" of the native folder,
-/// written atomically. Consumables are never kept: they are used up when bought.</summary>
+/// written atomically. A consumable stays until the game acknowledges its order (<see cref="TryConsume"/>),
+/// so a purchase cut off before the game granted it is reported again at the next start.</summary>
 public sealed class StoreLedger
 {
     public const string FileName = "store-ledger.json";
@@ -33,28 +34,54 @@ public sealed class StoreLedger
     /// <summary>The items owned now, in the order bought.</summary>
     public IReadOnlyList<OwnedItem> Owned => _items.Where(i => i.IsActive(NowMillis)).ToArray();
 
-    public bool Owns(int payId) => _items.Any(i => i.PayId == payId && i.IsActive(NowMillis));
+    /// <summary>Whether a one-time item or a running subscription of that pay id is owned; a consumable waiting
+    /// for its acknowledgement never blocks buying another.</summary>
+    public bool Owns(int payId) => _items.Any(i => i.PayId == payId && i.Type != PayType.Consumable && i.IsActive(NowMillis));
 
     /// <summary>Whether any subscription is running now.</summary>
     public bool HasActiveSubscription => _items.Any(i => i.Type == PayType.Subscription && i.IsActive(NowMillis));
 
     /// <summary>Records a purchase of <paramref name="product"/> bought now; an earlier, expired entry of the
-    /// same pay id is replaced. False when the file could not be written: then nothing is recorded.</summary>
+    /// same one-time or subscription pay id is replaced, while consumables each keep their own entry. False when
+    /// the file could not be written: then nothing is recorded.</summary>
     public bool TryRecord(StoreProduct product, string orderId, out OwnedItem item)
     {
         long now = NowMillis;
         long expires = product.Type == PayType.Subscription ? now + (long)TimeSpan.FromDays(product.SubscriptionDays).TotalMilliseconds : 0;
         item = new OwnedItem(orderId, product.PayId, product.ProductId, product.Type, now, expires);
-        var updated = _items.Where(i => i.PayId != product.PayId).Append(item).ToList();
-        try { AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(new LedgerFile { Items = updated }, s_json)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Store ledger '{_path}' could not be written ({ex.Message}); the purchase of {product.PayId} fails.");
-            return false;
-        }
+        bool consumable = product.Type == PayType.Consumable;
+        var updated = _items.Where(i => consumable || i.PayId != product.PayId).Append(item).ToList();
+        if (!TryWrite(updated, $"the purchase of {product.PayId} fails")) return false;
         _items.Clear();
         _items.AddRange(updated);
         return true;
+    }
+
+    /// <summary>The game has granted the consumable of <paramref name="orderId"/>: its entry goes. One-time items
+    /// and subscriptions stay owned; an unknown order changes nothing. False when the file could not be written
+    /// (the entry then stays and is reported again).</summary>
+    public bool TryConsume(string orderId)
+    {
+        if (!_items.Any(i => i.OrderId == orderId && i.Type == PayType.Consumable)) return false;
+        var updated = _items.Where(i => i.OrderId != orderId).ToList();
+        if (!TryWrite(updated, $"order {orderId} stays")) return false;
+        _items.Clear();
+        _items.AddRange(updated);
+        return true;
+    }
+
+    private bool TryWrite(List<OwnedItem> items, string consequence)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(new LedgerFile { Items = items }, s_json));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Store ledger '{_path}' could not be written ({ex.Message}); {consequence}.");
+            return false;
+        }
     }
 
     private static List<OwnedItem> Read(Stream stream) =>

@@ -14,7 +14,7 @@ internal sealed class StoreSimulator(StoreCatalogue catalogue, StoreLedger ledge
     /// <summary>The open purchase dialog, if any.</summary>
     public PurchaseDialog? Dialog { get; private set; }
 
-    /// <summary>The product list, then one owned report per item the ledger holds.</summary>
+    /// <summary>The product list, then one owned report per item the ledger holds (consumables not yet acknowledged too).</summary>
     public void ReportAtStart()
     {
         replies.PayList(AnswerMethod.PaymentDataList, Catalogue.Products.Select(p => p.Record(NativeStatus.Success)));
@@ -67,13 +67,15 @@ internal sealed class StoreSimulator(StoreCatalogue catalogue, StoreLedger ledge
         else replies.Pay(AnswerMethod.PaymentReturnData, Buy(product));
     }
 
-    /// <summary>A bought product: recorded unless it is used up at once; a ledger that cannot be written fails it.</summary>
-    private PayRecord Buy(StoreProduct product)
+    /// <summary>A bought product, recorded (a consumable until the game acknowledges it); a ledger that cannot
+    /// be written fails it.</summary>
+    private PayRecord Buy(StoreProduct product) =>
+        Ledger.TryRecord(product, "desktop-" + Guid.NewGuid().ToString("N"), out var item) ? Owned(item) : product.Record(NativeStatus.Failed);
+
+    /// <summary>The game's acknowledgement of a granted order ("ConsumePurchase"): a consumable leaves the ledger.</summary>
+    public void Consume(string orderId)
     {
-        string orderId = "desktop-" + Guid.NewGuid().ToString("N");
-        if (product.Type == PayType.Consumable)
-            return product.Record(NativeStatus.Success) with { OrderId = orderId, PurchaseTime = Ledger.NowMillis };
-        return Ledger.TryRecord(product, orderId, out var item) ? Owned(item) : product.Record(NativeStatus.Failed);
+        if (Ledger.TryConsume(orderId)) EngineLog.Info($"Store: order {orderId} consumed.");
     }
 
     private PayRecord Owned(OwnedItem item)

@@ -1,6 +1,8 @@
+using AppKit;
+
 namespace KRQMahjong;
 
-/// <summary>The deep-link index changed. Stands in until the platform component's deep links are built.</summary>
+/// <summary>The deep-link index changed (a deep link, a non-organic install, the GM switch).</summary>
 public sealed class KRQDeepLinkChangeEventArgs : KRQGameEventArgs
 {
     public static readonly int EventId = IdOf<KRQDeepLinkChangeEventArgs>();
@@ -11,11 +13,11 @@ public sealed class KRQDeepLinkChangeEventArgs : KRQGameEventArgs
 
     public static KRQDeepLinkChangeEventArgs Create(int deepLink)
     {
-        var args = AppKit.ReferencePool.Acquire<KRQDeepLinkChangeEventArgs>();
+        var args = ReferencePool.Acquire<KRQDeepLinkChangeEventArgs>();
         args.DeeplinkIndex = deepLink;
         return args;
     }
 
-    // The index stays, as the record's readers expect.
+    // The index is set by every Create, so a pooled record needs nothing cleared.
     public override void Clear() { }
 }

@@ -1,0 +1,4 @@
+namespace KRQMahjong;
+
+/// <summary>The subscription state was set.</summary>
+public sealed class KRQSubscribeEventChangeEventArgs : KRQFieldlessEventArgs<KRQSubscribeEventChangeEventArgs>;
