@@ -51,21 +51,21 @@ public sealed class AdPolicyTests
         Assert.True(shown == ads.BannerShown, name);
     }
 
-    [Fact]
-    public void A_subscription_that_removes_ads_closes_the_banner()
+    [Theory]
+    [InlineData("a subscription without ad removal", false, true)]
+    [InlineData("month arriving", true, false)]
+    public void A_subscription_change_closes_the_banner_when_it_removes_ads(string name, bool removesAds, bool shown)
     {
         using var ads = new AdsApp();
         ads.Ads.ShowBannerAds();
         ads.App.Tick(0.2f);
         Assert.True(ads.BannerShown);
 
-        ads.Ads.CheckRemoveAds();
-        Assert.True(ads.BannerShown);
-        KRQAdSeams.RemoveAdsBenefit = () => true;
-        ads.Ads.CheckRemoveAds();
+        KRQAdSeams.RemoveAdsBenefit = () => removesAds;
+        ads.App.Events.Fire(null, KRQSubscribeEventChangeEventArgs.Create());
         ads.App.Tick(0.2f);
 
-        Assert.False(ads.BannerShown);
+        Assert.True(shown == ads.BannerShown, name);
     }
 
     [Fact]

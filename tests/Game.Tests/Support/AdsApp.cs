@@ -17,6 +17,7 @@ public sealed class AdsApp : IDisposable
         Platform = new PlatformComponentBase();
         Ads = new KRQAdComponent();
         App.StartEntry(Platform, Platform, Ads);
+        Ads.Init();
         KRQAdSeams.Toast = Toasts.Add;
     }
 

@@ -33,6 +33,13 @@ public sealed class KRQAdComponent : KRQGameComponentBase
 
     private static AppKit.SettingsStore? Settings => KRQGameEntryBase.Setting;
 
+    /// <summary>Listens for subscription changes, for good.</summary>
+    public override void Init()
+    {
+        base.Init();
+        KRQGameEntryBase.Event?.Subscribe(KRQSubscribeEventChangeEventArgs.EventId, OnChangeSubEvent);
+    }
+
     /// <summary>An uncounted reward video: <paramref name="onReward"/> on a payout, else
     /// <paramref name="onNoReward"/> (no video ready, after the "33" toast; the ad lock; failed; closed early).</summary>
     public void ShowRewardVideo(string id, Action? onReward, Action? onNoReward = null) =>
@@ -86,6 +93,11 @@ public sealed class KRQAdComponent : KRQGameComponentBase
     public void ResetAdVideoCount() => SetAndSave(VideoCountKey, 0);
 
     public int GetPicAdNum(string picName) => Settings?.GetInt(UKRQString.Format(PicAdNumKey, picName)) ?? 0;
+
+    public void OnChangeSubEvent(object? sender, AppKit.AppEventArgs e)
+    {
+        if (e is KRQSubscribeEventChangeEventArgs) CheckRemoveAds();
+    }
 
     /// <summary>A subscription that removes ads closes the banner.</summary>
     public void CheckRemoveAds()

@@ -33,11 +33,12 @@ public static class KRQPopupSeams
 }
 
 /// <summary>The owners through the entry's slots. An owner not built yet answers false, logged, and marks nothing.</summary>
+/// <remarks>Built: the shop's subscription offer.</remarks>
 public sealed class KRQEntryPopupOwners : IKRQPopupOwners
 {
     public static readonly KRQEntryPopupOwners Instance = new();
 
-    public bool CheckShowSubscribeVipView() => NotBuilt(nameof(CheckShowSubscribeVipView));
+    public bool CheckShowSubscribeVipView() => GameEntry.KRQShop?.CheckShowSubscribeVipView() == true;
     public bool CheckIsFirstUnlockImagPack() => NotBuilt(nameof(CheckIsFirstUnlockImagPack));
     public bool CheckShowImagePackPromotionView() => NotBuilt(nameof(CheckShowImagePackPromotionView));
     public bool ShouldPopupOnHome() => NotBuilt(nameof(ShouldPopupOnHome));
