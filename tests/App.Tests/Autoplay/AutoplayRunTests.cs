@@ -47,9 +47,11 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(1, _series.Won);
         int tiles = GameEntry.KRQGaming!.MapData!.list.Count;
         // Every pair went by two taps of the hand, after the skin choice's confirm, then the level-end view's and
-        // the download view's continue; no tap was wasted.
+        // the download view's continue, and the close of home's subscription offer (first shown at level 2); no tap
+        // was wasted.
         Assert.Equal(tiles / 2, _driver.PairsTapped);
-        Assert.Equal(1 + tiles + 2, Taps);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQVipView closed.");
+        Assert.Equal(1 + tiles + 2 + 1, Taps);
         Assert.Contains(_run.Log.Lines, l => l.Message == "Level 1 won.");
     }
 
