@@ -31,6 +31,9 @@ public sealed class KRQAdComponent : KRQGameComponentBase
     /// <summary>An offer without a shop record allows one video a day.</summary>
     public const int DefaultDailyLimit = 1;
 
+    // The latest stored time whose local date every zone can hold.
+    private static readonly long s_latestMillis = DateTimeOffset.MaxValue.AddDays(-2).ToUnixTimeMilliseconds();
+
     private static AppKit.SettingsStore? Settings => KRQGameEntryBase.Setting;
 
     /// <summary>Listens for subscription changes, for good.</summary>
@@ -146,8 +149,6 @@ public sealed class KRQAdComponent : KRQGameComponentBase
     private static long ParseMillis(string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long millis)
         && millis >= 0 && millis <= s_latestMillis ? millis : 0;
-
-    private static readonly long s_latestMillis = DateTimeOffset.MaxValue.AddDays(-2).ToUnixTimeMilliseconds();
 
     private static DateTime LocalDate(long millis) => DateTimeOffset.FromUnixTimeMilliseconds(millis).ToLocalTime().Date;
 
