@@ -139,10 +139,10 @@ public class KRQPopupComponent : KRQGameComponentBase
 
     private void Closed(string popupId)
     {
+        if (popupId.Length > 0) Log("Pop-up {0} closed.", popupId);
         activePopups.Remove(popupId);
         if (popupId.Length > 0 && popupId == currentPopupId)
         {
-            Log("Pop-up {0} closed.", popupId);
             int? serialId = _currentSerialId;
             SetCurrent("", null);
             if (!isInterrupted)
