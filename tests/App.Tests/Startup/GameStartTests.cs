@@ -160,11 +160,7 @@ public sealed class GameStartTests
     public void A_first_game_enters_the_guide_board_instead_of_home()
     {
         var level = new OfferingLevel(1);
-        using var run = new GameStartRun(registerFirst: host =>
-        {
-            host.Register(level);
-            host.Register(new KRQGuideComponent { m_isFirstGame = true });
-        });
+        using var run = new GameStartRun(registerFirst: host => host.Register(level), guideDone: false);
         Assert.True(run.TickUntil(() => level.GuideGames > 0));
         run.TickUntil(() => false, frames: 30);
         Assert.Equal(1, level.GuideGames);

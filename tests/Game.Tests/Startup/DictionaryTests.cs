@@ -22,6 +22,7 @@ public sealed partial class DictionaryTests
     [
         KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
         KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
+        .. KRQGuideTables.TextKeys,
     ];
 
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
