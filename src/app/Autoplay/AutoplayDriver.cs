@@ -22,9 +22,14 @@ public sealed class AutoplayDriver
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play and
-    /// the prop guide's overlay, whose taps pass its tips, then the level-end views' ways on.</summary>
-    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), ("Dim", "KRQPropItemGuideView")];
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play, the
+    /// prop guide's overlay, whose taps pass its tips, the close button of each sequence pop-up (never a purchase or a
+    /// video), then the level-end views' ways on.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons =
+    [
+        ("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), ("Dim", "KRQPropItemGuideView"),
+        .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id)),
+    ];
 
     private readonly Stage _stage;
     private readonly Hand _hand;

@@ -152,7 +152,7 @@ public sealed class GameStartTests
         run.RunToHome();
         run.TickUntil(() => run.Log.Has(LogLevel.Info, "OnUpdateResources - bg_0003"));
         foreach (var group in new[] { "bg_0001", "bg_0002", "bg_0003" }) Assert.True(run.Log.Has(LogLevel.Info, "OnUpdateResources - " + group), group);
-        Assert.True(run.Log.Has(LogLevel.Info, "ShowBannerAds"));
+        Assert.True(run.Log.Has(LogLevel.Info, "the bottom banner ba_001 is asked for"));
         Assert.False(KRQLoadingView.Instance!.Node.ActiveSelf);
     }
 

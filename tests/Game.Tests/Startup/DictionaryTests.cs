@@ -29,6 +29,7 @@ public sealed partial class DictionaryTests
     private static readonly string[] s_viewKeys =
     [
         string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1),
+        KRQAdComponent.NoVideoToastKey,
     ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];
