@@ -11,8 +11,6 @@ namespace App.Tests.Startup;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class LevelPlayRunTests
 {
-    /// <summary>The bomb comes with this level, so it is free in it; the other three are bought beforehand.</summary>
-    private const int Level = 12;
     private static readonly int[] s_stocked = [(int)KRQPropItemType.Tips, (int)KRQPropItemType.Shuffle, (int)KRQPropItemType.Retract];
 
     [Fact]
@@ -23,14 +21,22 @@ public sealed class LevelPlayRunTests
         {
             Stock(data);
             string offer;
+            int level;
             using (var run = new GameStartRun(dataFolder: data))
             {
                 run.Stage.Random = new SeededRandom(3);
                 KRQShellSeams.Reset();
                 Assert.True(run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(UIFormId.KRQHomeView) == true), run.Log.Text);
-                GameEntry.KRQLevel!.SetGMlevel(Level);
-                var board = Settle(run, () => GameEntry.KRQGaming?.GamingView?.m_mahjongManager is { UseItems.Count: > 0 });
                 var props = GameEntry.KRQPropItem!;
+                // The bomb comes with this level, so it is free in it; the other three are bought beforehand.
+                level = props.GetPropItemData(KRQPropItemType.Bomb)!.unlockLevel;
+                GameEntry.KRQLevel!.SetGMlevel(level);
+                var board = Settle(run, () => GameEntry.KRQGaming?.GamingView?.m_mahjongManager is { UseItems.Count: > 0 });
+                // The level's guide presents the bomb first; a tap on its overlay ends it.
+                var ui = KRQGameEntryBase.UI!;
+                Assert.True(run.TickUntil(() => ui.GetUIForm(UIFormId.KRQPropItemGuideView) is { IsOpen: true }), run.Log.Text);
+                Tap(run, ((KRQPropItemGuideView)ui.GetUIForm(UIFormId.KRQPropItemGuideView)!).m_bgBtn!.Node);
+                Assert.True(run.TickUntil(() => !ui.HasUIForm(UIFormId.KRQPropItemGuideView)), run.Log.Text);
 
                 TapPair(run, board);
                 TapButton(run, KRQPropItemType.Tips);
@@ -48,14 +54,14 @@ public sealed class LevelPlayRunTests
                 Assert.True(run.TickUntil(() => KRQGameEntryBase.UI!.HasUIForm(UIFormId.KRQGameEndView)), run.Log.Text);
 
                 var settings = KRQGameEntryBase.Setting!;
-                Assert.Equal(Level + 1, settings.GetInt(KRQLevelComponent.CurrentLevelKey));
+                Assert.Equal(level + 1, settings.GetInt(KRQLevelComponent.CurrentLevelKey));
                 Assert.All(s_stocked, id => Assert.Equal(0, props.GetPropItemData((KRQPropItemType)id)!.itemCount));
                 offer = settings.GetString(KRQLevelComponent.LevelOptionsKey);
                 Assert.NotEmpty(offer);
             }
             using var again = new GameStartRun(dataFolder: data);
             again.RunToHome();
-            Assert.Equal(Level + 1, GameEntry.KRQLevel!.CurrentLevel);
+            Assert.Equal(level + 1, GameEntry.KRQLevel!.CurrentLevel);
             Assert.Equal(KRQLevelComponent.NoLevel, GameEntry.KRQLevel.CurrentLevelId);
             Assert.Equal(offer, string.Join(",", GameEntry.KRQLevel.CurrentOp.Select(c => c?.Id ?? KRQLevelComponent.NoLevel)));
             var kept = GameEntry.KRQPropItem!;

@@ -7,9 +7,6 @@ namespace Game.Tests.LevelEnd;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class ShuffleRewardTests : IDisposable
 {
-    /// <summary>The shipped level that introduces the shuffle.</summary>
-    private const int ShuffleLevel = 6;
-
     private readonly LevelApp _app = new();
 
     public ShuffleRewardTests()
@@ -19,6 +16,9 @@ public sealed class ShuffleRewardTests : IDisposable
     }
 
     public void Dispose() => _app.Dispose();
+
+    /// <summary>The shipped level that introduces the shuffle.</summary>
+    private int ShuffleLevel => _app.Props.GetPropItemData(KRQPropItemType.Shuffle)!.unlockLevel;
 
     private KRQGameNoMatchView Open(int level)
     {

@@ -7,8 +7,6 @@ namespace Game.Tests.Props;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class HudTests : IDisposable
 {
-    private const int ShuffleLevel = 6;
-
     private readonly LevelApp _app = new(settings: s => s.SetBool(KRQMahjongSkinManager.HasChosenSkinKey, true));
     private KRQGamingView _hud = null!;
 
@@ -28,6 +26,9 @@ public sealed class HudTests : IDisposable
 
     private KRQGameKRQMahjongManager Board => _hud.m_mahjongManager!;
 
+    /// <summary>The level the shuffle's row introduces it at.</summary>
+    private int ShuffleLevel => _app.Props.GetPropItemData(KRQPropItemType.Shuffle)!.unlockLevel;
+
     private void StartLevel(int level)
     {
         _app.Level.SetGMlevel(level);
@@ -42,21 +43,21 @@ public sealed class HudTests : IDisposable
 
     public static TheoryData<string, int, bool, int, KRQPropItemInoperbaleState, string> ButtonStates() => new()
     {
-        { "before its level: locked and grey", ShuffleLevel - 1, false, 0, KRQPropItemInoperbaleState.None, "lock grey" },
-        { "at its level: free", ShuffleLevel, false, 0, KRQPropItemInoperbaleState.None, "free" },
-        { "unlocked, none owned: plus", ShuffleLevel + 1, true, 0, KRQPropItemInoperbaleState.None, "add" },
-        { "unlocked with stock: its count", ShuffleLevel + 1, true, 2, KRQPropItemInoperbaleState.None, "num" },
-        { "while a tip shows: grey", ShuffleLevel + 1, true, 2, KRQPropItemInoperbaleState.IsHint, "num grey" },
+        { "before its level: locked and grey", -1, false, 0, KRQPropItemInoperbaleState.None, "lock grey" },
+        { "at its level: free", 0, false, 0, KRQPropItemInoperbaleState.None, "free" },
+        { "unlocked, none owned: plus", 1, true, 0, KRQPropItemInoperbaleState.None, "add" },
+        { "unlocked with stock: its count", 1, true, 2, KRQPropItemInoperbaleState.None, "num" },
+        { "while a tip shows: grey", 1, true, 2, KRQPropItemInoperbaleState.IsHint, "num grey" },
     };
 
     [Theory]
     [MemberData(nameof(ButtonStates))]
     public void The_shuffle_button_shows_lock_free_plus_or_count_and_greys_while_inoperable(
-        string name, int level, bool unlocked, int count, KRQPropItemInoperbaleState state, string shown)
+        string name, int fromIntroduction, bool unlocked, int count, KRQPropItemInoperbaleState state, string shown)
     {
         if (unlocked) _app.Props.UnlockPropItemByLevel(ShuffleLevel + 1);
         _app.Props.AddPropItemCount((int)KRQPropItemType.Shuffle, count - (unlocked ? 2 : 0));
-        StartLevel(level);
+        StartLevel(ShuffleLevel + fromIntroduction);
         _app.Props.itemState |= state;
         var button = Button(KRQPropItemType.Shuffle);
         button.OnShow();

@@ -6,9 +6,8 @@ namespace Game.Tests.Props;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class PropItemComponentTests : IDisposable
 {
-    /// <summary>Shuffle: introduced at level 6, 2 given at unlock.</summary>
+    /// <summary>Shuffle: free in the level its row introduces it at, 2 given at unlock.</summary>
     private const KRQPropItemType Shuffle = KRQPropItemType.Shuffle;
-    private const int U = 6;
 
     private readonly LevelApp _app = new();
     private readonly List<(KRQPropItemType Type, int Count)> _changes = new();
@@ -26,22 +25,26 @@ public sealed class PropItemComponentTests : IDisposable
 
     private KRQPropItemData Data => Props.GetPropItemData(Shuffle)!;
 
+    /// <summary>The level the shuffle's row introduces it at.</summary>
+    private int U => Data.unlockLevel;
+
     [Fact]
     public void A_fresh_install_has_the_four_props_of_the_item_rows_locked_with_none_owned()
     {
         Assert.Equal([KRQPropItemType.Tips, KRQPropItemType.Bomb, KRQPropItemType.Shuffle, KRQPropItemType.Retract], Props.PropItemCountDic.Keys);
         Assert.All(Props.PropItemCountDic.Values, p => Assert.False(p.isUnlock || p.itemCount != 0));
-        Assert.Equal((U, 2, 3, 300, "shuffle"), (Data.unlockLevel, Data.defaultCount, Data.buyCount, Data.cost, Data.Mark));
+        Assert.Equal((2, 2, 3, 300, "shuffle"), (Data.unlockLevel, Data.defaultCount, Data.buyCount, Data.cost, Data.Mark));
         Assert.True(Props.IsCanPropItem);
     }
 
     [Theory]
-    [InlineData("won the level before its introduction", false, U - 1, false)]
-    [InlineData("won its own level", false, U, false)]
-    [InlineData("won the level after", false, U + 1, true)]
-    [InlineData("quit the level after", true, U + 1, true)]
-    public void A_prop_unlocks_with_its_first_props_once_a_level_above_its_introduction_ends(string name, bool quit, int level, bool unlocked)
+    [InlineData("won the level before its introduction", false, -1, false)]
+    [InlineData("won its own level", false, 0, false)]
+    [InlineData("won the level after", false, 1, true)]
+    [InlineData("quit the level after", true, 1, true)]
+    public void A_prop_unlocks_with_its_first_props_once_a_level_above_its_introduction_ends(string name, bool quit, int fromIntroduction, bool unlocked)
     {
+        int level = U + fromIntroduction;
         var events = _app.App.Events;
         if (quit) events.FireNow(this, KRQLevelQuitEventArgs.Create(level));
         else events.Fire(this, KRQLevelUnlockEventArgs.Create(level));
@@ -56,15 +59,15 @@ public sealed class PropItemComponentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("before its level, none owned", U - 1, 0, false, 0)]
-    [InlineData("at its level, none owned: free", U, 0, true, 0)]
-    [InlineData("at its level, one owned: still free", U, 1, true, 1)]
-    [InlineData("after its level, one owned", U + 1, 1, true, 0)]
-    public void Using_a_prop_takes_one_from_the_stock_except_in_its_own_level(string name, int level, int owned, bool usable, int left)
+    [InlineData("before its level, none owned", -1, 0, false, 0)]
+    [InlineData("at its level, none owned: free", 0, 0, true, 0)]
+    [InlineData("at its level, one owned: still free", 0, 1, true, 1)]
+    [InlineData("after its level, one owned", 1, 1, true, 0)]
+    public void Using_a_prop_takes_one_from_the_stock_except_in_its_own_level(string name, int fromIntroduction, int owned, bool usable, int left)
     {
-        _app.Level.SetGMlevel(level);
+        _app.Level.SetGMlevel(U + fromIntroduction);
         Props.AddPropItemCount((int)Shuffle, owned);
-        bool isInfinit = Data.unlockLevel == level;
+        bool isInfinit = fromIntroduction == 0;
 
         Assert.True(usable == Props.CanUsePropItem(Shuffle, isInfinit), name);
         if (usable) Props.UsePropItem(Shuffle);
@@ -127,6 +130,11 @@ public sealed class PropItemComponentTests : IDisposable
         Assert.Equal("", Props.GetPropPath((KRQPropItemType)type));
         Assert.DoesNotContain(_app.OnDisk().Keys, k => k.StartsWith("KRQPropItemCountKey_"));
     }
+
+    [Fact]
+    public void Each_prop_guide_runs_in_the_level_whose_row_introduces_its_props() =>
+        Assert.All(KRQGuideTables.PropGuides(), guide => Assert.All(guide.UnlockPropType,
+            type => Assert.Equal(guide.UnlockLevel, Props.GetPropItemData(type)!.unlockLevel)));
 
     [Fact]
     public void Each_prop_has_its_icon_in_the_common_atlas() =>
