@@ -1,3 +1,4 @@
+using AppKit;
 using Engine;
 using Engine.UI;
 using KRQFramework;
@@ -237,6 +238,33 @@ public sealed class ShopViewTests : IDisposable
 
         Assert.Null(item.CurrentStep);
         Assert.False(item.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_home_claim_adds_and_saves_its_gold_before_the_dialog_opens_and_the_next_step_asks_for_a_video_under_450()
+    {
+        Start();
+        var asked = new List<int>();
+        KRQShopViewSeams.ShowRewardVideo = (payId, _, _, _) => asked.Add(payId);
+        var node = new Node("FreeGoldBtn");
+        node.SetParent(_world.Stage.Root);
+        var button = node.AddBehaviour<HomeFreegoldBtn>();
+        button.m_claimBtn = node.AddBehaviour<KRQScaleButton>();
+        button.OnOpen();
+
+        button.OnClick();
+
+        Assert.Equal(20, new SettingsStore(_world.Settings.FilePath).GetInt(KRQCurrencyComponent.KeyOf(KRQCurrencyType.Gold)));
+        var opened = Assert.Single(_opened);
+        Assert.Equal((int)UIFormId.KRQFreeGoldView, opened.Id);
+        Assert.Equal(20, Assert.IsType<KRQFreeGoldViewData>(opened.Data).gold);
+        Assert.Equal(202, button.CurrentStep!.PayId);
+
+        button.OnClick();
+        button.OnClick();
+
+        Assert.Equal([450], asked);
+        Assert.Equal(20, _world.Gold);
     }
 
     [Fact]

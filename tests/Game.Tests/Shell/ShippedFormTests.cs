@@ -40,6 +40,8 @@ public sealed class ShippedFormTests : IDisposable
             if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
             // The level-end view has no close button: it leaves only through its reward.
             if (form is KRQGameEndView) form.Close(true);
+            // The free-gold celebration leaves once its coins have landed.
+            if (form is KRQFreeGoldView) form.Close(true);
             if (form is KRQMainMenuView)
             {
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));

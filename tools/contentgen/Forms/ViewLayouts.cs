@@ -32,6 +32,7 @@ public static class ViewLayouts
         UIFormId.KRQGameSelectView => Layouts.HomeLayouts.Selection(prefab, view),
         UIFormId.KRQShopView => Layouts.ShopLayouts.Shop(prefab, form, view),
         UIFormId.KRQGameShopView => Layouts.ShopLayouts.GameShop(prefab, form, view),
+        UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
         _ => null,
     };
 

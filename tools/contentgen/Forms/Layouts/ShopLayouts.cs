@@ -86,6 +86,42 @@ public static class ShopLayouts
         return prefab.Add(FormTheme.DimLayer()).Add(panel);
     }
 
+    /// <summary>Home's free-gold button: the heap of coins, its caption and the markers.</summary>
+    public static PrefabNode HomeFreeGold(string path, float x, float y) =>
+        FormTheme.IconButton("FreeGoldBtn", "icon_freegold_1", 0.5f, 0.5f, x, y, 150).Inactive()
+            .With(typeof(HomeFreegoldBtn).FullName!, new JsonObject
+            {
+                ["m_txtCount"] = Ref($"{path}/Caption/Label"), ["m_objAdImg"] = Ref($"{path}/Video"), ["m_vipImg"] = Ref($"{path}/Vip"),
+                ["m_getBtnImg"] = Ref(path), ["m_claimBtn"] = Ref(path),
+            })
+            .Add(new PrefabNode("Caption").At(0.5f, 0, 0, -30, 240, 60).Add(FormTheme.Text("Label", 36, FormTheme.Light, "")))
+            .Add(new PrefabNode("Video").At(1, 1, -10, -10, 60, 60).With(Types.Image, FormTheme.Simple("ticket")).Inactive())
+            .Add(new PrefabNode("Vip").At(1, 1, -10, -10, 64, 64).With(Types.Image, FormTheme.Simple("crown")).Inactive());
+
+    public static PrefabNode FreeGold(PrefabNode prefab, FormEntry form, JsonObject view)
+    {
+        foreach (var (field, node) in new[]
+        {
+            ("m_goldTxt", "Reward/Amount"), ("m_aniTarget", "Balances/GoldBar/Icon"), ("m_objGoldPre", "CoinTemplate"), ("m_claimBtnRect", "ClaimBtn"),
+            ("m_transLight", "Reward/Light"), ("m_rewardCanvasGroup", "Reward"), ("m_transClaimBtn", "ClaimBtn"), ("m_claimBtn", "ClaimBtn"),
+        })
+            view[field] = Ref(node);
+        var reward = new PrefabNode("Reward").At(0.5f, 0.5f, 0, 160, 1000, 1000).With("Engine.CanvasGroup")
+            .Add(new PrefabNode("Light").At(0.5f, 0.5f, 0, 0, 1100, 1100).With(Types.Image, new JsonObject
+            {
+                ["Sprite"] = new JsonObject { ["atlas"] = EconomyLayouts.GameEndAtlas, ["sprite"] = "light_rays" }, ["PreserveAspect"] = true,
+            }))
+            .Add(FormTheme.Header(0.5f, 0, 380, 760).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+            .Add(FormTheme.Icon("Coins", "icon_freegold_2", 0, 380))
+            .Add(FormTheme.Text("Amount", 90, "#FFD75EFF", "0").At(0.5f, 0.5f, 0, -260, 600, 120));
+        return prefab
+            .Add(new PrefabNode("Dim").Stretch().With(Types.Image, FormTheme.Tint(EconomyLayouts.Backdrop)))
+            .Add(reward)
+            .Add(Balances(0, 820))
+            .Add(FormTheme.Button("ClaimBtn", "green", "UI.KRQShopView.Claim", 0.5f, 0.5f, 0, -520, 560, 170))
+            .Add(new PrefabNode("CoinTemplate").At(0.5f, 0.5f, 0, 0, 96, 96).With(Types.Image, FormTheme.Simple(Coin)));
+    }
+
     private static PrefabNode Balances(float x, float y, string root = "") => new PrefabNode("Balances").At(0.5f, 0.5f, x, y, 900, 100)
         .Add(Bar("GoldBar", KRQCurrencyType.Gold, Coin, -220, root))
         .Add(Bar("DiamondBar", KRQCurrencyType.Diamond, Diamond, 220, root));
