@@ -33,6 +33,9 @@ public static class ViewLayouts
         UIFormId.KRQShopView => Layouts.ShopLayouts.Shop(prefab, form, view),
         UIFormId.KRQGameShopView => Layouts.ShopLayouts.GameShop(prefab, form, view),
         UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
+        UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
+        UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
+        UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
         _ => null,
     };
 

@@ -4,6 +4,8 @@ namespace KRQMahjong;
 /// props for gold, each item bound to its offer.</summary>
 public sealed class KRQShopView : UGuiForm
 {
+    public const string ClickPage = "shop";
+
     public KRQShopItem[] m_shopItems = [];
     public KRQScaleButton? m_returnBtn;
 
@@ -18,6 +20,7 @@ public sealed class KRQShopView : UGuiForm
     {
         base.OnOpen(userData);
         KRQShopItems.Open(m_shopItems);
+        GameEntry.KRQPopup?.OnClickEvent(ClickPage);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)

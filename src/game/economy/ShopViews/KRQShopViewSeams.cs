@@ -12,6 +12,9 @@ public static class KRQShopViewSeams
 
     public static void Reset() => ShowRewardVideo = DefaultShowRewardVideo;
 
-    private static void DefaultShowRewardVideo(int payId, string placement, Action onReward, Action onNoReward) =>
-        KRQRewardVideo.Show(placement, onReward, onNoReward);
+    private static void DefaultShowRewardVideo(int payId, string placement, Action onReward, Action onNoReward)
+    {
+        if (GameEntry.KRQAd is { } ads) ads.ShowRewardVideo(payId, placement, onReward, onNoReward);
+        else onNoReward();
+    }
 }
