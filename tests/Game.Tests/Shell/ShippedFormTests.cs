@@ -42,6 +42,8 @@ public sealed class ShippedFormTests : IDisposable
             if (form is KRQPropItemGuideView propGuide) propGuide.m_bgBtn!.Clicked.Invoke();
             // The level-end view has no close button: it leaves only through its reward.
             if (form is KRQGameEndView) form.Close(true);
+            // The free-gold celebration leaves once its coins have landed.
+            if (form is KRQFreeGoldView) form.Close(true);
             if (form is KRQMainMenuView)
             {
                 _app.TickUntil(() => _app.Ui.HasUIForm(UIFormId.KRQHomeView));

@@ -36,6 +36,8 @@ public sealed class KRQHomeView : UGuiForm
 
     private static IKRQHomeLinks Links => KRQHomeLinks.Current;
 
+    private HomeFreegoldBtn? FreeGoldBtn => m_homeFreegoldBtn?.GetBehaviour<HomeFreegoldBtn>();
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -61,6 +63,7 @@ public sealed class KRQHomeView : UGuiForm
         // Entries of features still to come: shown by their own components once they are in the game.
         foreach (var entry in new[] { m_piggyBankBtnItem, m_videoBtn, m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
             entry?.SetActive(false);
+        FreeGoldBtn?.OnOpen();
         ShowPreview();
     }
 
@@ -68,6 +71,7 @@ public sealed class KRQHomeView : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         StopPulse();
+        FreeGoldBtn?.OnClose();
     }
 
     protected override void Localization()

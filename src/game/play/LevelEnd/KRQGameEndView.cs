@@ -12,12 +12,11 @@ namespace KRQMahjong;
 /// them back); the subscriber's button shows and pays only while the subscription grants it.</summary>
 public sealed class KRQGameEndView : UGuiForm
 {
-    public const int COIN_COUNT = 4;
-    public const float COIN_RADIUS = 50f;
-    public const float COIN_ANIMATION_DURATION = 0.8f;
+    public const int COIN_COUNT = KRQCoinFlight.COIN_COUNT;
+    public const float COIN_RADIUS = KRQCoinFlight.COIN_RADIUS;
+    public const float COIN_ANIMATION_DURATION = KRQCoinFlight.COIN_ANIMATION_DURATION;
     public const float LIGHT_ROTATION_DURATION = 10f;
     public const float OpenSeconds = 0.5f;
-    public const float CoinShrinkSeconds = 0.2f;
     public const string RewardPlaceId = KRQAdComponent.DownloadPlace;
 
     /// <summary>The piggy-bank strip; hidden until the piggy bank has its component.</summary>
@@ -148,36 +147,11 @@ public sealed class KRQGameEndView : UGuiForm
     public void PlayCoinAnimation(int goldAmount, Node? buttonRect)
     {
         if (m_objGoldPre is null || m_aniTarget is null) return;
-        var start = Node.InverseTransformPoint((buttonRect ?? m_aniTarget).Position);
-        var end = Node.InverseTransformPoint(m_aniTarget.Position);
         m_completedCoinCount = 0;
-        CleanupCoins();
-        var random = Stage?.Random;
-        for (int i = 0; i < COIN_COUNT; i++)
-        {
-            float angle = (i * 90f + (random?.Range(-15f, 15f) ?? 0f)) * MathF.PI / 180f;
-            var coin = Node.Instantiate(m_objGoldPre, Node);
-            var from = start + COIN_RADIUS * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-            coin.LocalPosition = from;
-            coin.SetActive(true);
-            coin.LocalEulerZ = random?.Range(0f, 359.999f) ?? 0f;
-            m_spawnedCoins.Add(coin);
-            var middle = (from + end) / 2f + new Vector3(0f, random?.Range(30f, 80f) ?? 30f, 0f);
-            coin.TweenPath([from, middle, end], COIN_ANIMATION_DURATION, MoveSpace.Local).WithEase(Ease.OutQuad)
-                .WhenDone(() => LandCoin(coin, goldAmount));
-        }
+        KRQCoinFlight.Play(Node, m_objGoldPre, buttonRect, m_aniTarget, m_spawnedCoins, () => OnCoinAnimationComplete(goldAmount));
     }
 
-    public void CleanupCoins()
-    {
-        foreach (var coin in m_spawnedCoins)
-        {
-            if (!coin.IsAlive()) continue;
-            coin.KillTweens();
-            coin.Destroy();
-        }
-        m_spawnedCoins.Clear();
-    }
+    public void CleanupCoins() => KRQCoinFlight.Cleanup(m_spawnedCoins);
 
     public void OnCoinAnimationComplete(int goldAmount)
     {
@@ -211,15 +185,6 @@ public sealed class KRQGameEndView : UGuiForm
         StopOpenAnimation();
         base.OnClose(isShutdown, userData);
     }
-
-    private void LandCoin(Node coin, int goldAmount) =>
-        coin.TweenScale(0f, CoinShrinkSeconds).WithEase(Ease.InBack).WhenDone(() =>
-        {
-            // A coin of a dropped flight is gone from the list and pays nothing.
-            if (!m_spawnedCoins.Remove(coin)) return;
-            coin.Destroy();
-            OnCoinAnimationComplete(goldAmount);
-        });
 
     private void SetButtonsInteractable(bool on)
     {

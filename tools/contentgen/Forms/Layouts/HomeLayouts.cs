@@ -97,7 +97,7 @@ public static class HomeLayouts
                 .Add(FormTheme.IconButton("PiggyBankBtn", "piggy", 0.5f, 0.5f, -445, -560, 150).Inactive())
                 .Add(FormTheme.IconButton("LimitedTimePackBtn", "gift_purple", 0.5f, 0.5f, 445, -560, 150).Inactive())
                 .Add(FormTheme.IconButton("BeautyPassBtn", "ticket", 0.5f, 0.5f, -445, -760, 150).Inactive())
-                .Add(FormTheme.IconButton("FreeGoldBtn", "icon_freegold_1", 0.5f, 0.5f, 445, -760, 150).Inactive()));
+                .Add(ShopLayouts.HomeFreeGold("Offers/FreeGoldBtn", 445, -760)));
     }
 
     private static JsonObject LockText() => new()
