@@ -12,7 +12,7 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
 {
     public const int DoublePayId = 3001, TenfoldPayId = 3002;
     public const string PendingPayIdKey = "KRQ_PiggyBank_PendingPayId", PendingCoinsKey = "KRQ_PiggyBank_PendingCoins";
-    public const string PurchaseScene = "piggyBank";
+    public const string PurchaseScene = "piggyBank", RewardPlaceId = "rv_005";
 
     private KRQPiggyBankManager? _manager;
 
@@ -33,8 +33,8 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
 
     public int RvClaimsLeftToday => Math.Max(0, KRQPiggyBankManager.AdClaimMaxPerDay - RvClaimsToday);
 
-    /// <summary>A purchase is waiting for the store's answer; its buttons stay off.</summary>
-    public bool IsPaying { get; private set; }
+    /// <summary>A video or a purchase is waiting for its answer; the claim buttons stay off.</summary>
+    public bool IsBusy { get; private set; }
 
     public LevelWin LastWin { get; private set; }
 
@@ -116,21 +116,37 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
 
     public bool CanClaimByRV() => _manager?.CanClaimByRV() ?? false;
 
+    /// <summary>Takes one video's share of the bank as gold; the bank changes only once the video has paid out.</summary>
+    public void ClaimByRV()
+    {
+        if (_manager is null || IsBusy || !_manager.CanClaimByRV()) return;
+        IsBusy = true;
+        KRQRewardVideo.Show(RewardPlaceId, () =>
+        {
+            IsBusy = false;
+            PayVideoClaim();
+        }, () =>
+        {
+            IsBusy = false;
+            FireChanged();
+        });
+    }
+
     public static int GetPayIdByMultiplier(int multiplier) => multiplier switch { 2 => DoublePayId, 10 => TenfoldPayId, _ => 0 };
 
     /// <summary>Buys the offer of <paramref name="multiplier"/>; the bank empties and the gold is granted only once the
     /// store has been paid, any other answer changes nothing. One request at a time.</summary>
     public void PurchaseByIAP_Multiplier(int multiplier)
     {
-        if (_manager is null || IsPaying || !_manager.CanPurchase(multiplier) || KRQGameEntryBase.Setting is not { } settings) return;
+        if (_manager is null || IsBusy || !_manager.CanPurchase(multiplier) || KRQGameEntryBase.Setting is not { } settings) return;
         int payId = GetPayIdByMultiplier(multiplier);
         settings.SetInt(PendingPayIdKey, payId);
         settings.SetInt(PendingCoinsKey, CurrentCoins);
         settings.Save();
-        IsPaying = true;
+        IsBusy = true;
         KRQIAPManager.ToPay(payId, UKRQPayType.InApp, paid =>
         {
-            IsPaying = false;
+            IsBusy = false;
             if (paid) GrantPurchase(payId);
             else ClearPending(settings);
             FireChanged();
@@ -176,6 +192,23 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
         if (_manager is null) return;
         change(_manager);
         Save();
+    }
+
+    private void PayVideoClaim()
+    {
+        if (_manager is null) return;
+        if (!_manager.TryClaimByRV(out int claimed))
+        {
+            UKRQDebug.LogWarning0("Piggy bank video paid out for a bank that no longer allows a claim; nothing taken.");
+            FireChanged();
+            return;
+        }
+        KRQPiggyBankSaveProvider.Write(_manager.State);
+        GameEntry.KRQReward?.Get(KRQRewardType.Gold, claimed);
+        Save();
+        FireChanged();
+        Fire(KRQPiggyBankRVClaimedEventArgs.Create(claimed));
+        GameEntry.Analytics?.OnRvShowEvent("rv_show", PurchaseScene);
     }
 
     /// <summary>A paid offer: the bank as it is now empties; when it no longer qualifies, the coins kept at the tap

@@ -1,4 +1,5 @@
 using AppKit;
+using Engine;
 using Game.Tests.Support;
 using KRQFramework;
 using KRQMahjong;
@@ -31,17 +32,18 @@ public sealed class PiggyBankComponentTests : IDisposable
     private List<string> Heard { get; } = new();
 
     /// <summary>A run of the app: the store, the shop, then the bank's start-up at <paramref name="level"/>.</summary>
-    private void Run(int level = 1, string outcome = "success")
+    private void Run(int level = 1, string outcome = "success", string video = "success")
     {
         _world?.Dispose();
         Heard.Clear();
-        _world = new PurchaseWorld(_data, $$"""{ "toPay": { "delay": 0.2, "outcome": "{{outcome}}" } }""");
+        _world = new PurchaseWorld(_data, $$"""{ "toPay": { "delay": 0.2, "outcome": "{{outcome}}" }, "showAd": { "delay": 0.2, "outcome": "{{video}}" } }""");
         Assert.True(World.Host.Require<DataTableStore>().CreateTable<KRQSundryInfo>()
             .ParseText(ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/SundryInfo.txt"), null, out string error), error);
         var events = World.Host.Require<EventHub>();
         events.Subscribe(KRQPiggyBankChangedEventArgs.EventId, (_, e) => Heard.Add($"changed {((KRQPiggyBankChangedEventArgs)e).Data.CurrentCoins}"));
         events.Subscribe(KRQPiggyBankBecameClaimableEventArgs.EventId, (_, e) => Heard.Add($"claimable {((KRQPiggyBankBecameClaimableEventArgs)e).CurrentCoins}"));
         events.Subscribe(KRQPiggyBankUnlockedEventArgs.EventId, (_, e) => Heard.Add($"unlocked {((KRQPiggyBankUnlockedEventArgs)e).InitialCoins}"));
+        events.Subscribe(KRQPiggyBankRVClaimedEventArgs.EventId, (_, e) => Heard.Add($"video {((KRQPiggyBankRVClaimedEventArgs)e).Claimed}"));
         events.Subscribe(KRQPiggyBankPurchasedEventArgs.EventId, (_, e) =>
             Heard.Add($"purchased {((KRQPiggyBankPurchasedEventArgs)e).Payout} x{((KRQPiggyBankPurchasedEventArgs)e).Multiplier}"));
         GameEntry.KRQLevel!.CurrentLevel = level;
@@ -142,11 +144,11 @@ public sealed class PiggyBankComponentTests : IDisposable
         Run(level: 20);
         int goldBefore = World.Gold;
         Bank.PurchaseByIAP_Multiplier(10);
-        Assert.True(Bank.IsPaying);
+        Assert.True(Bank.IsBusy);
         Assert.Equal(430, Bank.CurrentCoins);
         World.Wait(1);
 
-        Assert.False(Bank.IsPaying);
+        Assert.False(Bank.IsBusy);
         Assert.Equal((0, 0, 4300), (Bank.CurrentCoins, SavedCoins(), World.Gold - goldBefore));
         Assert.Contains("purchased 4300 x10", Heard);
         Assert.False(World.Settings.Has(KRQPiggyBankComponent.PendingPayIdKey));
@@ -169,7 +171,7 @@ public sealed class PiggyBankComponentTests : IDisposable
         Assert.True((450, 450, 0) == (Bank.CurrentCoins, SavedCoins(), World.Gold - goldBefore), name);
         Assert.DoesNotContain(Heard, h => h.StartsWith("purchased"));
         Assert.False(World.Settings.Has(KRQPiggyBankComponent.PendingPayIdKey), name);
-        Assert.False(Bank.IsPaying, name);
+        Assert.False(Bank.IsBusy, name);
     }
 
     [Fact]
@@ -197,7 +199,7 @@ public sealed class PiggyBankComponentTests : IDisposable
         Stored(coins, unlocked);
         Run(level: 1);
         Bank.PurchaseByIAP_Multiplier(multiplier);
-        Assert.False(Bank.IsPaying, name);
+        Assert.False(Bank.IsBusy, name);
         Assert.False(World.Settings.Has(KRQPiggyBankComponent.PendingPayIdKey), name);
     }
 
@@ -241,5 +243,103 @@ public sealed class PiggyBankComponentTests : IDisposable
         Run(level: 20);
         Assert.Equal(new KRQPiggyBankComponent.Snapshot(true, 500, true, 0, 2, 500, PiggyBankVisualState.Full), Bank.GetStateSnapshot());
         Assert.Equal((3001, 3002, 0), (KRQPiggyBankComponent.GetPayIdByMultiplier(2), KRQPiggyBankComponent.GetPayIdByMultiplier(10), KRQPiggyBankComponent.GetPayIdByMultiplier(5)));
+    }
+
+    [Fact]
+    public void A_watched_video_takes_100_coins_as_gold_and_counts_for_today()
+    {
+        Run(level: 20);
+        Stored(450);
+        Run(level: 20);
+        int goldBefore = World.Gold;
+        Bank.ClaimByRV();
+        Assert.True(Bank.IsBusy);
+        Assert.Equal(450, Bank.CurrentCoins);
+        Bank.ClaimByRV();
+        World.Wait(1);
+
+        Assert.False(Bank.IsBusy);
+        Assert.Equal((350, 350, 1, 100), (Bank.CurrentCoins, SavedCoins(), Bank.RvClaimsToday, World.Gold - goldBefore));
+        Assert.Equal(["changed 350", "video 100"], Heard);
+        Run(level: 20);
+        Assert.Equal((350, 1), (Bank.CurrentCoins, Bank.RvClaimsToday));
+    }
+
+    [Theory]
+    [InlineData("closed early", "close")]
+    [InlineData("failed", "fail")]
+    public void A_video_that_does_not_pay_changes_nothing(string name, string video)
+    {
+        Run(level: 20);
+        Stored(450);
+        Run(level: 20, video: video);
+        int goldBefore = World.Gold;
+        Bank.ClaimByRV();
+        World.Wait(1);
+        Assert.True((450, 450, 0, 0) == (Bank.CurrentCoins, SavedCoins(), Bank.RvClaimsToday, World.Gold - goldBefore), name);
+        Assert.False(Bank.IsBusy, name);
+        Assert.Equal(["changed 450"], Heard);
+    }
+
+    [Fact]
+    public void No_video_is_asked_for_when_the_claims_of_today_are_used()
+    {
+        Run(level: 20);
+        KRQPiggyBankSaveProvider.Save(new KRQPiggyBankState { IsUnlocked = true, CurrentCoins = 450, RvClaimsToday = 2, RvClaimsDate = Today });
+        Run(level: 20);
+        Bank.ClaimByRV();
+        Assert.False(Bank.IsBusy);
+    }
+
+    [Fact]
+    public void A_purchase_the_app_end_cut_off_after_the_store_took_it_is_granted_once_at_the_next_start()
+    {
+        Run(level: 20);
+        Stored(430);
+        Run(level: 20);
+        int goldBefore = World.Gold;
+        Bank.PurchaseByIAP_Multiplier(10);
+        while (!World.Native!.Ledger.Owned.Any()) World.Tick();
+        _world!.Dispose();
+        _world = null;
+
+        Run(level: 20);
+        Assert.Equal((0, 4300), (Bank.CurrentCoins, World.Gold - goldBefore));
+        Assert.False(World.Settings.Has(KRQPiggyBankComponent.PendingPayIdKey));
+        Run(level: 20);
+        Assert.Equal((0, 4300), (Bank.CurrentCoins, World.Gold - goldBefore));
+    }
+
+    [Fact]
+    public void A_purchase_cut_off_before_the_store_took_it_loses_nothing()
+    {
+        Run(level: 20);
+        Stored(430);
+        Run(level: 20);
+        int goldBefore = World.Gold;
+        Bank.PurchaseByIAP_Multiplier(2);
+        World.Tick(2);
+        _world!.Dispose();
+        _world = null;
+
+        Run(level: 20);
+        Assert.Equal((430, 0), (Bank.CurrentCoins, World.Gold - goldBefore));
+        Bank.PurchaseByIAP_Multiplier(2);
+        World.Wait(1);
+        Assert.Equal((0, 860), (Bank.CurrentCoins, World.Gold - goldBefore));
+    }
+
+    [Fact]
+    public void A_paid_purchase_whose_bank_changed_meanwhile_pays_the_coins_shown_at_the_tap()
+    {
+        Run(level: 20);
+        Stored(430);
+        Run(level: 20);
+        int goldBefore = World.Gold;
+        Bank.PurchaseByIAP_Multiplier(10);
+        Bank.InitializeFromSave(true, 100, 0, Today, false);
+        World.Wait(1);
+        Assert.Equal((100, 4300), (Bank.CurrentCoins, World.Gold - goldBefore));
+        Assert.True(_log.Has(LogLevel.Warning, "no longer qualifies"), _log.Text);
     }
 }
