@@ -89,12 +89,11 @@ public sealed class LargeBoard : IDisposable
         return Board.InitGame();
     }
 
+    /// <summary>The seed's hand-out alone, without building the tiles.</summary>
+    public KRQDealResult DealOnly(int seed) => new KRQMahjongDealer(new SeededRandom(seed)).Deal(_source.MapData);
+
     /// <summary>Whether the seed's deal needed the complete search.</summary>
-    public bool UsedSearch(int seed)
-    {
-        var result = new KRQMahjongDealer(new SeededRandom(seed)).Deal(_source.MapData);
-        return result.UsedSearch;
-    }
+    public bool UsedSearch(int seed) => DealOnly(seed).UsedSearch;
 
     public void Dispose() => _stage.Dispose();
 
@@ -109,7 +108,8 @@ public sealed class LargeBoard : IDisposable
 }
 
 /// <summary>
-/// Times one deal per seed and picks the median and the worst seed. A whole untimed pass over the seeds
+/// Times one hand-out per seed (the tiles' building costs every seed the same, and timing it too made every
+/// bench run wait minutes before it started) and picks the median and the worst seed. A whole untimed pass over the seeds
 /// comes first, so every method the deal runs has left its first, unoptimised compilation; a seed's
 /// time is then its best over three timed passes, so a pause of the process spoils only one of them.
 /// </summary>
@@ -121,7 +121,7 @@ public static class SeedRanking
     {
         using var board = new LargeBoard();
         var seeds = Enumerable.Range(0, DealBench.SeedCount).ToArray();
-        foreach (int seed in seeds) board.DealWith(seed);
+        foreach (int seed in seeds) board.DealOnly(seed);
         var best = seeds.Select(_ => long.MaxValue).ToArray();
         for (int pass = 0; pass < TimedPasses; pass++)
             foreach (int seed in seeds) best[seed] = Math.Min(best[seed], Time(board, seed));
@@ -137,7 +137,7 @@ public static class SeedRanking
     private static long Time(LargeBoard board, int seed)
     {
         long start = Stopwatch.GetTimestamp();
-        board.DealWith(seed);
+        board.DealOnly(seed);
         return Stopwatch.GetTimestamp() - start;
     }
 

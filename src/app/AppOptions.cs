@@ -8,7 +8,7 @@ public sealed record AppOptions
     public const string Usage =
         "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --log-level debug|info|warning|error|none  --scene NAME" +
         "  --deep-link URL  --attribution NETWORK  --native-script FILE  --language CODE  --debug  --open-form ID  --screens-dir DIR" +
-        "  --content-url URL  --offline  --seed N  --level N  --autoplay  --levels N";
+        "  --content-url URL  --offline  --seed N  --level N  --autoplay  --levels N  --no-fill PLACEMENT,...";
 
     /// <summary>The language codes of --language and the interface language each stands for.</summary>
     public static readonly IReadOnlyDictionary<string, AppKit.Language> LanguageCodes = new Dictionary<string, AppKit.Language>
@@ -41,6 +41,9 @@ public sealed record AppOptions
 
     /// <summary>A script the native side answers from instead of its overlays and dialogs.</summary>
     public string? NativeScript { get; init; }
+
+    /// <summary>Ad placements the native side never fills this run: they never have an ad ready.</summary>
+    public IReadOnlySet<string> NoFill { get; init; } = System.Collections.Frozen.FrozenSet<string>.Empty;
 
     /// <summary>The interface language of this run (not stored).</summary>
     public AppKit.Language? Language { get; init; }
@@ -162,6 +165,9 @@ public sealed record AppOptions
                 case "--content-url":
                     error = $"--content-url needs an absolute http(s) address, not '{value}'.";
                     return null;
+                case "--no-fill":
+                    options = options with { NoFill = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal) };
+                    break;
                 case "--native-script":
                     options = options with { NativeScript = value };
                     break;

@@ -59,6 +59,7 @@ using (backend)
         DeepLink = options.DeepLink,
         Attribution = options.Attribution,
         Script = nativeScript,
+        NoFill = options.NoFill,
     });
     if (scene is ScreensScene screens) (screens.FormId, screens.ShotFolder, screens.SwitchTo) = (options.OpenForm, options.ScreensDir, options.Language);
     scene.Build(stage);

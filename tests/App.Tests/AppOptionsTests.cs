@@ -23,6 +23,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void No_fill_takes_a_list_of_placements()
+    {
+        var options = AppOptions.Parse(["--no-fill", "rv_001, rv_006,"], out var error);
+        Assert.Null(error);
+        Assert.Equal(["rv_001", "rv_006"], options!.NoFill.Order());
+    }
+
+    [Fact]
     public void No_options_run_until_the_window_closes_at_info_level()
     {
         var options = AppOptions.Parse([], out _)!;

@@ -93,7 +93,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_default_run_is_the_game_whose_start_up_chain_reaches_home_in_the_chosen_language()
+    public void The_default_run_is_the_game_whose_start_up_chain_reaches_the_first_guide_board_in_the_chosen_language()
     {
         var (exitCode, log) = RunProgram("--frames", "150", "--language", "ja", "--debug", "--data-dir", Path.Combine(_folder, "data"));
 
@@ -101,7 +101,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain(log.Split('\n'), line => line.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Contains("current language is 'Japanese'", log);
         int at = 0;
-        foreach (string step in (string[])["ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedurePreload", "ProcedureMain", "Open form 10002"])
+        foreach (string step in (string[])["ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedurePreload", "ProcedureMain", "Open form 10005"])
         {
             int found = log.IndexOf(step, at, StringComparison.Ordinal);
             Assert.True(found >= 0, $"'{step}' missing or out of order\n{log}");

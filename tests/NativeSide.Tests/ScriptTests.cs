@@ -53,6 +53,20 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("overlays", null)]
+    [InlineData("a script", """{"checkAd": {"outcome": "ready"}}""")]
+    public void A_placement_never_filled_has_no_ad_ready(string mode, string? script)
+    {
+        using var f = new NativeFixture(_folder, new NativeSettings
+        {
+            Script = script is null ? null : NativeScript.Parse(script), NoFill = new HashSet<string> { "rv_001" },
+        });
+
+        Assert.False(f.Side.Link.CallBool("checkAd", AdKind.RewardedVideo, "rv_001"), mode);
+        Assert.True(f.Side.Link.CallBool("checkAd", AdKind.RewardedVideo, "rv_006"), mode);
+    }
+
+    [Theory]
     [InlineData("[]", "not a JSON object")]
     [InlineData("""{"showAds": {}}""", "unknown method 'showAds'")]
     [InlineData("""{"showAd": {"outcome": "cancel"}}""", "'showAd' must be one of success, close, fail")]

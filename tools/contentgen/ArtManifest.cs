@@ -25,6 +25,8 @@ public static class ArtManifest
             Icon("btn_pause", c => Icons.Back(c)),
             Icon("btn_home", c => Icons.Album(c)),
             new("level_banner", 320, 96, c => Widgets.Banner(c, 320, 96)) { Border = new Border(56, 30, 56, 30) },
+            new("guide_finger", GuideArt.FingerWidth, GuideArt.FingerHeight, GuideArt.Finger),
+            Icon("guide_ring", c => GuideArt.TapRing(c, IconSize)),
         ]),
         new("KRQGaming_1", [
             Icon("ejwh0cfs", c => Icons.Music(c, muted: true)),

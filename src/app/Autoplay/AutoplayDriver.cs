@@ -22,9 +22,14 @@ public sealed class AutoplayDriver
     public static readonly string ShuffleButton = KRQPropItemType.Shuffle.ToString();
     public const string GamingScreen = "KRQGamingView";
 
-    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play,
-    /// then the level-end views' ways on.</summary>
-    private static readonly (string Button, string Screen)[] s_goOnButtons = [("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView")];
+    /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play, the
+    /// prop guide's overlay, whose taps pass its tips, the close button of each sequence pop-up (never a purchase or a
+    /// video), then the level-end views' ways on.</summary>
+    private static readonly (string Button, string Screen)[] s_goOnButtons =
+    [
+        ("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), ("Dim", "KRQPropItemGuideView"),
+        .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id)),
+    ];
 
     private readonly Stage _stage;
     private readonly Hand _hand;
@@ -72,6 +77,12 @@ public sealed class AutoplayDriver
         {
             if (!selection.AutoChoose()) EngineLog.Warning("The autoplay finds no picture it may take.");
             _restingUntil = now + MaxPauseSeconds;
+            return;
+        }
+        // On the first guide board the finger shows which tile to tap.
+        if (GuideFinger.Find(_stage) is { } finger)
+        {
+            if (_button.IsStill(finger, now)) TapThenRest(finger, now);
             return;
         }
         if (_faces() is not { } faces) return;

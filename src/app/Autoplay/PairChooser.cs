@@ -3,15 +3,15 @@ using KRQMahjong;
 namespace App.Autoplay;
 
 /// <summary>
-/// Picks the next pair as a careful player would, from what the screen shows: among the free tiles whose
-/// pictures match, the pair whose leaving frees the most tiles, then the one that holds down the most
+/// Picks the next pair as a careful player would, from what the screen shows: among the free tiles a tap
+/// reaches whose pictures match, the pair whose leaving frees the most tiles, then the one that holds down the most
 /// tiles; ties go by chance.
 /// </summary>
 public sealed class PairChooser(Func<string, string, bool> matches, Random random)
 {
     public (int A, int B)? Choose(SeenBoard board)
     {
-        var free = Enumerable.Range(0, board.Tiles.Count).Where(board.IsFree).ToList();
+        var free = Enumerable.Range(0, board.Tiles.Count).Where(t => board.IsFree(t) && board.Tiles[t].Tappable).ToList();
         (int A, int B)? best = null;
         double bestScore = double.NegativeInfinity;
         for (int i = 0; i < free.Count; i++)

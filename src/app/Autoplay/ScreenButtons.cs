@@ -16,10 +16,14 @@ public static class ScreenButtons
         {
             if (button.Node.Name != name || !button.IsInteractable() || (screen is not null && !IsOn(button.Node, screen))) continue;
             var centre = ScreenRect(stage, button.Node).Center;
-            if (stage.Ui.Pointer.Raycast(centre)?.Node is { } hit && (hit == button.Node || hit.IsDescendantOf(button.Node))) return centre;
+            if (Reaches(stage, centre, button.Node)) return centre;
         }
         return null;
     }
+
+    /// <summary>Whether a tap at the screen point lands on the node (or a part of it), nothing lying over it.</summary>
+    public static bool Reaches(Stage stage, Vector2 point, Node node) =>
+        stage.Ui.Pointer.Raycast(point)?.Node is { } hit && (hit == node || hit.IsDescendantOf(node));
 
     /// <summary>Taps the named button when it is shown; false when it is not.</summary>
     public static bool Tap(Stage stage, Hand hand, string name, string? screen = null)

@@ -4,8 +4,9 @@ using KRQMahjong;
 
 namespace App.Autoplay;
 
-/// <summary>A tile as the screen shows it: its picture's sprite, where it is drawn and when (later is on top).</summary>
-public readonly record struct SeenTile(string Sprite, RectF Rect, int DrawOrder);
+/// <summary>A tile as the screen shows it: its picture's sprite, where it is drawn and when (later is on top),
+/// and whether a tap at its centre reaches it (a guide's overlay lets only the tiles raised above it be tapped).</summary>
+public readonly record struct SeenTile(string Sprite, RectF Rect, int DrawOrder, bool Tappable = true);
 
 /// <summary>
 /// The board as a player reads it: tiles sit on a grid of half a tile, and each layer up is drawn shifted

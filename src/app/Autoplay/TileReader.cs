@@ -12,7 +12,10 @@ public static class TileReader
     {
         var seen = new List<SeenTile>();
         foreach (var tile in stage.Root.GetBehavioursInChildren<KRQGameKRQMahjongItem>(includeInactive: false))
-            seen.Add(new SeenTile(FaceOf(tile.Node, faces), ScreenButtons.ScreenRect(stage, tile.Node), seen.Count));
+        {
+            var rect = ScreenButtons.ScreenRect(stage, tile.Node);
+            seen.Add(new SeenTile(FaceOf(tile.Node, faces), rect, seen.Count, ScreenButtons.Reaches(stage, rect.Center, tile.Node)));
+        }
         return seen;
     }
 

@@ -6,8 +6,9 @@ namespace App.Startup;
 
 /// <summary>
 /// The program's --level and --levels: once home is up it starts the chosen level as the level jump does (level
-/// number N on row N; its win is saved as in normal play); with a count, once a won level's end views have left to
-/// home, the next level starts a moment later, and the program quits there once that many are won. With a seed, each level is dealt from it (the first level from the
+/// number N on row N; its win is saved as in normal play), and after the guide boards of a first start it takes the
+/// level 1 they lead to; with a count, once a won level's end views have left to home, the next level starts a
+/// moment later, and the program quits there once that many are won. With a seed, each level is dealt from it (the first level from the
 /// seed itself, each next one from the next number), so the deals repeat however many effects drew from the
 /// generator in between. Call <see cref="Step"/> once a frame.
 /// </summary>
@@ -28,10 +29,15 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
     {
         if (!_started)
         {
-            if (KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) != true) return;
-            _started = true;
-            StartNext();
-            return;
+            // A first start plays the guide boards instead of home, then level 1 itself: that level is the series' first.
+            if (GameEntry.KRQGuide is { IsFirstGame: false } && GameEntry.KRQGaming is { IsGaming: true } && !AtHome()) _started = true;
+            else
+            {
+                if (!AtHome()) return;
+                _started = true;
+                StartNext();
+                return;
+            }
         }
         if (GameEntry.KRQGaming is not { } gaming) return;
         if (gaming.IsGaming)
@@ -48,7 +54,7 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
             return;
         }
         // The level-end views leave to home once their reward is taken; the series goes on from there.
-        if (!_won || levels is null || KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) != true) return;
+        if (!_won || levels is null || !AtHome()) return;
         double now = stage.Time.RealTime;
         if (_homeAt == 0) _homeAt = now;
         if (now - _homeAt < NextLevelSeconds) return;
@@ -56,6 +62,8 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
         if (Won == levels) stage.Quit();
         else StartNext();
     }
+
+    private static bool AtHome() => KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) == true;
 
     private void StartNext()
     {

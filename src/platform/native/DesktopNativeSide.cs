@@ -28,7 +28,7 @@ public sealed class DesktopNativeSide : INativeSide
         _replies = new NativeReplies(Link);
         Host = NativeHost.Create(stage);
         var kit = new OverlayKit(new Shapes(stage.Backend.Graphics), settings.Font);
-        _ads = new AdSimulator(_replies, Host, kit, settings.Script);
+        _ads = new AdSimulator(_replies, Host, kit, settings.Script, settings.NoFill);
         var ledger = new StoreLedger(NativeFolder.File(stage, StoreLedger.FileName), settings.Clock);
         _store = new StoreSimulator(StoreCatalogue.Load(stage.Builtin), ledger, _replies, Host, kit, settings.Script);
         Analytics = new AnalyticsSink(NativeFolder.File(stage, AnalyticsSink.FileName), settings.AnalyticsFileLimit, settings.Clock);

@@ -17,6 +17,9 @@ public sealed record NativeSettings
     /// <summary>Answers from a script instead of overlays and dialogs.</summary>
     public NativeScript? Script { get; init; }
 
+    /// <summary>Ad placements never filled: checks answer no ad ready, with or without a script.</summary>
+    public IReadOnlySet<string> NoFill { get; init; } = System.Collections.Frozen.FrozenSet<string>.Empty;
+
     /// <summary>The clock of purchase times and subscription expiry.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -47,9 +47,11 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(1, _series.Won);
         int tiles = GameEntry.KRQGaming!.MapData!.list.Count;
         // Every pair went by two taps of the hand, after the skin choice's confirm, then the level-end view's and
-        // the download view's continue; no tap was wasted.
+        // the download view's continue, and the close of home's subscription offer (first shown at level 2); no tap
+        // was wasted.
         Assert.Equal(tiles / 2, _driver.PairsTapped);
-        Assert.Equal(1 + tiles + 2, Taps);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQVipView closed.");
+        Assert.Equal(1 + tiles + 2 + 1, Taps);
         Assert.Contains(_run.Log.Lines, l => l.Message == "Level 1 won.");
     }
 
@@ -109,6 +111,24 @@ public sealed class AutoplayRunTests : IDisposable
 
     private int StartingGold() => KRQCurrencyDefaults.Parse(File.ReadAllText(Path.Combine(_run.Stage.Paths.PackageFolder, "GameMain", "KRQ", KRQCurrencyDefaults.Asset)))
         .Single(c => c.CurrencyType == KRQCurrencyType.Gold).CurrencyValue;
+
+    [Fact]
+    public void A_sequence_pop_up_is_closed_by_its_close_button_and_the_sequence_ends()
+    {
+        Assert.True(_run.TickUntil(() => _run.Current is ProcedureMain), _run.Log.Text);
+        GameEntry.KRQLevel!.CurrentLevel = KRQPopupRegistrations.RateLevel;
+        bool done = false;
+        GameEntry.KRQPopup!.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => done = true);
+
+        for (int frame = 0; frame < 600 && !done; frame++)
+        {
+            _driver.Step();
+            _run.Stage.Tick();
+        }
+
+        Assert.True(done, "the rating pop-up was not closed\n" + _run.Log.Text);
+        Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQGameRateView closed.");
+    }
 
     [Fact]
     public void With_no_free_pair_on_show_the_autoplay_taps_the_shuffle_and_plays_on()

@@ -11,7 +11,8 @@ using KRQMahjong;
 namespace App.Tests.Collection;
 
 /// <summary>A fresh player on a headless machine, the content tree served on loopback, the autoplay's hand as the
-/// only pointer: home's play, the selection, level 1 won, its picture fetched and kept; the next start goes on.</summary>
+/// only pointer: the three guide boards by the finger (a restart between them resumes at the stored one), level 1
+/// won, its picture fetched and kept; the next start goes on.</summary>
 [Collection(EntrySlotsCollection.Name)]
 public sealed class FirstLevelRunTests : IAsyncLifetime
 {
@@ -29,20 +30,37 @@ public sealed class FirstLevelRunTests : IAsyncLifetime
 
     private GameStartRun Start(HandBackend machine)
     {
-        var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl });
+        var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl }, guideDone: false);
         KRQShellSeams.Reset();
         run.Stage.Random = new SeededRandom(7);
         return run;
     }
 
+    private static KRQGameKRQMahjongManager? Board => GameEntry.KRQGaming?.GamingView?.m_mahjongManager;
+
     [Fact]
-    public void A_fresh_player_wins_level_1_by_taps_keeps_its_picture_and_the_next_start_goes_on_at_level_2()
+    public void A_fresh_player_plays_the_guide_boards_wins_level_1_by_taps_keeps_its_picture_and_the_next_start_goes_on_at_level_2()
     {
         int[] firstOffer;
         int picture, playedRow;
         var machine = new HandBackend(new HeadlessBackend(540, 960));
         using (var run = Start(machine))
         {
+            // The first guide board goes by the finger alone; the app ends on the second.
+            var driver = new AutoplayDriver(run.Stage, machine.Hand, new Random(7));
+            for (int frame = 0; frame < 6000 && !(GameEntry.KRQGuide is { GameGuideStep: 1 } && Board is { UseItems.Count: 4 }); frame++)
+            {
+                driver.Step();
+                run.Stage.Tick();
+            }
+            Assert.True(GameEntry.KRQGuide!.GameGuideStep == 1, "the first guide board was not won\n" + run.Log.Text);
+            Assert.Equal(0, driver.PairsTapped);
+        }
+        machine = new HandBackend(new HeadlessBackend(540, 960));
+        using (var run = Start(machine))
+        {
+            Assert.True(run.TickUntil(() => Board is { UseItems.Count: 4 }), "the second guide board did not come back\n" + run.Log.Text);
+            Assert.Equal([12, 12, 24, 24], Board!.UseItems.Select(t => t.IconId).Order());
             var driver = new AutoplayDriver(run.Stage, machine.Hand, new Random(7));
             bool ended = false;
             for (int frame = 0; frame < 12000 && !ended; frame++)
@@ -52,6 +70,7 @@ public sealed class FirstLevelRunTests : IAsyncLifetime
                 ended = KRQGameEntryBase.UI!.HasUIForm(UIFormId.KRQGameEndView);
             }
             Assert.True(ended, "the level end never showed\n" + run.Log.Text);
+            Assert.Equal(KRQGuideTables.GameGuideCount, KRQGameEntryBase.Setting!.GetInt(KRQGuideComponent.GameGuideStepKey));
             var level = GameEntry.KRQLevel!;
             picture = level.CurrentLevelConfig!.GalleryId;
             playedRow = level.CurrentLevelConfig.Id;

@@ -16,10 +16,21 @@ public sealed class GameStartRun : IDisposable
     /// <param name="packageFolder">Where assets are read from; the repository's assets unless given.</param>
     /// <param name="dataFolder">Where saves go; a fresh folder unless given (two runs over one folder are two starts).</param>
     /// <param name="backend">The machine; a 540 x 960 headless one unless given.</param>
+    /// <param name="guideDone">A save that has no game-guide step yet gets the game guide finished, so the start goes home.</param>
     public GameStartRun(string? packageFolder = null, string? dataFolder = null, Action<AppHost>? registerFirst = null, GameOptions? options = null,
-        IBackend? backend = null)
+        IBackend? backend = null, bool guideDone = true)
     {
         if (dataFolder is null) dataFolder = _ownedFolder = Path.Combine(Path.GetTempPath(), "krq-start-" + Guid.NewGuid().ToString("N"));
+        if (guideDone)
+        {
+            Directory.CreateDirectory(dataFolder);
+            var settings = new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName));
+            if (!settings.Has(KRQGuideComponent.GameGuideStepKey))
+            {
+                settings.SetInt(KRQGuideComponent.GameGuideStepKey, KRQGuideTables.GameGuideCount);
+                settings.Save();
+            }
+        }
         Stage = new Stage(backend ?? new HeadlessBackend(540, 960), new AppPaths(dataFolder, Path.Combine(dataFolder, "cache"), packageFolder ?? AppPaths.FindPackageFolder()));
         Stage.Time.FixedStep = 1f / 60f;
         KRQShellSeams.OpenUIForm = (id, _) =>

@@ -152,7 +152,7 @@ public sealed class GameStartTests
         run.RunToHome();
         run.TickUntil(() => run.Log.Has(LogLevel.Info, "OnUpdateResources - bg_0003"));
         foreach (var group in new[] { "bg_0001", "bg_0002", "bg_0003" }) Assert.True(run.Log.Has(LogLevel.Info, "OnUpdateResources - " + group), group);
-        Assert.True(run.Log.Has(LogLevel.Info, "ShowBannerAds"));
+        Assert.True(run.Log.Has(LogLevel.Info, "the bottom banner ba_001 is asked for"));
         Assert.False(KRQLoadingView.Instance!.Node.ActiveSelf);
     }
 
@@ -160,11 +160,7 @@ public sealed class GameStartTests
     public void A_first_game_enters_the_guide_board_instead_of_home()
     {
         var level = new OfferingLevel(1);
-        using var run = new GameStartRun(registerFirst: host =>
-        {
-            host.Register(level);
-            host.Register(new KRQGuideComponent { m_isFirstGame = true });
-        });
+        using var run = new GameStartRun(registerFirst: host => host.Register(level), guideDone: false);
         Assert.True(run.TickUntil(() => level.GuideGames > 0));
         run.TickUntil(() => false, frames: 30);
         Assert.Equal(1, level.GuideGames);

@@ -183,7 +183,8 @@ public sealed class UpdateResourceServiceServerTests : IAsyncLifetime
             if (status is CallBackStatus.CALL_SUCCESS or CallBackStatus.CALL_FALIED) finals.Add((status, total, name));
         });
 
-        _app.TickUntil(() => _service.QueuedCount == 0);
+        // The final report can trail the queue emptying by a few frames on a busy machine.
+        _app.TickUntil(() => _service.QueuedCount == 0 && finals.Count > 0);
         for (int i = 0; i < 3; i++) _app.Stage.Tick();
 
         Assert.True(finals.SequenceEqual([(final, 3000L, "bg_0001")]), why);

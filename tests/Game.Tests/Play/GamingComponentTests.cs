@@ -97,6 +97,20 @@ public sealed class GamingComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_next_game_opens_the_selection_as_a_level_end_does()
+    {
+        object? data = null;
+        KRQShellSeams.OpenUIForm = (id, userData) =>
+        {
+            if (id == (int)UIFormId.KRQGameSelectView) data = userData;
+            return null;
+        };
+        _play.Gaming.NextGame();
+
+        Assert.Equal(2, Assert.IsType<KRQGameSelectViewData>(data).sceneId);
+    }
+
+    [Fact]
     public void Analytics_of_a_level_go_out_only_in_normal_levels()
     {
         StartFourTiles();

@@ -33,11 +33,13 @@ public sealed class ShippedFormTests : IDisposable
             Assert.Equal(_app.Ui.GetUIForm(id)!.UiGroup!.Name == UIExtension.ThirdGroup ? id.ToString() : "", form.PopupId);
 
             // A placeholder closes from its OK button, a built view from its close or OK button, the toast by itself,
-            // the in-game form when its level ends; the main menu is a frame with no way out, closed here with the home
-            // screen it opened.
+            // the in-game form when its level ends, the game and special guides when their guide ends, the prop guide
+            // from a tap on its overlay; the main menu is a frame with no way out, closed here with the home screen it
+            // opened.
             var close = form.Node.GetBehavioursInChildren<KRQScaleButton>(includeInactive: false).FirstOrDefault(b => b.Node.Name is "OkBtn" or "CloseBtn" or "YesBtn");
             close?.Clicked.Invoke();
-            if (id == UIFormId.KRQGamingView) _app.Ui.CloseUIForm(form);
+            if (form is KRQGamingView or KRQGuideView or KRQSpecialGuideView) _app.Ui.CloseUIForm(form);
+            if (form is KRQPropItemGuideView propGuide) propGuide.m_bgBtn!.Clicked.Invoke();
             // The level-end view has no close button: it leaves only through its reward.
             if (form is KRQGameEndView) form.Close(true);
             if (form is KRQMainMenuView)

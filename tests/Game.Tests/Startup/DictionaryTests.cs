@@ -22,12 +22,14 @@ public sealed partial class DictionaryTests
     [
         KRQGameKRQMahjongManager.BlockedTileKey, KRQGamingComponent.NoBoardKey, KRQGameDownLoadView.SavedMessageKey, KRQGameDownLoadView.SaveFailedKey,
         KRQIAPManager.BusyKey, KRQIAPManager.OwnedKey, KRQIAPManager.RestoredKey, KRQIAPManager.NothingToRestoreKey,
+        .. KRQGuideTables.TextKeys,
     ];
 
     /// <summary>Keys the game's views ask for by name, beyond start-up.</summary>
     private static readonly string[] s_viewKeys =
     [
         string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1),
+        KRQAdComponent.NoVideoToastKey,
     ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];

@@ -25,6 +25,7 @@ public sealed class EconomyApp : IDisposable
         Slots.SetPlatform(Platform);
         GameEntry.KRQCurrency = Currency = App.Host.Register(new KRQCurrencyComponent());
         GameEntry.KRQReward = Reward = App.Host.Register(new KRQRewardComponent());
+        GameEntry.KRQAd = App.Host.Register(new KRQAdComponent());
         GameEntry.Analytics = KRQDTAnalytics.Create();
         KRQEconomySeams.AddPropItemCount = (type, count) => PropsAdded.Add(((KRQRewardType)type, count));
         App.Events.Subscribe(KRQCurrencyChangedEventArgs.EventId, (_, e) =>
@@ -99,6 +100,7 @@ public sealed class EconomyApp : IDisposable
     public void Dispose()
     {
         KRQEconomySeams.Reset();
+        KRQAdSeams.Reset();
         KRQLevelEndSeams.Reset();
         KRQShellSeams.Reset();
         GameEntry.Unbind();

@@ -30,6 +30,9 @@ public static class ViewLayouts
         UIFormId.KRQGameFailView => Layouts.EconomyLayouts.GameFail(prefab, form, view),
         UIFormId.KRQHomeView => Layouts.HomeLayouts.Home(prefab, view),
         UIFormId.KRQGameSelectView => Layouts.HomeLayouts.Selection(prefab, view),
+        UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
+        UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
+        UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
         _ => null,
     };
 

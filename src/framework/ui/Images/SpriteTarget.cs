@@ -10,6 +10,10 @@ internal static class SpriteTarget
 {
     public static bool IsLive([NotNullWhen(true)] Behaviour? target) => target.IsAlive() && target.Node.IsAlive();
 
+    /// <summary>Whether a load that has just arrived still applies: a target whose node goes at the end of this
+    /// frame takes no new sprite, so the load gives its asset back.</summary>
+    public static bool TakesArrival([NotNullWhen(true)] Behaviour? target) => IsLive(target) && !target.Node.IsBeingDestroyed;
+
     public static void Show(Behaviour target)
     {
         if (!target.Enabled) target.Enabled = true;

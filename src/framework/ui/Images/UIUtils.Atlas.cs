@@ -129,7 +129,7 @@ public static partial class UIUtils
             }
             var sprite = atlas.GetSprite(task.AtlasImageName);
             SpriteDict[new CacheKey(key.Root, FormatImagePath(key.Name, task.AtlasImageName))] = sprite;
-            if (task.Target is not { } target || !TakeNewest(target, task.Serial) || !SpriteTarget.IsLive(target)) continue;
+            if (task.Target is not { } target || !TakeNewest(target, task.Serial) || !SpriteTarget.TakesArrival(target)) continue;
             SpriteTarget.SetSprite(target, sprite, task.SetNativeSize);
             SpriteTarget.Show(target);
         }

@@ -86,9 +86,9 @@ public static partial class UIUtils
         var target = task.Target!;
         bool current = m_LoadTask.TryGetValue(target, out var pending) && pending == task;
         if (current) m_LoadTask.Remove(target);
-        if (!current || !SpriteTarget.IsLive(target) || !TrySpriteOf(asset, byAtlas, task.AtlasImageName, out var sprite))
+        if (!current || !SpriteTarget.TakesArrival(target) || !TrySpriteOf(asset, byAtlas, task.AtlasImageName, out var sprite))
         {
-            if (current && SpriteTarget.IsLive(target))
+            if (current && SpriteTarget.TakesArrival(target))
                 EngineLog.Error($"'{task.AssetName}' loaded as {asset.GetType().Name}, which holds no sprite for '{task.OwnerName}'.");
             // Superseded, owner released or target gone: the load's reference goes straight back.
             resources.UnloadAsset(asset);

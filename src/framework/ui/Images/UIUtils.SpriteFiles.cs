@@ -125,7 +125,7 @@ public static partial class UIUtils
         if (!OnLoadTask.Remove(key, out var waiting)) return;
         foreach (var task in waiting)
         {
-            if (task.Target is { } target && TakeNewest(target, task.Serial) && SpriteTarget.IsLive(target))
+            if (task.Target is { } target && TakeNewest(target, task.Serial) && SpriteTarget.TakesArrival(target))
             {
                 SpriteTarget.SetSprite(target, sprite, task.SetNativeSize);
                 SpriteTarget.Show(target);

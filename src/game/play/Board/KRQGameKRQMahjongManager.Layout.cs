@@ -46,11 +46,11 @@ public sealed partial class KRQGameKRQMahjongManager
         return last;
     }
 
-    /// <summary>Creates the special-guide tiles with the board's current layout values; they join the tiles in play and the special list.</summary>
+    /// <summary>Creates the special-guide tiles, placed on the dealt board, with its layout values; they join the tiles in play and the special list.</summary>
     public void CreateSpecialKRQMahjong(List<KRQGameKRQMahjongItem> specialItem, MapData mapData, List<KRQMahjongState> mahjongStates)
     {
         for (int i = 0; i < mapData.list.Count && i < mahjongStates.Count; i++)
-            specialItem.Add(CreateTile(mahjongStates[i], withLayerOffset: false));
+            specialItem.Add(CreateTile(mahjongStates[i], withLayerOffset: true));
     }
 
     /// <summary>Where a slot is drawn in the panel with the current layout values.</summary>

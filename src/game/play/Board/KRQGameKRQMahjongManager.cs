@@ -246,6 +246,9 @@ public sealed partial class KRQGameKRQMahjongManager : Behaviour
     {
         var states = GuideStates("special guide");
         if (states == null) return false;
+        int top = KRQSpecialGuidePlacement.TopLayer(_useKRQMahjongItem.Select(item => item.GetData().pos));
+        var offsets = Source!.CurrentGuideData!.MapData.list;
+        for (int i = 0; i < states.Count; i++) states[i].pos = KRQSpecialGuidePlacement.Place(offsets[i], centerX, centerY, top);
         CreateSpecialKRQMahjong(m_specialItem, Source!.CurrentGuideData!.MapData, states);
         return true;
     }

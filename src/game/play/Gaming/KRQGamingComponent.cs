@@ -111,8 +111,11 @@ public class KRQGamingComponent : KRQGameComponentBase
         KRQBgView.Instance?.HideView();
     }
 
+    /// <summary>The selection opened for the next level, as a level end opens it.</summary>
+    public const int NextGameSceneId = 2;
+
     /// <summary>Opens the level selection for the next level.</summary>
-    public void NextGame() => NotBuilt(nameof(NextGame));
+    public void NextGame() => KRQShellSeams.OpenUIForm((int)UIFormId.KRQGameSelectView, new KRQGameSelectViewData { sceneId = NextGameSceneId });
 
     /// <summary>Quits a normal level to the home view.</summary>
     public void ExitGame()

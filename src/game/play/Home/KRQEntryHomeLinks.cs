@@ -3,8 +3,8 @@ using KRQFramework;
 namespace KRQMahjong;
 
 /// <summary>The home view's links through the entry's slots: level progress, the gaming component's exit, the
-/// currencies and the rewarded videos answer here. The subscription, picture packs and the pop-up sequence answer once they are in the game;
-/// until then their answers are the neutral ones of a fresh player: no subscription, packs locked.</summary>
+/// currencies, the reward videos, the pop-up sequence and the subscription's free picture choice answer here. Picture
+/// packs answer once they are in the game; until then they stay locked.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -29,7 +29,7 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
         Level?.SetSpecialLevelBuy(row);
     }
 
-    public bool HasFreePicturePick => false;
+    public bool HasFreePicturePick => GameEntry.KRQShop?.CurrentBenefit.FreeChoisePic == true;
 
     public bool IsImagePackUnlocked => false;
 
@@ -55,11 +55,15 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
         return true;
     }
 
-    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward) => KRQRewardVideo.Show(placement, onReward, onNoReward);
+    public void ShowRewardVideo(string placement, Action onReward, Action onNoReward)
+    {
+        if (GameEntry.KRQAd is { } ads) ads.ShowRewardVideo(placement, onReward, onNoReward);
+        else onNoReward();
+    }
 
-    public void ReportRewardVideo(string scene) => GameEntry.Analytics?.OnRvShowEvent("rv_show", scene);
+    public void ReportRewardVideo(string scene) => GameEntry.KRQAd?.OnRvShowEvent(scene);
 
-    public void RunHomePopups() { }
+    public void RunHomePopups() => GameEntry.KRQPopup?.TriggerEvent(PopupTriggerType.HomeViewOpen, 0, null);
 
     public void ShowBackground() { }
 

@@ -17,7 +17,7 @@ public sealed class KRQGameDownLoadView : UGuiForm
     public const float ProgressPerSecond = 0.5f;
     public const float ExitDelaySeconds = 1.5f;
     public const int DefaultCostDiamond = 10;
-    public const string RewardPlaceId = "rv_001";
+    public const string RewardPlaceId = KRQAdComponent.DownloadPlace;
     public const string BannerPlaceId = "ba_001";
     public const string SavedMessageKey = "37";
     public const string SaveFailedKey = "UI.KRQGameDownLoadView.SaveFailed";
@@ -151,9 +151,9 @@ public sealed class KRQGameDownLoadView : UGuiForm
     public void OnAdBtnClick()
     {
         SetPayButtonsInteractable(false);
-        KRQRewardVideo.Show(RewardPlaceId, () =>
+        GameEntry.KRQAd?.ShowRewardVideo(RewardPlaceId, () =>
         {
-            GameEntry.Analytics?.OnRvShowEvent("rv_show", m_isVideo ? "videoDownload" : "picDownload");
+            GameEntry.KRQAd?.OnRvShowEvent(m_isVideo ? "videoDownload" : "picDownload");
             Pay("video");
         }, () => SetPayButtonsInteractable(true));
     }

@@ -18,7 +18,7 @@ public sealed class KRQGameEndView : UGuiForm
     public const float LIGHT_ROTATION_DURATION = 10f;
     public const float OpenSeconds = 0.5f;
     public const float CoinShrinkSeconds = 0.2f;
-    public const string RewardPlaceId = "rv_001";
+    public const string RewardPlaceId = KRQAdComponent.DownloadPlace;
 
     /// <summary>The piggy-bank strip; hidden until the piggy bank has its component.</summary>
     public Node? m_piggyBankClaimItem;
@@ -63,7 +63,7 @@ public sealed class KRQGameEndView : UGuiForm
         InitView();
         InitAnimationState();
         PlayOpenAnimation();
-        KRQLevelEndSeams.RunLevelCompletePopups(() => { });
+        GameEntry.KRQPopup?.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => { });
         KRQGameEntryBase.Sound?.PlaySound(KRQSoundId.win);
         StartLightRotation();
     }
@@ -125,9 +125,9 @@ public sealed class KRQGameEndView : UGuiForm
     public void OnAdBtnClick()
     {
         SetButtonsInteractable(false);
-        KRQRewardVideo.Show(RewardPlaceId, () =>
+        GameEntry.KRQAd?.ShowRewardVideo(RewardPlaceId, () =>
         {
-            GameEntry.Analytics?.OnRvShowEvent("rv_show", "gameEndReward");
+            GameEntry.KRQAd?.OnRvShowEvent("gameEndReward");
             PlayCoinAnimation(m_adRewardGold, m_adBtnRect);
         }, () => SetButtonsInteractable(true));
     }

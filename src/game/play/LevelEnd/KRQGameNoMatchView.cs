@@ -10,7 +10,7 @@ namespace KRQMahjong;
 /// once), shuffles after a rewarded video (nothing taken), restarts, or closes to the fail view.</summary>
 public sealed class KRQGameNoMatchView : UGuiFormWithAnim
 {
-    public const string RewardPlaceId = "rv_006";
+    public const string RewardPlaceId = KRQAdComponent.ShufflePlace;
 
     public Text? m_txtNum;
     public Node? m_objNumImg;
@@ -70,10 +70,10 @@ public sealed class KRQGameNoMatchView : UGuiFormWithAnim
     public void OnADBtnClick()
     {
         if (m_adBtn is not null) m_adBtn.Interactable = false;
-        KRQRewardVideo.Show(RewardPlaceId, () =>
+        GameEntry.KRQAd?.ShowRewardVideo(RewardPlaceId, () =>
         {
             KRQLevelEndSeams.OnGameShuffleByAd();
-            GameEntry.Analytics?.OnRvShowEvent("rv_show", "shuffleRevive");
+            GameEntry.KRQAd?.OnRvShowEvent("shuffleRevive");
             Close(true);
         }, () =>
         {

@@ -5,8 +5,8 @@ using KRQFramework;
 namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
-/// read the shuffle prop (the props component) and reach components still being built: the level-complete pop-ups,
-/// the picture saves, album marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// read the shuffle prop (the props component) and reach components still being built: the picture saves, album
+/// marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -27,9 +27,6 @@ public static class KRQLevelEndSeams
 
     /// <summary>Calls the action whenever the shuffle count changes, until the answer is disposed.</summary>
     public static Func<Action, IDisposable> WatchShuffleCount { get; set; } = null!;
-
-    /// <summary>Runs the pop-ups of a won level, then the action.</summary>
-    public static Action<Action> RunLevelCompletePopups { get; set; } = null!;
 
     public static Func<int, bool> IsPicDownloaded { get; set; } = null!;
     public static Func<int, bool> IsVideoDownloaded { get; set; } = null!;
@@ -66,7 +63,6 @@ public static class KRQLevelEndSeams
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
         WatchShuffleCount = changed => new ShuffleWatch(changed);
-        RunLevelCompletePopups = done => done();
         IsPicDownloaded = _ => false;
         IsVideoDownloaded = _ => false;
         SetPictureDownloaded = id => NotBuilt($"{nameof(SetPictureDownloaded)}({id})");

@@ -12,7 +12,7 @@ public sealed class KRQGameSelectContainer : Behaviour
 {
     public const string FreeCountKey = "KRQGameSelectFreeCountKey";
     public const int MAX_FREE_COUNT = 6;
-    public const string VideoPlacement = "rv_004";
+    public const string VideoPlacement = KRQAdComponent.PicSelectPlace;
     public const string SelectScene = "picSelect";
     public const string DiamondScene = "picClaim";
     public const string SelectPictureEvent = "select_picture";

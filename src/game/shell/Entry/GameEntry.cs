@@ -39,7 +39,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQAlbumComponent? KRQAlbum { get; private set; }
     public static KRQShopComponent? KRQShop { get; private set; }
     public static KRQGuideComponent? KRQGuide { get; private set; }
-    public static KRQAdComponent? KRQAd { get; private set; }
+    public static KRQAdComponent? KRQAd { get; internal set; }
     public static KRQRewardComponent? KRQReward { get; internal set; }
     public static KRQRedPointComponent? KRQRedPoint { get; private set; }
     public static KRQPopupComponent? KRQPopup { get; private set; }

@@ -25,6 +25,17 @@ public sealed partial class Node : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>This node or an ancestor has been destroyed and goes at the end of the frame.</summary>
+    public bool IsBeingDestroyed
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n.Parent)
+                if (n.DestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 

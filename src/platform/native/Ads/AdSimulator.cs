@@ -5,7 +5,7 @@ namespace NativeSide;
 /// <summary>The simulated ad network. Full-screen kinds show <see cref="AdOverlay"/>, or answer from the
 /// script: shown, the app covered ("1"), then the app back ("0") and the outcome. Banners show a strip and
 /// answer only their status listener, so a banner never ends a full-screen ad. Other kinds never load.</summary>
-internal sealed class AdSimulator(NativeReplies replies, NativeHost host, OverlayKit kit, NativeScript? script)
+internal sealed class AdSimulator(NativeReplies replies, NativeHost host, OverlayKit kit, NativeScript? script, IReadOnlySet<string> noFill)
 {
     private BannerStrip? _top, _bottom;
     private (int Kind, string PlaceId)? _scripted;
@@ -20,6 +20,7 @@ internal sealed class AdSimulator(NativeReplies replies, NativeHost host, Overla
 
     public bool Check(int kind, string placeId)
     {
+        if (noFill.Contains(placeId)) return false;
         if (script is not null) return script.For("checkAd", placeId).Outcome == "ready";
         return !(AdKind.IsFullScreen(kind) && FullScreenShowing);
     }

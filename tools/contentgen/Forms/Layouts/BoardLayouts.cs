@@ -38,7 +38,7 @@ public static class BoardLayouts
         foreach (var part in PlayLayouts.Picture()) prefab.Add(part);
         return prefab
             .Add(top)
-            .Add(new PrefabNode("Mat").Stretch(20, 330, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")))
+            .Add(new PrefabNode("Mat").Stretch(20, PlayLayouts.BoardBottom, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")))
             .Add(Board())
             .Add(PlayLayouts.Watermark())
             .Add(PlayLayouts.PropBar())
@@ -50,7 +50,7 @@ public static class BoardLayouts
         .Add(new PrefabNode("Band").At(0.5f, 0.5f, 0, 120, 3200, 1250).Rotated(14).With(Types.Image, FormTheme.Tint("#2A6B5C8C")))
         .Add(new PrefabNode("Glow").At(0.5f, 0.5f, 0, 60, 3200, 520).Rotated(14).With(Types.Image, FormTheme.Tint("#3A8A7440")));
 
-    private static PrefabNode Board() => new PrefabNode("Board").Stretch(40, 350, 40, 270)
+    private static PrefabNode Board() => new PrefabNode("Board").Stretch(40, PlayLayouts.BoardBottom + 20, 40, 270)
         .With(Types.Board, new JsonObject
         {
             ["m_mahjongItemTemplate"] = Ref(TemplatePath),

@@ -70,7 +70,7 @@ public static class PlayLayouts
     /// <summary>The level's picture behind the board, hidden until one is loaded, and the area it fits into.</summary>
     public static IEnumerable<PrefabNode> Picture() =>
     [
-        new PrefabNode("PicRect").Stretch(0, 330, 0, 250),
+        new PrefabNode("PicRect").Stretch(0, BoardBottom, 0, 250),
         new PrefabNode("Pic").At(0.5f, 0.5f, 0, 40, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false }),
     ];
 
@@ -92,10 +92,17 @@ public static class PlayLayouts
     public static PrefabNode Watermark() =>
         new PrefabNode("Watermark").At(0.5f, 0.5f, 0, 40, 600, 600).Inactive().With(Types.Timeline);
 
-    /// <summary>The bar of the four prop buttons under the board.</summary>
+    /// <summary>Room left free at the bottom for the banner strip (170 units high, drawn by the native side on the
+    /// desktop), so no button lies under it.</summary>
+    public const float BannerRoom = 170;
+
+    /// <summary>How far the board's area ends above the bottom edge: the prop bar and the banner below it.</summary>
+    public const float BoardBottom = BannerRoom + 310;
+
+    /// <summary>The bar of the four prop buttons under the board, just above the banner.</summary>
     public static PrefabNode PropBar()
     {
-        var bar = new PrefabNode("Props").Anchored([0, 0], [1, 0], [0, 170], [0, 260])
+        var bar = new PrefabNode("Props").Anchored([0, 0], [1, 0], [0, BannerRoom + 140], [0, 260])
             .Add(new PrefabNode("Shelf").At(0.5f, 0.5f, 0, -10, 1040, 230).With(Types.Image, Tinted("panel", "#0E2E29C8")));
         for (int i = 0; i < s_props.Length; i++) bar.Add(PropButton(s_props[i].Type, s_props[i].Icon, (i - 1.5f) * 250));
         return bar;

@@ -1,0 +1,62 @@
+using KRQFramework;
+
+namespace KRQMahjong;
+
+/// <summary>What the registered pop-ups ask of their owners: whether each is wanted now, and the marks and loads
+/// around its opening.</summary>
+public interface IKRQPopupOwners
+{
+    bool CheckShowSubscribeVipView();
+    bool CheckIsFirstUnlockImagPack();
+    bool CheckShowImagePackPromotionView();
+    bool ShouldPopupOnHome();
+    void MarkClaimPopupShown();
+    bool CheckShowVideoGuideView();
+    bool CheckShowNewBiePackView();
+    void MarkNewBiePackViewShown();
+    void QuickLoadNewBiePackPictures();
+    bool CheckShowLimitedTimePackView();
+    void MarkLimitedTimePackViewShown();
+    void QuickLoadLimitedTimePackPictures();
+    bool CheckShowBeautyPassView();
+    void MarkBeautyPassViewShown();
+    bool ShouldShowUnlockGuide();
+}
+
+/// <summary>The owners the registrations read when <see cref="KRQPopupComponent.Init"/> runs: the game's own unless a
+/// test puts a double in (<see cref="Reset"/> puts it back).</summary>
+public static class KRQPopupSeams
+{
+    public static IKRQPopupOwners Owners { get; set; } = KRQEntryPopupOwners.Instance;
+
+    public static void Reset() => Owners = KRQEntryPopupOwners.Instance;
+}
+
+/// <summary>The owners through the entry's slots. An owner not built yet answers false, logged, and marks nothing.</summary>
+/// <remarks>Built: the shop's subscription offer.</remarks>
+public sealed class KRQEntryPopupOwners : IKRQPopupOwners
+{
+    public static readonly KRQEntryPopupOwners Instance = new();
+
+    public bool CheckShowSubscribeVipView() => GameEntry.KRQShop?.CheckShowSubscribeVipView() == true;
+    public bool CheckIsFirstUnlockImagPack() => NotBuilt(nameof(CheckIsFirstUnlockImagPack));
+    public bool CheckShowImagePackPromotionView() => NotBuilt(nameof(CheckShowImagePackPromotionView));
+    public bool ShouldPopupOnHome() => NotBuilt(nameof(ShouldPopupOnHome));
+    public void MarkClaimPopupShown() => NotBuilt(nameof(MarkClaimPopupShown));
+    public bool CheckShowVideoGuideView() => NotBuilt(nameof(CheckShowVideoGuideView));
+    public bool CheckShowNewBiePackView() => NotBuilt(nameof(CheckShowNewBiePackView));
+    public void MarkNewBiePackViewShown() => NotBuilt(nameof(MarkNewBiePackViewShown));
+    public void QuickLoadNewBiePackPictures() => NotBuilt(nameof(QuickLoadNewBiePackPictures));
+    public bool CheckShowLimitedTimePackView() => NotBuilt(nameof(CheckShowLimitedTimePackView));
+    public void MarkLimitedTimePackViewShown() => NotBuilt(nameof(MarkLimitedTimePackViewShown));
+    public void QuickLoadLimitedTimePackPictures() => NotBuilt(nameof(QuickLoadLimitedTimePackPictures));
+    public bool CheckShowBeautyPassView() => NotBuilt(nameof(CheckShowBeautyPassView));
+    public void MarkBeautyPassViewShown() => NotBuilt(nameof(MarkBeautyPassViewShown));
+    public bool ShouldShowUnlockGuide() => NotBuilt(nameof(ShouldShowUnlockGuide));
+
+    private static bool NotBuilt(string operation)
+    {
+        UKRQDebug.Info(UKRQString.Format("Pop-up owner {0}: not built yet; false.", operation));
+        return false;
+    }
+}
