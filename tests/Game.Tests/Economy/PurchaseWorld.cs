@@ -40,6 +40,7 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new KRQLevelComponent());
         Host.Register(new KRQCurrencyComponent());
         Host.Register(new KRQRewardComponent());
+        Host.Register(new KRQAdComponent());
         Host.Register(new KRQPiggyBankComponent());
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)

@@ -12,7 +12,7 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
 {
     public const int DoublePayId = 3001, TenfoldPayId = 3002;
     public const string PendingPayIdKey = "KRQ_PiggyBank_PendingPayId", PendingCoinsKey = "KRQ_PiggyBank_PendingCoins";
-    public const string PurchaseScene = "piggyBank", RewardPlaceId = "rv_005";
+    public const string PurchaseScene = "piggyBank", RewardPlaceId = KRQAdComponent.FreeGoldPlace;
 
     private KRQPiggyBankManager? _manager;
 
@@ -119,9 +119,9 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
     /// <summary>Takes one video's share of the bank as gold; the bank changes only once the video has paid out.</summary>
     public void ClaimByRV()
     {
-        if (_manager is null || IsBusy || !_manager.CanClaimByRV()) return;
+        if (_manager is null || IsBusy || !_manager.CanClaimByRV() || GameEntry.KRQAd is not { } ads) return;
         IsBusy = true;
-        KRQRewardVideo.Show(RewardPlaceId, () =>
+        ads.ShowRewardVideo(RewardPlaceId, () =>
         {
             IsBusy = false;
             PayVideoClaim();
@@ -208,7 +208,7 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
         Save();
         FireChanged();
         Fire(KRQPiggyBankRVClaimedEventArgs.Create(claimed));
-        GameEntry.Analytics?.OnRvShowEvent("rv_show", PurchaseScene);
+        GameEntry.KRQAd?.OnRvShowEvent(PurchaseScene);
     }
 
     /// <summary>A paid offer: the bank as it is now empties; when it no longer qualifies, the coins kept at the tap

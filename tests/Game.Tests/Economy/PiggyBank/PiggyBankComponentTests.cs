@@ -129,11 +129,16 @@ public sealed class PiggyBankComponentTests : IDisposable
         Run(level: 20);
         Stored(390);
         Run(level: 20);
+        var owners = KRQEntryPopupOwners.Instance;
+        Assert.False(owners.ShouldPopupOnHome());
         Bank.CheckUnlockAndAddReward(20);
-        Assert.True(Bank.CanShowClaimPopupOnHome());
-        Bank.MarkClaimPopupShown();
+        Assert.True(owners.ShouldPopupOnHome());
+        owners.MarkClaimPopupShown();
         Run(level: 20);
-        Assert.False(Bank.CanShowClaimPopupOnHome());
+        Assert.False(owners.ShouldPopupOnHome());
+        Assert.True(owners.ShouldShowUnlockGuide());
+        Bank.MarkUnlockGuideShown();
+        Assert.False(owners.ShouldShowUnlockGuide());
     }
 
     [Fact]
