@@ -87,10 +87,7 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
     {
         if (_manager is null) Init();
         bool wasClaimable = IsClaimable;
-        if (!_manager!.Unlock()) return;
-        Save();
-        FireChanged();
-        if (!wasClaimable && IsClaimable) Fire(KRQPiggyBankBecameClaimableEventArgs.Create(CurrentCoins));
+        if (_manager!.Unlock()) SaveAndAnnounce(wasClaimable);
     }
 
     /// <summary>Adds coins as after a won level; also the debug panel's way to fill the bank.</summary>
@@ -98,10 +95,7 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
     {
         if (_manager is null || baseGain <= 0 || !IsUnlocked) return;
         bool wasClaimable = IsClaimable;
-        if (_manager.OnLevelWin(baseGain) == 0) return;
-        Save();
-        FireChanged();
-        if (!wasClaimable && IsClaimable) Fire(KRQPiggyBankBecameClaimableEventArgs.Create(CurrentCoins));
+        if (_manager.OnLevelWin(baseGain) > 0) SaveAndAnnounce(wasClaimable);
     }
 
     public bool CanShowClaimPopupOnHome() => _manager?.ShouldPopupOnHome() ?? false;
@@ -186,6 +180,14 @@ public class KRQPiggyBankComponent : KRQGameComponentBase
     private static int? At(int[] values, int index) => index < values.Length ? values[index] : null;
 
     private static void Fire(KRQGameEventArgs args) => KRQGameEntryBase.Event?.Fire(args.Id, args);
+
+    /// <summary>Saves a gain of coins and announces it, and the crossing into claimable once.</summary>
+    private void SaveAndAnnounce(bool wasClaimable)
+    {
+        Save();
+        FireChanged();
+        if (!wasClaimable && IsClaimable) Fire(KRQPiggyBankBecameClaimableEventArgs.Create(CurrentCoins));
+    }
 
     private void Change(Action<KRQPiggyBankManager> change)
     {

@@ -15,11 +15,11 @@ public static class PiggyBankLayouts
                 ["m_piggyImage"] = Node($"{parent}/PiggyBankBtn/Icon"), ["m_objLockGroup"] = Node($"{parent}/PiggyBankBtn/Lock"),
                 ["m_txtLock"] = Node($"{parent}/PiggyBankBtn/Lock/Text"),
             })
-            .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, BankSprite(KRQPiggyBankBtnItem.SpriteOf(PiggyBankVisualState.CannotClaim))))
-            .Add(new PrefabNode("Lock").At(0.5f, 0, 0, -30, 220, 60).Inactive()
+            .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, size, size).With(Types.Image, BankSprite(KRQPiggyBankBtnItem.SpriteOf(PiggyBankVisualState.CannotClaim))))
+            .Add(new PrefabNode("Lock").At(0.5f, 0, 0, -20, 200, 70).Inactive()
                 .Add(new PrefabNode("Text").Stretch().With(Types.Text, new JsonObject
                 {
-                    ["FontSize"] = 34, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 20, ["MaxSize"] = 34,
+                    ["FontSize"] = 28, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 18, ["MaxSize"] = 28,
                 })));
 
     private static JsonObject BankSprite(string sprite) =>
