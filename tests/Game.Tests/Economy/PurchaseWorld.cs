@@ -29,10 +29,11 @@ public sealed class PurchaseWorld : IDisposable
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
     ];
 
-    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true)
+    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null)
     {
         Stage = HeadlessStage.Create(540, 960, dataFolder);
-        if (withNative) Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script) });
+        if (withNative)
+            Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script), NoFill = new HashSet<string>(noFill ?? []) });
         Host = AppHost.Create(Stage);
         Host.Register(new UKRQConfigComponent());
         Platform = Host.Register(new PlatformComponent());

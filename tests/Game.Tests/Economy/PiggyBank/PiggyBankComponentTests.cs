@@ -24,6 +24,7 @@ public sealed class PiggyBankComponentTests : IDisposable
         _log.Dispose();
         KRQPiggyBankManager.ResetConfig();
         KRQPiggyBankManager.UtcNow = () => DateTime.UtcNow;
+        KRQAdSeams.Reset();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
@@ -32,11 +33,11 @@ public sealed class PiggyBankComponentTests : IDisposable
     private List<string> Heard { get; } = new();
 
     /// <summary>A run of the app: the store, the shop, then the bank's start-up at <paramref name="level"/>.</summary>
-    private void Run(int level = 1, string outcome = "success", string video = "success")
+    private void Run(int level = 1, string outcome = "success", string video = "success", string[]? noFill = null)
     {
         _world?.Dispose();
         Heard.Clear();
-        _world = new PurchaseWorld(_data, $$"""{ "toPay": { "delay": 0.2, "outcome": "{{outcome}}" }, "showAd": { "delay": 0.2, "outcome": "{{video}}" } }""");
+        _world = new PurchaseWorld(_data, $$"""{ "toPay": { "delay": 0.2, "outcome": "{{outcome}}" }, "showAd": { "delay": 0.2, "outcome": "{{video}}" } }""", noFill: noFill);
         Assert.True(World.Host.Require<DataTableStore>().CreateTable<KRQSundryInfo>()
             .ParseText(ShippedLayouts.ReadAsset("GameMain/KRQ/DataTables/Txt/SundryInfo.txt"), null, out string error), error);
         var events = World.Host.Require<EventHub>();
@@ -346,5 +347,19 @@ public sealed class PiggyBankComponentTests : IDisposable
         World.Wait(1);
         Assert.Equal((100, 4300), (Bank.CurrentCoins, World.Gold - goldBefore));
         Assert.True(_log.Has(LogLevel.Warning, "no longer qualifies"), _log.Text);
+    }
+
+    [Fact]
+    public void Without_a_video_ready_the_toast_says_so_and_the_bank_is_untouched()
+    {
+        Run(level: 20);
+        Stored(450);
+        Run(level: 20, noFill: [KRQPiggyBankComponent.RewardPlaceId]);
+        var toasts = new List<string>();
+        KRQAdSeams.Toast = toasts.Add;
+        Bank.ClaimByRV();
+        World.Wait(1);
+        Assert.Equal([KRQAdComponent.NoVideoToastKey], toasts);
+        Assert.Equal((450, 450, 0, false), (Bank.CurrentCoins, SavedCoins(), Bank.RvClaimsToday, Bank.IsBusy));
     }
 }
