@@ -29,10 +29,11 @@ public sealed class PurchaseWorld : IDisposable
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
     ];
 
-    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true)
+    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null)
     {
         Stage = HeadlessStage.Create(540, 960, dataFolder);
-        if (withNative) Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script) });
+        if (withNative)
+            Native = new DesktopNativeSide(Stage, new NativeSettings { Script = script is null ? null : NativeScript.Parse(script), NoFill = new HashSet<string>(noFill ?? []) });
         Host = AppHost.Create(Stage);
         Host.Register(new UKRQConfigComponent());
         Platform = Host.Register(new PlatformComponent());
@@ -40,6 +41,8 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new KRQLevelComponent());
         Host.Register(new KRQCurrencyComponent());
         Host.Register(new KRQRewardComponent());
+        Host.Register(new KRQAdComponent());
+        Host.Register(new KRQPiggyBankComponent());
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);

@@ -33,7 +33,7 @@ public static class KRQPopupSeams
 }
 
 /// <summary>The owners through the entry's slots. An owner not built yet answers false, logged, and marks nothing.</summary>
-/// <remarks>Built: the shop's subscription offer.</remarks>
+/// <remarks>Built: the shop's subscription offer, the piggy bank.</remarks>
 public sealed class KRQEntryPopupOwners : IKRQPopupOwners
 {
     public static readonly KRQEntryPopupOwners Instance = new();
@@ -41,8 +41,8 @@ public sealed class KRQEntryPopupOwners : IKRQPopupOwners
     public bool CheckShowSubscribeVipView() => GameEntry.KRQShop?.CheckShowSubscribeVipView() == true;
     public bool CheckIsFirstUnlockImagPack() => NotBuilt(nameof(CheckIsFirstUnlockImagPack));
     public bool CheckShowImagePackPromotionView() => NotBuilt(nameof(CheckShowImagePackPromotionView));
-    public bool ShouldPopupOnHome() => NotBuilt(nameof(ShouldPopupOnHome));
-    public void MarkClaimPopupShown() => NotBuilt(nameof(MarkClaimPopupShown));
+    public bool ShouldPopupOnHome() => GameEntry.KRQPiggyBank?.CanShowClaimPopupOnHome() == true;
+    public void MarkClaimPopupShown() => GameEntry.KRQPiggyBank?.MarkClaimPopupShown();
     public bool CheckShowVideoGuideView() => NotBuilt(nameof(CheckShowVideoGuideView));
     public bool CheckShowNewBiePackView() => NotBuilt(nameof(CheckShowNewBiePackView));
     public void MarkNewBiePackViewShown() => NotBuilt(nameof(MarkNewBiePackViewShown));
@@ -52,7 +52,7 @@ public sealed class KRQEntryPopupOwners : IKRQPopupOwners
     public void QuickLoadLimitedTimePackPictures() => NotBuilt(nameof(QuickLoadLimitedTimePackPictures));
     public bool CheckShowBeautyPassView() => NotBuilt(nameof(CheckShowBeautyPassView));
     public void MarkBeautyPassViewShown() => NotBuilt(nameof(MarkBeautyPassViewShown));
-    public bool ShouldShowUnlockGuide() => NotBuilt(nameof(ShouldShowUnlockGuide));
+    public bool ShouldShowUnlockGuide() => GameEntry.KRQPiggyBank?.ShouldShowUnlockGuide() == true;
 
     private static bool NotBuilt(string operation)
     {

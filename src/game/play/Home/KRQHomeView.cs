@@ -20,7 +20,7 @@ public sealed class KRQHomeView : UGuiForm
     public KRQImagePackBtnItem? m_imagePackBtn;
     public Node? m_videoBtn;
     public Node? m_transPlayBtn;
-    public Node? m_piggyBankBtnItem;
+    public KRQPiggyBankBtnItem? m_piggyBankBtnItem;
     public Node? m_newBiePackBtn;
     public Node? m_limitedTimePackBtn;
     public Node? m_beautyPassBtn;
@@ -49,6 +49,7 @@ public sealed class KRQHomeView : UGuiForm
         m_imagePackBtn?.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnImagePackBtnClick);
         m_videoBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnVideoBtnClick);
         m_newBiePackBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnNewBieBtnClick);
+        if (m_piggyBankBtnItem is { } piggy) piggy.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(piggy.OnClick);
     }
 
     protected override void OnOpen(object? userData)
@@ -60,8 +61,9 @@ public sealed class KRQHomeView : UGuiForm
         _pendingPulse?.Kill();
         _pendingPulse = Stage?.Tweens.After(PulseDelaySeconds, PlayBtnAni);
         m_imagePackBtn?.OnOpen();
+        m_piggyBankBtnItem?.OnOpen();
         // Entries of features still to come: shown by their own components once they are in the game.
-        foreach (var entry in new[] { m_piggyBankBtnItem, m_videoBtn, m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
+        foreach (var entry in new[] { m_videoBtn, m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
             entry?.SetActive(false);
         FreeGoldBtn?.OnOpen();
         ShowPreview();
@@ -70,6 +72,7 @@ public sealed class KRQHomeView : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         base.OnClose(isShutdown, userData);
+        m_piggyBankBtnItem?.OnClose();
         StopPulse();
         FreeGoldBtn?.OnClose();
     }

@@ -94,7 +94,7 @@ public static class HomeLayouts
                 .Add(Entry("AlbumBtn", "heart_on", "UI.KRQHomeView.Album", 0, 20))
                 .Add(Entry("VideoBtn", "ticket", "UI.KRQHomeView.Videos", 0, -210).Inactive()))
             .Add(new PrefabNode("Offers").At(0.5f, 0.5f, 0, 0, 1080, 1920)
-                .Add(FormTheme.IconButton("PiggyBankBtn", "piggy", 0.5f, 0.5f, -445, -560, 150).Inactive())
+                .Add(PiggyBankLayouts.HomeButton("Offers", -445, -560, 150))
                 .Add(FormTheme.IconButton("LimitedTimePackBtn", "gift_purple", 0.5f, 0.5f, 445, -560, 150).Inactive())
                 .Add(FormTheme.IconButton("BeautyPassBtn", "ticket", 0.5f, 0.5f, -445, -760, 150).Inactive())
                 .Add(ShopLayouts.HomeFreeGold("Offers/FreeGoldBtn", 445, -760)));

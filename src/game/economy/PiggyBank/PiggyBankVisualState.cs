@@ -1,0 +1,9 @@
+namespace KRQMahjong;
+
+/// <summary>Which picture of the bank is shown.</summary>
+public enum PiggyBankVisualState
+{
+    CannotClaim = 0,
+    CanClaim = 1,
+    Full = 2,
+}
