@@ -43,7 +43,7 @@ public class PictureShowBench
         string content = Path.Combine(package, "..", "content");
         _server = EmbeddedContentServer.StartAsync(content).GetAwaiter().GetResult();
         _resources.SetResourceMode(ResourceMode.Updatable);
-        _resources.UpdatePrefixUri = _server.BaseUrl + "res/1_0_0_1/Windows64";
+        _resources.UpdatePrefixUri = _server.BaseUrl + "res/1_0_0_2/Windows64";
         using var record = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "Windows64", "version.json")));
         int Int(string name) => record.RootElement.GetProperty(name).GetInt32();
         bool ready = false;

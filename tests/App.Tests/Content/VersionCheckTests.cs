@@ -15,6 +15,11 @@ namespace App.Tests.Content;
 public sealed class VersionCheckTests : IAsyncLifetime
 {
     private static readonly string s_package = AppPaths.FindPackageFolder();
+
+    /// <summary>The resource version the package ships; a tree one above it is an update.</summary>
+    private static readonly int s_packageVersion = System.Text.Json.JsonDocument.Parse(File.ReadAllText(
+        Path.Combine(s_package, "GameMain/KRQ/Configs/VersionInfo.json"))).RootElement.GetProperty("InternalResourceVersion").GetInt32();
+    private static readonly int s_newerVersion = s_packageVersion + 1;
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentDictionary<string, ContentFault> _faults = new();
     private TestTree? _tree;
@@ -44,9 +49,9 @@ public sealed class VersionCheckTests : IAsyncLifetime
         return _run;
     }
 
-    private static TestTree Tree(int version = 1, int stronger = 0, int shenhe = 0, string checkVersionUrl = "../Windows64/version.json",
+    private static TestTree Tree(int? version = null, int stronger = 0, int shenhe = 0, string checkVersionUrl = "../Windows64/version.json",
         params (string Name, string Group, byte[] Bytes)[] files) =>
-        new(version, files, stronger, shenhe, checkVersionUrl, appUrl: "../download/");
+        new(version ?? s_packageVersion, files, stronger, shenhe, checkVersionUrl, appUrl: "../download/");
 
     private string ResourceFolder(int version) => _server!.BaseUrl + $"res/1_0_0_{version}/Windows64";
 
@@ -71,8 +76,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
         run.RunToHome();
 
         Assert.Equal([TestTree.BuildRecordPath, TestTree.VersionRecordPath], _requests);
-        Assert.Equal(ResourceFolder(1), Resources.UpdatePrefixUri);
-        Assert.Equal("1_0_0_1", ProcedureCheckVersion.mCurResVersion);
+        Assert.Equal(ResourceFolder(s_packageVersion), Resources.UpdatePrefixUri);
+        Assert.Equal($"1_0_0_{s_packageVersion}", ProcedureCheckVersion.mCurResVersion);
         Assert.False(run.Log.Has(LogLevel.Info, "Start update resource group"));
     }
 
@@ -127,14 +132,14 @@ public sealed class VersionCheckTests : IAsyncLifetime
         run.RunToHome();
 
         Assert.Equal([TestTree.BuildRecordPath], _requests);
-        Assert.Equal(ResourceFolder(1), Resources.UpdatePrefixUri);
+        Assert.Equal(ResourceFolder(s_packageVersion), Resources.UpdatePrefixUri);
     }
 
     [Fact]
     public async Task Three_failed_list_updates_go_offline_on_the_package()
     {
-        var tree = Tree(version: 2);
-        _faults[$"res/1_0_0_2/Windows64/{VersionList.CompressedFileName}"] = ContentFault.NotFound;
+        var tree = Tree(version: s_newerVersion);
+        _faults[$"res/1_0_0_{s_newerVersion}/Windows64/{VersionList.CompressedFileName}"] = ContentFault.NotFound;
         var run = await Start(tree);
 
         run.RunToHome();
@@ -176,8 +181,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
     {
         const string name = "GameMain/KRQ/DataTables/Txt/ItemInfo.txt";
         var changed = File.ReadAllBytes(Path.Combine(s_package, name)).Concat("\n"u8.ToArray()).ToArray();
-        var tree = Tree(version: 2, files: (name, "Base", changed));
-        _faults[$"res/1_0_0_2/Windows64/{name}"] = ContentFault.FlippedByte;
+        var tree = Tree(version: s_newerVersion, files: (name, "Base", changed));
+        _faults[$"res/1_0_0_{s_newerVersion}/Windows64/{name}"] = ContentFault.FlippedByte;
         var run = await Start(tree);
 
         Assert.True(run.TickUntil(() => KRQMainUIManger.KRQConfirmForm is { IsGone: false }), run.Log.Text);
@@ -190,7 +195,7 @@ public sealed class VersionCheckTests : IAsyncLifetime
         dialog.Node.Find(KRQConfirmForm.CancelButtonPath)!.GetBehaviour<Button>()!.Clicked.Invoke();
         run.RunToHome();
 
-        Assert.Equal(1, Resources.InternalResourceVersion);
+        Assert.Equal(s_packageVersion, Resources.InternalResourceVersion);
         Assert.DoesNotContain(run.Stage.Root.GetBehavioursInChildren<KRQUpdateResourceForm>(includeInactive: true), f => !f.IsGone);
     }
     [Fact]
@@ -198,8 +203,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
     {
         const string name = "GameMain/KRQ/DataTables/Txt/ItemInfo.txt";
         var changed = File.ReadAllBytes(Path.Combine(s_package, name)).Concat("\n"u8.ToArray()).ToArray();
-        _faults[$"res/1_0_0_2/Windows64/{name}"] = ContentFault.Slow;
-        var run = await Start(Tree(version: 2, files: (name, "Base", changed)));
+        _faults[$"res/1_0_0_{s_newerVersion}/Windows64/{name}"] = ContentFault.Slow;
+        var run = await Start(Tree(version: s_newerVersion, files: (name, "Base", changed)));
         KRQUpdateResourceForm? form = null;
         Assert.True(run.TickUntil(() => (form = run.Stage.Root.GetBehaviourInChildren<KRQUpdateResourceForm>(includeInactive: true)) is not null), run.Log.Text);
         string Description() => form!.m_DescriptionText!.Value;
@@ -249,8 +254,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
     {
         string package = GameStartRun.CopyPackage();
         foreach (var list in new[] { VersionList.FileName, VersionList.CompressedFileName }) File.Delete(Path.Combine(package, list));
-        _faults[$"res/1_0_0_2/Windows64/{VersionList.CompressedFileName}"] = ContentFault.NotFound;
-        _tree = Tree(version: 2);
+        _faults[$"res/1_0_0_{s_newerVersion}/Windows64/{VersionList.CompressedFileName}"] = ContentFault.NotFound;
+        _tree = Tree(version: s_newerVersion);
         _server = await EmbeddedContentServer.StartAsync(_tree.Folder, path => _faults.GetValueOrDefault(path));
         _run = new GameStartRun(packageFolder: package, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl });
         try

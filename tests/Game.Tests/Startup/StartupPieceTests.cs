@@ -99,7 +99,7 @@ public sealed class BuiltinDataTests : IDisposable
         var data = KRQBuiltinDataComponent.FromPackage(package, stage.Builtin);
         data.InitBuildInfo();
         Assert.Equal("1.0.0", data.BuildInfo.GameVersion);
-        Assert.Equal(1, data.KRQVersionInfo.InternalResourceVersion);
+        Assert.Equal(2, data.KRQVersionInfo.InternalResourceVersion);
         Assert.False(string.IsNullOrEmpty(data.m_DefaultDictionaryText));
     }
 

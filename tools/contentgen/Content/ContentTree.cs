@@ -15,7 +15,7 @@ namespace ContentGen.Content;
 public sealed class ContentTree(string root, bool forceUpdate = false, bool review = false)
 {
     /// <summary>Raise it whenever a resource changes, so installed copies fetch the new list.</summary>
-    public const int ResourceVersion = 1;
+    public const int ResourceVersion = 2;
     public const string Platform = "Windows64";
     public const string BaseGroup = "Base";
     public const string TextureFolder = "GameMain/KRQ/Texture";
