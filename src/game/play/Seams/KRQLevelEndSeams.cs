@@ -5,8 +5,8 @@ using KRQFramework;
 namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
-/// read the shuffle prop (the props component) and reach components still being built: the picture saves, album
-/// marks and loaders, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
+/// marks, and reach what is still being built: the loaders on the form, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -63,15 +63,15 @@ public static class KRQLevelEndSeams
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
         WatchShuffleCount = changed => new ShuffleWatch(changed);
-        IsPicDownloaded = _ => false;
-        IsVideoDownloaded = _ => false;
-        SetPictureDownloaded = id => NotBuilt($"{nameof(SetPictureDownloaded)}({id})");
-        SetVideoDownloaded = id => NotBuilt($"{nameof(SetVideoDownloaded)}({id})");
-        // Nothing is written without the picture component, so nothing is reported saved.
-        SaveDownLoadPicture = (id, done) => { NotBuilt($"{nameof(SaveDownLoadPicture)}({id})"); done(false); };
-        SaveVideoToLocal = (id, done) => { NotBuilt($"{nameof(SaveVideoToLocal)}({id})"); done(false); };
-        ImageName = _ => "";
-        VideoName = _ => "";
+        IsPicDownloaded = id => GameEntry.KRQAlbum?.IsPicDownloaded(id) == true;
+        IsVideoDownloaded = id => GameEntry.KRQAlbum?.IsVideoDownloaded(id) == true;
+        SetPictureDownloaded = id => GameEntry.KRQAlbum?.SetPictureDownloaded(id, true);
+        SetVideoDownloaded = id => GameEntry.KRQAlbum?.SetVideoDownloaded(id, true);
+        // Without the picture component nothing is written, so nothing is reported saved.
+        SaveDownLoadPicture = (id, done) => { if (GameEntry.KRQPicture is { } pictures) pictures.SaveDownLoadPicture(id, done); else done(false); };
+        SaveVideoToLocal = (id, done) => { if (GameEntry.KRQPicture is { } pictures) pictures.SaveVideoToLocal(id, done); else done(false); };
+        ImageName = id => GameEntry.KRQPicture?.GetPictureInfo(id)?.ImageName ?? "";
+        VideoName = id => GameEntry.KRQPicture?.GetVideoInfo(id)?.VideoName ?? "";
         LoadPicture = (_, _) => { };
         LoadVideo = (_, _) => { };
     }
