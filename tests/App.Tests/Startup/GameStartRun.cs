@@ -17,8 +17,9 @@ public sealed class GameStartRun : IDisposable
     /// <param name="dataFolder">Where saves go; a fresh folder unless given (two runs over one folder are two starts).</param>
     /// <param name="backend">The machine; a 540 x 960 headless one unless given.</param>
     /// <param name="guideDone">A save that has no game-guide step yet gets the game guide finished, so the start goes home.</param>
+    /// <param name="beforeBuild">Runs on the stage before the scene is built (a native side of the test's own).</param>
     public GameStartRun(string? packageFolder = null, string? dataFolder = null, Action<AppHost>? registerFirst = null, GameOptions? options = null,
-        IBackend? backend = null, bool guideDone = true)
+        IBackend? backend = null, bool guideDone = true, Action<Stage>? beforeBuild = null)
     {
         if (dataFolder is null) dataFolder = _ownedFolder = Path.Combine(Path.GetTempPath(), "krq-start-" + Guid.NewGuid().ToString("N"));
         if (guideDone)
@@ -41,6 +42,7 @@ public sealed class GameStartRun : IDisposable
         KRQShellSeams.PlayMusic = Music.Add;
         KRQShellSeams.UserSetOnce = (property, _) => SetOnce.Add(property);
         DataTableExtension.DataRowClassPrefixName = "";
+        beforeBuild?.Invoke(Stage);
         new GameScene(options ?? new GameOptions { Debug = true }, registerFirst).Build(Stage);
     }
 

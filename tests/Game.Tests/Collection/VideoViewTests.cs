@@ -9,7 +9,7 @@ using static Game.Tests.Support.FakePictureResources;
 namespace Game.Tests.Collection;
 
 /// <summary>The video screens over three chapters: 5001 free (videos 301, 302), 5002 paid after a day (303, 304),
-/// 5003 paid after three days (305); the feature unlocked on day 1 at 10:00 (deep-link level 5), covers 401-405 on the device.</summary>
+/// 5003 paid after three days (305), the guide video 302; the feature unlocked on day 1 at 10:00 (deep-link level 5), covers 401-405 on the device.</summary>
 [Collection(EntrySlotsCollection.Name)]
 public sealed class VideoViewTests : IDisposable
 {
@@ -36,7 +36,7 @@ public sealed class VideoViewTests : IDisposable
         _c.Table<KRQEconomicInfoVideo>("\t5001\ta\t1\t0\t0\t0\t0\tOne\n\t5002\tb\t2\t1\t299\t1\t0\tTwo\n\t5003\tc\t3\t1\t399\t3\t0\tThree\n");
         foreach (string table in new[] { "SundryInfo", "LevelInfoLevel", "LevelInfoDeepLevel", "LevelInfoAlbumLevel", "ItemInfo" })
             _c.App.Host.Require<DataTableStore>().CreateTable(ShippedTables.RowType(table))
-                .ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{table}.txt"), null, out _);
+                .ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{table}.txt").Replace("\t30001\t", "\t302\t"), null, out _);
         _c.Pictures.Init();
         GameEntry.KRQLevel!.Init();
         GameEntry.KRQLevel.CurrentLevel = 8;
@@ -195,5 +195,20 @@ public sealed class VideoViewTests : IDisposable
         {
             KRQHomeLinks.Reset();
         }
+    }
+
+    [Fact]
+    public void The_guide_plays_its_video_over_its_cover_and_is_due_again_the_next_day()
+    {
+        Assert.True(Video.CheckShowVideoGuideView());
+        var guide = _c.App.Open<KRQVideoGuideView>(UIFormId.KRQVideoGuideView);
+        Assert.Equal(302, guide.m_videoLoader!.VideoId);
+        Assert.False(Video.CheckShowVideoGuideView());
+        Assert.Equal("2026-05-01", _c.App.Settings.GetString(KRQVideoComponent.GuideLastShowDateKey));
+        Now = Now.Date.AddDays(1);
+        Assert.True(Video.CheckShowVideoGuideView());
+        guide.OnCheckBtnClick();
+        _c.Frames(2);
+        Assert.Contains(_opened, o => o.Id == (int)UIFormId.KRQVideoView);
     }
 }
