@@ -12,13 +12,15 @@ public static class KRQPiggyBankBar
     public const float DefaultTotalWidth = 340f;
 
     /// <summary>The width for <paramref name="coins"/>: proportional up to the threshold's marker, then between the
-    /// markers up to the capacity's, the whole bar above it. Without markers a plain share of the capacity.</summary>
+    /// markers up to the capacity's, where a full bank stands (also when both counts are one); the whole bar above it.
+    /// Without markers a plain share of the capacity.</summary>
     public static float Width(int coins, float totalWidth, float? thresholdAt, float? capacityAt, int threshold, int capacity)
     {
         if (thresholdAt is not { } pT || capacityAt is not { } pC)
             return capacity <= 0 ? 0f : Math.Clamp(totalWidth * coins / capacity, 0f, totalWidth);
-        if (coins <= threshold) return threshold <= 0 ? 0f : pT * Math.Clamp((float)coins / threshold, 0f, 1f);
         if (coins > capacity) return totalWidth;
+        if (coins == capacity) return pC;
+        if (coins <= threshold) return threshold <= 0 ? 0f : pT * Math.Clamp((float)coins / threshold, 0f, 1f);
         return pT + (pC - pT) * Math.Clamp((float)(coins - threshold) / (capacity - threshold), 0f, 1f);
     }
 
