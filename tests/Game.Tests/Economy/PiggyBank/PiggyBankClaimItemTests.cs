@@ -11,20 +11,14 @@ namespace Game.Tests.Economy.PiggyBank;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class PiggyBankClaimItemTests : IDisposable
 {
-    private readonly ShellApp _app = new();
+    private readonly BankApp _world = new(new KRQCurrencyComponent());
+    private readonly ShellApp _app;
     private readonly KRQPiggyBankComponent _bank;
     private readonly List<int> _goldNotices = new();
 
     public PiggyBankClaimItemTests()
     {
-        _app.UseShippedForms();
-        _app.Host.Register(new KRQCurrencyComponent());
-        _bank = _app.Host.Register(new KRQPiggyBankComponent());
-        var entry = new Node("GameEntry");
-        entry.SetParent(_app.Stage.Root);
-        entry.AddBehaviour<GameEntry>().ComponentHost = _app.Host;
-        _app.Stage.Tick();
-        KRQPiggyBankManager.ApplyConfig(bankGuideLevel: 6);
+        (_app, _bank) = (_world.App, _world.Bank);
         KRQGameEntryBase.Localization!.AddRawString(KRQPiggyBankBar.FullTextKey, "FULL");
         _app.Events.Subscribe(KRQCurrencyChangedEventArgs.EventId, (_, e) =>
         {
@@ -32,13 +26,7 @@ public sealed class PiggyBankClaimItemTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        KRQShellSeams.Reset();
-        KRQPiggyBankManager.ResetConfig();
-        GameEntry.Unbind();
-        _app.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     private int Gold => GameEntry.KRQCurrency!.Get(KRQCurrencyType.Gold);
 

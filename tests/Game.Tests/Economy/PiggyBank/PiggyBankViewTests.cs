@@ -9,35 +9,19 @@ namespace Game.Tests.Economy.PiggyBank;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class PiggyBankViewTests : IDisposable
 {
-    private readonly ShellApp _app = new();
-    private readonly List<int> _opened = new();
+    private readonly BankApp _world = new();
+    private readonly ShellApp _app;
     private readonly KRQPiggyBankComponent _bank;
 
     public PiggyBankViewTests()
     {
-        _app.UseShippedForms();
-        _bank = _app.Host.Register(new KRQPiggyBankComponent());
-        var entry = new Node("GameEntry");
-        entry.SetParent(_app.Stage.Root);
-        entry.AddBehaviour<GameEntry>().ComponentHost = _app.Host;
-        _app.Stage.Tick();
+        (_app, _bank) = (_world.App, _world.Bank);
         KRQGameEntryBase.Platform = new DebugPlatform(true);
-        KRQShellSeams.OpenUIForm = (id, _) =>
-        {
-            _opened.Add(id);
-            return 1;
-        };
         KRQGameEntryBase.Localization!.AddRawString(KRQPiggyBankBar.FullTextKey, "FULL");
         KRQGameEntryBase.Localization.AddRawString(KRQPiggyBankView.SaleTextKey, "{0}% OFF");
     }
 
-    public void Dispose()
-    {
-        KRQShellSeams.Reset();
-        KRQPiggyBankManager.ResetConfig();
-        GameEntry.Unbind();
-        _app.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<string, int, float?, float?, int, int, float> BarRows => new()
     {
