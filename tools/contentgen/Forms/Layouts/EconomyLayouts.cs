@@ -59,7 +59,7 @@ public static class EconomyLayouts
             ["m_continueBtnRect"] = "Buttons/ContinueBtn", ["m_adBtnRect"] = "Buttons/AdBtn", ["m_vipBtnRect"] = "Buttons/VipBtn",
             ["m_transLight"] = "Reward/Light", ["m_rewardCanvasGroup"] = "Reward", ["m_transContinueBtn"] = "Buttons/ContinueBtn",
             ["m_transAdBtn"] = "Buttons/AdBtn", ["m_transVipBtn"] = "Buttons/VipBtn", ["m_continueBtn"] = "Buttons/ContinueBtn",
-            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn",
+            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn", ["m_piggyBankClaimItem"] = "PiggyBankClaimItem",
         });
         var reward = new PrefabNode("Reward").At(0.5f, 0.5f, 0, 240, 1000, 1000).With(CanvasGroupType)
             .Add(new PrefabNode("Light").At(0.5f, 0.5f, 0, 0, 1100, 1100).With(Types.Image, Sprite(GameEndAtlas, "light_rays")))
@@ -77,6 +77,7 @@ public static class EconomyLayouts
             .Add(reward)
             .Add(GoldBar())
             .Add(buttons)
+            .Add(PiggyBankLayouts.ClaimItem("PiggyBankClaimItem", 370, 690, (-370, -510), "GoldBar/Icon"))
             .Add(new PrefabNode("CoinTemplate").At(0.5f, 0.5f, 0, 0, 96, 96).With(Types.Image, FormTheme.Simple(Coin)));
     }
 
