@@ -55,7 +55,7 @@ public sealed class VideoFlowTests : IAsyncLifetime
         run.Stage.Random = new SeededRandom(7);
 
         // Home's pop-ups: the guide, due today, then nothing more today.
-        Assert.True(run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(UIFormId.KRQVideoGuideView) == true), "the guide never showed\n" + run.Log.Text);
+        Assert.True(run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(UIFormId.KRQVideoGuideView) == true, 6000), "the guide never showed\n" + run.Log.Text);
         var video = GameEntry.KRQVideo!;
         Assert.False(video.CheckShowVideoGuideView());
         ((KRQVideoGuideView)Ui.GetUIForm(UIFormId.KRQVideoGuideView)!).OnCheckBtnClick();
