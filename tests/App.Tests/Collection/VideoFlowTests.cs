@@ -11,7 +11,7 @@ using NativeSide;
 
 namespace App.Tests.Collection;
 
-/// <summary>A deep-link player at level 8, the video feature unlocked a day and an hour ago on a hand clock, the
+/// <summary>A deep-link player (stored) at level 8, the video feature unlocked a day and an hour ago on a hand clock, the
 /// store paying, the content tree served on loopback, the autoplay's hand playing the board.</summary>
 [Collection(EntrySlotsCollection.Name)]
 public sealed class VideoFlowTests : IAsyncLifetime
@@ -21,12 +21,16 @@ public sealed class VideoFlowTests : IAsyncLifetime
     private EmbeddedContentServer _server = null!;
     private DateTime _now = s_unlocked.AddHours(25);
 
-    public async Task InitializeAsync() =>
+    public async Task InitializeAsync()
+    {
+        Constant.KRQDeepLinkIndex = 0;
         _server = await EmbeddedContentServer.StartAsync(Path.Combine(AppPaths.FindPackageFolder(), "..", "content"));
+    }
 
     public async Task DisposeAsync()
     {
         await _server.DisposeAsync();
+        Constant.KRQDeepLinkIndex = 0;
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
@@ -37,25 +41,32 @@ public sealed class VideoFlowTests : IAsyncLifetime
     private static KRQVideoBundleItem? Row(int payId) =>
         Screen?.m_scrollList?.Cells.Select(c => c.GetBehaviour<KRQVideoBundleItem>()).FirstOrDefault(r => r is { Node.ActiveSelf: true } && r.Data?.PayId == payId);
 
+    /// <summary>Whether the guide shows; the pop-ups before it in home's sequence are closed as they come.</summary>
+    private static bool GuideAfterEarlierPopups()
+    {
+        if (KRQGameEntryBase.UI is not { } ui) return false;
+        foreach (var id in new[] { UIFormId.KRQVipView, UIFormId.KRQImagePackUnlockView, UIFormId.KRQImagePackPromotionView, UIFormId.KRQPiggyBankView })
+            if (ui.GetUIForm(id) is { IsLeave: false } form) form.Close(true);
+        return ui.HasUIForm(UIFormId.KRQVideoGuideView);
+    }
+
     [Fact]
     public void A_bought_chapter_plays_its_first_video_level_back_to_the_video_screen_and_the_guide_shows_once_a_day()
     {
         var settings = new SettingsStore(Path.Combine(_data, SettingsStore.FileName));
         settings.SetInt(KRQLevelComponent.CurrentLevelKey, 8);
+        settings.SetInt(KRQLevelComponent.DeepLinkIndexKey, 1);
         settings.SetString(KRQVideoComponent.UnlockTimeKey, s_unlocked.ToString(KRQVideoComponent.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
         settings.Save();
         var machine = new HandBackend(new HeadlessBackend(540, 960));
-        using var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { ContentUrl = _server.BaseUrl },
+        using var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl },
             registerFirst: host => host.Register(new KRQVideoComponent { LocalNow = () => _now }),
-            beforeBuild: stage => _ = new DesktopNativeSide(stage, new NativeSettings
-            {
-                DeepLink = "krq://open?c=1", Script = NativeScript.Parse("""{ "toPay": { "outcome": "success", "delay": 0.2 } }"""),
-            }));
+            native: NativeScript.Parse("""{ "toPay": { "outcome": "success", "delay": 0.2 } }"""));
         KRQShellSeams.Reset();
         run.Stage.Random = new SeededRandom(7);
 
         // Home's pop-ups: the guide, due today, then nothing more today.
-        Assert.True(run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(UIFormId.KRQVideoGuideView) == true, 6000), "the guide never showed\n" + run.Log.Text);
+        Assert.True(run.TickUntil(GuideAfterEarlierPopups, 6000), "the guide never showed\n" + run.Log.Text);
         var video = GameEntry.KRQVideo!;
         Assert.False(video.CheckShowVideoGuideView());
         ((KRQVideoGuideView)Ui.GetUIForm(UIFormId.KRQVideoGuideView)!).OnCheckBtnClick();

@@ -18,9 +18,8 @@ public sealed class GameStartRun : IDisposable
     /// <param name="backend">The machine; a 540 x 960 headless one unless given.</param>
     /// <param name="guideDone">A save that has no game-guide step yet gets the game guide finished, so the start goes home.</param>
     /// <param name="native">The desktop native side answering by this script (ads, store); none unless given.</param>
-    /// <param name="beforeBuild">Runs on the stage before the scene is built (a native side of the test's own).</param>
     public GameStartRun(string? packageFolder = null, string? dataFolder = null, Action<AppHost>? registerFirst = null, GameOptions? options = null,
-        IBackend? backend = null, bool guideDone = true, NativeSide.NativeScript? native = null, Action<Stage>? beforeBuild = null)
+        IBackend? backend = null, bool guideDone = true, NativeSide.NativeScript? native = null)
     {
         if (dataFolder is null) dataFolder = _ownedFolder = Path.Combine(Path.GetTempPath(), "krq-start-" + Guid.NewGuid().ToString("N"));
         if (guideDone)
@@ -44,7 +43,6 @@ public sealed class GameStartRun : IDisposable
         KRQShellSeams.PlayMusic = Music.Add;
         KRQShellSeams.UserSetOnce = (property, _) => SetOnce.Add(property);
         DataTableExtension.DataRowClassPrefixName = "";
-        beforeBuild?.Invoke(Stage);
         new GameScene(options ?? new GameOptions { Debug = true }, registerFirst).Build(Stage);
     }
 
