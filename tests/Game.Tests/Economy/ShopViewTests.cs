@@ -200,7 +200,10 @@ public sealed class ShopViewTests : IDisposable
 
         item.OnClick();
         reward!();
+        Assert.False(item.m_buyBtn.Interactable);
+        _world.Tick(2);
 
+        Assert.True(item.m_buyBtn.Interactable);
         Assert.Equal(50, _world.Gold);
         Assert.Equal(2, _world.Settings.GetInt(KRQFreeGoldSteps.ClaimCountKey));
         Assert.Equal("1/3", item.m_txtCount!.Value);
