@@ -12,11 +12,7 @@ namespace Game.Tests.Support;
 /// toasts are recorded. The store's product list arrives with <see cref="StoreReady"/>.</summary>
 public sealed class ShopApp : IDisposable
 {
-    private static readonly string[] s_tables =
-    [
-        "EconomicInfoShop", "EconomicInfoSubscribe", "EconomicInfoAlbumShop", "EconomicInfoBank", "EconomicInfoZuheAlbum",
-        "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass", "ItemInfo",
-    ];
+    private static readonly string[] s_tables = [.. Economy.PurchaseWorld.OfferTables, "ItemInfo"];
 
     private readonly DesktopNativeSide _native;
 
