@@ -72,7 +72,7 @@ public static class VipLayouts
             {
                 ["m_Img"] = Ref($"{path}/Badge"), ["m_txt"] = Ref($"{path}/Text"), ["m_textOutline"] = Ref($"{path}/Text"),
             })
-            .Add(new PrefabNode("Badge").At(0, 0.5f, 50, 0, 64, 64).With(Types.Image, Sprite("KRQVip", "melzx4q2")))
+            .Add(new PrefabNode("Badge").At(0, 0.5f, 50, 0, 64, 64).With(Types.Image, FormTheme.Simple("crown")))
             .Add(new PrefabNode("Icon").At(0, 0.5f, 130, 0, 62, 62).With(Types.Image, FormTheme.Simple(benefit.Icon)))
             .Add(FormTheme.Label("Text", benefit.Key, 40, FormTheme.Light).At(0, 0.5f, 490, 0, 660, 64));
 
