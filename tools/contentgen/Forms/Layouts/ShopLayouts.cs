@@ -45,7 +45,7 @@ public static class ShopLayouts
         ("UI.KRQShopView.DiamondSmall", "Pouch"), ("UI.KRQShopView.DiamondLarge", "Box"),
         ("UI.KRQShopView.BundleSmall", "Starter Bundle"), ("UI.KRQShopView.BundleLarge", "Grand Bundle"),
         ("UI.KRQShopView.Tips", "Hints"), ("UI.KRQShopView.Bomb", "Bombs"), ("UI.KRQShopView.Shuffle", "Shuffles"),
-        ("UI.KRQShopView.Retract", "Undos"), ("UI.KRQShopView.Props", "Props for gold"),
+        ("UI.KRQShopView.Retract", "Undos"), ("UI.KRQShopView.Props", "Props for gold"), (HomeFreegoldBtn.CountTextKey, "Free "),
     ];
 
     public static PrefabNode Shop(PrefabNode prefab, FormEntry form, JsonObject view)
