@@ -33,6 +33,7 @@ public static class ViewLayouts
         UIFormId.KRQShopView => Layouts.ShopLayouts.Shop(prefab, form, view),
         UIFormId.KRQGameShopView => Layouts.ShopLayouts.GameShop(prefab, form, view),
         UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
+        UIFormId.KRQVipView => Layouts.VipLayouts.Vip(prefab, form, view),
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
@@ -102,7 +103,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VideoLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {
