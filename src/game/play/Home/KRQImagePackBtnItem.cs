@@ -38,4 +38,10 @@ public sealed class KRQImagePackBtnItem : Behaviour
         m_objTitle?.SetActive(!m_isLock);
         if (m_imgBg is not null) m_imgBg.Color = m_isLock ? LockedTint : Color.White;
     }
+
+    /// <summary>Opens the pack list unless the button is locked.</summary>
+    public void OnBtnClick()
+    {
+        if (!m_isLock) KRQShellSeams.OpenUIForm((int)UIFormId.KRQImagePackView, null);
+    }
 }
