@@ -16,15 +16,23 @@ public sealed class KRQImagePackDetailItem : Behaviour, IPointerClickHandler
     public bool m_isUnlock;
     public KRQImagePackData? imagePackData;
 
+    private readonly KRQPictureAsk _ask = new();
+
     public void SetData(KRQImagePackImageData data, KRQImagePackData packData)
     {
         m_imageData = data;
         imagePackData = packData;
-        m_picLoader?.LoadPicture(data.PicId, true);
+        _ask.Show(m_picLoader, data.PicId);
         m_isUnlock = packData.IsGet;
         m_objLock?.SetActive(!m_isUnlock);
         m_objGet?.SetActive(m_isUnlock && data.IsGet);
         m_objplayImg?.SetActive(m_isUnlock && !data.IsGet);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _ask.Forget();
     }
 
     public void OnPointerClick(PointerEvent e) => OnClick();

@@ -28,12 +28,14 @@ public sealed class KRQImagePackItem : Behaviour, IPointerClickHandler
     public float m_progressbarWidth = 234f;
     public KRQImagePackData? m_imagePackData;
 
+    private readonly KRQPictureAsk _ask = new();
+
     private static KRQImagePackComponent? Packs => GameEntry.KRQImagePack;
 
     public void SetData(KRQImagePackData data)
     {
         m_imagePackData = data;
-        m_picLoader?.LoadPicture(data.CoverPicId, true);
+        _ask.Show(m_picLoader, data.CoverPicId);
         KRQImagePackTexts.Put(m_nameTxt, KRQImagePackTexts.PackName(data.ThemeId));
         m_objNew?.SetActive(data.isNew);
         m_objLockGroup?.SetActive(!data.isUnlock);
@@ -74,6 +76,12 @@ public sealed class KRQImagePackItem : Behaviour, IPointerClickHandler
     private void SetBarWidth(float width)
     {
         if (m_transProgressbar is { } bar) bar.SizeDelta = bar.SizeDelta with { X = width };
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _ask.Forget();
     }
 
     public void OnPointerClick(PointerEvent e) => OnClick();

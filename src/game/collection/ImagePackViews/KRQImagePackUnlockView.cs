@@ -11,7 +11,10 @@ public sealed class KRQImagePackUnlockView : UGuiFormWithAnim
     public const string IdleClip = "Idle";
 
     public TimelinePlayer? skeletonGraphic;
+    /// <summary>The followers, one per slot name and target of the layout, each shown through its target's canvas group.</summary>
     public List<SlotFollower> slotFollowers = new();
+    public string[] m_followerSlots = [];
+    public Node[] m_followerTargets = [];
     public List<PictureLoader> pictureLoaders = new();
     public TimelineAsset? m_timeline;
     public KRQScaleButton? m_okBtn;
@@ -20,6 +23,9 @@ public sealed class KRQImagePackUnlockView : UGuiFormWithAnim
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        // Made here rather than stored in the layout: a copied form's records would still point into its template.
+        slotFollowers = m_followerSlots.Zip(m_followerTargets, (slot, target) =>
+            new SlotFollower { slotName = slot, target = target, group = target.GetBehaviour<CanvasGroup>() }).ToList();
         KRQTimelineLook.Load(skeletonGraphic, m_timeline);
         m_okBtn?.Clicked.AddListener(OnOkBtnClick);
         m_closeBtn?.Clicked.AddListener(OnCloseBtnClick);

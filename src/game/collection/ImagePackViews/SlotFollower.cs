@@ -26,10 +26,11 @@ public sealed class SlotFollower
     public void Follow(TimelinePlayer player)
     {
         if (slot is null || bone is null || target is null) return;
-        // The bone's pose in the figure's own space, as the skeleton keeps it; its place goes through the
+        // The bone's pose in the figure's own space, as the skeleton keeps it (flat); its place goes through the
         // player's transform to the world.
-        var position = bone.Position;
-        target.Position = new Vector3(position.X, position.Y, 0);
+        var figure = player.Node;
+        var local = figure.InverseTransformPoint(bone.Position);
+        target.Position = figure.TransformPoint(new Vector3(local.X, local.Y, 0));
         var (turn, scale) = FigurePose(bone, player.Node);
         target.LocalEulerZ = turn;
         target.LocalScale = new Vector3(scale.X, scale.Y, 1);

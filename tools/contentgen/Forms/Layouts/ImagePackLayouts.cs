@@ -243,10 +243,8 @@ public static class ImagePackLayouts
         view["m_okBtn"] = Ref("Panel/OkBtn");
         view["m_closeBtn"] = Ref("Panel/CloseBtn");
         view["pictureLoaders"] = new JsonArray([.. Enumerable.Range(1, UnlockSlots.Length).Select(i => (JsonNode)Ref($"Panel/Frame{i}/Picture"))]);
-        view["slotFollowers"] = new JsonArray([.. UnlockSlots.Select((slot, i) => (JsonNode)new JsonObject
-        {
-            ["slotName"] = slot, ["target"] = Ref($"Panel/Frame{i + 1}"), ["group"] = Ref($"Panel/Frame{i + 1}"),
-        })]);
+        view["m_followerSlots"] = new JsonArray([.. UnlockSlots.Select(slot => (JsonNode)slot)]);
+        view["m_followerTargets"] = new JsonArray([.. Enumerable.Range(1, UnlockSlots.Length).Select(i => (JsonNode)Ref($"Panel/Frame{i}"))]);
         var panel = FormTheme.Panel("Panel", 960, 1360)
             .Add(FormTheme.Header(1, 0, 0, 760).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
             .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
