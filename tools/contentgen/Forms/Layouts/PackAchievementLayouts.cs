@@ -31,7 +31,7 @@ public static class PackAchievementLayouts
         view["m_listView"] = Ref(List);
         view["m_itemTemplate"] = Ref(Row);
         view["m_transContent"] = Ref("Panel");
-        view["m_closeBtn"] = Ref("Panel/BackBtn");
+        view["m_closeBtn"] = Ref("Panel/CloseBtn");
         var viewport = new PrefabNode("Viewport").Stretch(10, 10, 10, 10).With("Engine.UI.RectMask")
             .Add(new PrefabNode("Content").Anchored([0, 1], [0, 1], [0, 0], [RowWidth, 0]).Pivot(0, 1))
             .Add(AchievementRow());
@@ -43,7 +43,7 @@ public static class PackAchievementLayouts
             .Add(FormTheme.Background())
             .Add(new PrefabNode("Panel").Stretch()
                 .Add(FormTheme.Header(1, 70, -150, 800).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
-                .Add(FormTheme.IconButton("BackBtn", "btn_back", 0, 1, 96, -150, 132))
+                .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
                 .Add(Text("Hint", 0, 690, 900, 110, 40, FormTheme.Light, key: HintKey))
                 .Add(FormTheme.Panel("Body", 980, 1440, -170).Add(list)));
     }
