@@ -36,6 +36,8 @@ public static class ViewLayouts
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
+        UIFormId.KRQPiggyBankGuideView => Layouts.PiggyBankLayouts.GuideView(prefab, form, view),
+        UIFormId.KRQPiggyBankView => Layouts.PiggyBankLayouts.BankView(prefab, form, view),
         UIFormId.KRQImagePackAchievementView => Layouts.PackAchievementLayouts.Achievements(prefab, form, view),
         _ => null,
     };
@@ -99,7 +101,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {
