@@ -41,6 +41,9 @@ public static class ViewLayouts
         UIFormId.KRQImagePackPromotionView => Layouts.ImagePackLayouts.Promotion(prefab, form, view),
         UIFormId.KRQImagePackUnlockView => Layouts.ImagePackLayouts.Unlock(prefab, form, view),
         UIFormId.KRQImagePackGuideView => Layouts.ImagePackLayouts.Guide(prefab, form, view),
+        UIFormId.KRQPiggyBankGuideView => Layouts.PiggyBankLayouts.GuideView(prefab, form, view),
+        UIFormId.KRQPiggyBankView => Layouts.PiggyBankLayouts.BankView(prefab, form, view),
+        UIFormId.KRQImagePackAchievementView => Layouts.PackAchievementLayouts.Achievements(prefab, form, view),
         _ => null,
     };
 
@@ -103,7 +106,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.ImagePackLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

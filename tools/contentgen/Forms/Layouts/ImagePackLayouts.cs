@@ -31,7 +31,7 @@ public static class ImagePackLayouts
         (UnlockTextKey, "Picture packs are open! Collect a whole theme of pictures."), (GoKey, "Let's Go"),
         (GuideSaleKey, "New packs to collect"), (GuideOwnedKey, "Your packs and pictures"),
         (GuideBundleKey, "A new bundle every day, for less"), (GuideAchievementKey, "Win pack pictures for rewards"), (GuideOkKey, "Got it"),
-        (KRQImagePackTexts.LockKey, "Level {0}"), (KRQImagePackTexts.FreeKey, "Free"), (KRQImagePackTexts.SaleKey, "-{0}%"),
+        (KRQImagePackTexts.LockKey, "Level {0}"), (KRQImagePackTexts.FreeKey, "Free"),
     ];
 
     public static PrefabNode List(PrefabNode prefab, FormEntry form, JsonObject view)
