@@ -185,7 +185,7 @@ public static class ImagePackLayouts
             .Add(new PrefabNode("Viewport").Stretch().With("Engine.UI.RectMask")
                 .Add(new PrefabNode("Content").At(0, 1, 0, 0, 1020, 0).Pivot(0, 1))
                 .Add(template));
-        var buttons = new PrefabNode("Buttons").At(0.5f, 0, 0, 245, 1000, 130)
+        var buttons = new PrefabNode("Buttons").At(0.5f, 0, 0, 245, 1000, 130).Inactive()
             .Add(new PrefabNode("BuyBtn").At(0.5f, 0.5f, 0, 0, 560, 130).With(Types.Image, FormTheme.Sliced("btn_green")).With(Types.ScaleButton)
                 .Add(FormTheme.Text("Price", 60, FormTheme.Light)))
             .Add(FormTheme.Button("FreeBtn", "orange", KRQImagePackTexts.FreeKey, 0.5f, 0.5f, 0, 0, 560, 130));
