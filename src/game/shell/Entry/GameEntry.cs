@@ -43,7 +43,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQRewardComponent? KRQReward { get; internal set; }
     public static KRQRedPointComponent? KRQRedPoint { get; private set; }
     public static KRQPopupComponent? KRQPopup { get; private set; }
-    public static KRQImagePackComponent? KRQImagePack { get; private set; }
+    public static KRQImagePackComponent? KRQImagePack { get; internal set; }
     public static KRQPiggyBankComponent? KRQPiggyBank { get; private set; }
     public static KRQVideoComponent? KRQVideo { get; private set; }
     public static KRQGiftPackComponent? KRQGiftPack { get; private set; }
