@@ -29,7 +29,8 @@ public sealed class PurchaseWorld : IDisposable
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
     ];
 
-    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null)
+    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null,
+        Action<AppHost>? register = null)
     {
         Stage = HeadlessStage.Create(540, 960, dataFolder);
         if (withNative)
@@ -43,6 +44,7 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new KRQRewardComponent());
         Host.Register(new KRQAdComponent());
         Host.Register(new KRQPiggyBankComponent());
+        register?.Invoke(Host);
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);
