@@ -49,10 +49,17 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         BackgroundPicture.Build(stage);
         KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
 
-        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
+        Action? homeOpened = options.OpenForm is { } formId ? () => OpenOverHome(stage, formId) : null;
         host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
             new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
             new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
+    }
+
+    /// <summary>Opens the form once home is up (the main menu opens home after it loads), so the form lies over it.</summary>
+    private static void OpenOverHome(Stage stage, int formId)
+    {
+        if (KRQGameEntryBase.UI?.GetUIForm(UIFormId.KRQHomeView) is { IsOpen: true }) KRQShellSeams.OpenUIForm(formId, null);
+        else stage.Tweens.After(0.05f, () => OpenOverHome(stage, formId));
     }
 
     /// <summary>The UI camera and form canvas the entry binds, a main camera, and the entry over the host.</summary>
