@@ -35,7 +35,7 @@ public static class AlbumLayouts
         Bind(view, new()
         {
             ["m_scrollList"] = "Grid", ["m_objTxtTips"] = "Empty", ["m_onlyLikeImg"] = "LikeBtn/Heart",
-            ["m_onlyLikeBtn"] = "LikeBtn", ["m_closeBtn"] = "BackBtn",
+            ["m_onlyLikeBtn"] = "LikeBtn", ["m_closeBtn"] = "CloseBtn",
         });
         view["m_toggles"] = new JsonArray(Ref("Tabs/Tab0"), Ref("Tabs/Tab1"));
         var cell = AlbumCell("Grid/Viewport/KRQAlbumItem");
@@ -47,7 +47,7 @@ public static class AlbumLayouts
         return prefab
             .Add(FormTheme.Background())
             .Add(FormTheme.Header(1, 0, -150, 640).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
-            .Add(FormTheme.IconButton("BackBtn", "btn_back", 0, 1, 96, -150, 132))
+            .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
             .Add(new PrefabNode("LikeBtn").At(1, 1, -100, -150, 150, 150).With(Types.Image, AtlasSprite(AlbumAtlas, HeartBack)).With(Types.ScaleButton)
                 .Add(new PrefabNode("Heart").At(0.5f, 0.5f, 0, 4, 96, 96).With(Types.Image, AtlasSprite(AlbumAtlas, KRQAlbumView.UnlikeSprite)))
                 .Add(new PrefabNode("Caption").At(0.5f, 0, 0, -24, 200, 56).Add(FormTheme.Label("Label", "UI.KRQAlbumView.Liked", 36, FormTheme.Light))))
@@ -68,9 +68,9 @@ public static class AlbumLayouts
             ["m_btnGroup"] = "BtnGroup", ["m_progressGroup"] = "ProgressGroup", ["m_progressBar"] = "ProgressGroup/Bar/Fill",
             ["m_progressTxt"] = "ProgressGroup/Percent", ["m_objPayGroup"] = "BtnGroup/Pay", ["m_objAdbtn"] = "BtnGroup/Pay/Normal/AdBtn",
             ["m_objDiamondbtn"] = "BtnGroup/Pay/Normal/DiamondBtn", ["m_objFreebtn"] = "BtnGroup/FreeBtn", ["m_objLeftBtn"] = "LeftBtn",
-            ["m_objRightBtn"] = "RightBtn", ["m_objCloseBtn"] = "BackBtn", ["m_objPayWaiting"] = "BtnGroup/Waiting",
+            ["m_objRightBtn"] = "RightBtn", ["m_objCloseBtn"] = "CloseBtn", ["m_objPayWaiting"] = "BtnGroup/Waiting",
             ["m_adBtn"] = "BtnGroup/Pay/Normal/AdBtn", ["m_diamondBtn"] = "BtnGroup/Pay/Normal/DiamondBtn", ["m_vipBtn"] = "BtnGroup/Pay/VipBtn",
-            ["m_freeBtn"] = "BtnGroup/FreeBtn", ["m_leftBtn"] = "LeftBtn", ["m_rightBtn"] = "RightBtn", ["m_closeBtn"] = "BackBtn",
+            ["m_freeBtn"] = "BtnGroup/FreeBtn", ["m_leftBtn"] = "LeftBtn", ["m_rightBtn"] = "RightBtn", ["m_closeBtn"] = "CloseBtn",
         });
         var page = ViewerPage("Pages/Viewport/KRQDownLoadItem");
         var pages = Scroller("Pages", vertical: false, page, new JsonObject
@@ -101,7 +101,7 @@ public static class AlbumLayouts
         return prefab
             .Add(FormTheme.Background())
             .Add(FormTheme.Header(1, 0, -150, 640).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
-            .Add(FormTheme.IconButton("BackBtn", "btn_back", 0, 1, 96, -150, 132))
+            .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
             .Add(pages)
             .Add(FormTheme.IconButton("LeftBtn", "arrow_left", 0, 0.5f, 70, 90, 120).Inactive())
             .Add(FormTheme.IconButton("RightBtn", "arrow_right", 1, 0.5f, -70, 90, 120).Inactive())
