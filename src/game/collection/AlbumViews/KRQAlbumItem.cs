@@ -26,11 +26,13 @@ public sealed class KRQAlbumItem : Behaviour
     public void SetData(KRQAlbumData data, int index, KRQAlbumView view)
     {
         Bind();
-        ResetGame();
+        // A cell drawn again for the entry it shows keeps its picture.
+        bool same = m_albumData is { } shown && shown.AssetsId == data.AssetsId && shown.IsVideo == data.IsVideo;
+        if (!same) ResetGame();
         m_albumView = view;
         m_albumData = data;
         m_index = index;
-        if (m_pictureLoader is { } loader)
+        if (!same && m_pictureLoader is { } loader)
         {
             FitToDrawnSize(loader);
             int picId = data.IsVideo ? GameEntry.KRQVideo?.GetVideoImageId(data.AssetsId) ?? 0 : data.AssetsId;
@@ -67,12 +69,20 @@ public sealed class KRQAlbumItem : Behaviour
     /// <summary>Gives the cell's texture back and empties it.</summary>
     public void ResetGame()
     {
+        m_albumData = null;
         if (m_pictureLoader is not null) m_pictureLoader.ReleaseShown();
         else if (m_pic?.Texture is { } texture)
         {
             GameEntry.KRQPicture?.ReleaseTexture(texture);
             m_pic.Texture = null;
         }
+    }
+
+    // A hidden cell's loader gives its texture back, so the cell loads again when it shows.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_albumData = null;
     }
 
     private void Bind()

@@ -42,7 +42,7 @@ public static class AlbumLayouts
         var grid = Scroller("Grid", vertical: true, cell, new JsonObject
         {
             ["item"] = Ref("Grid/Viewport/KRQAlbumItem"), ["maxPerLine"] = 3, ["rowSpace"] = 30f,
-            ["marginTop"] = 20f, ["marginBottom"] = 40f, ["marginLeft"] = 10f, ["marginRight"] = 10f,
+            ["marginTop"] = 20f, ["marginBottom"] = 40f, ["marginLeft"] = 10f, ["marginRight"] = 10f, ["mForceRender"] = true,
         }).Anchored([0.5f, 0], [0.5f, 1], [0, -190], [1000, -620]);
         return prefab
             .Add(FormTheme.Background())
@@ -75,7 +75,7 @@ public static class AlbumLayouts
         var page = ViewerPage("Pages/Viewport/KRQDownLoadItem");
         var pages = Scroller("Pages", vertical: false, page, new JsonObject
         {
-            ["item"] = Ref("Pages/Viewport/KRQDownLoadItem"), ["arrangement"] = "Horizontal", ["maxPerLine"] = 1,
+            ["item"] = Ref("Pages/Viewport/KRQDownLoadItem"), ["arrangement"] = "Horizontal", ["maxPerLine"] = 1, ["mForceRender"] = true,
         }).At(0.5f, 0.5f, 0, 90, PageWidth, PageHeight).With(typeof(KRQSnapPager).FullName!);
         // The subscriber's free save stands in for the two paid ones while the benefit is held.
         var pay = new PrefabNode("Pay").Stretch().With(typeof(KRQSubscriptionToggle).FullName!, new JsonObject
