@@ -6,7 +6,7 @@ using static Game.Tests.Support.FakePictureResources;
 namespace Game.Tests.Support;
 
 /// <summary>The shipped forms over the economy (currency, ads, analytics) and the collection fixture (pictures 1-5,
-/// videos 301-302 of chapter 1 with covers 401-402) with the video component, the gallery saves behind the
+/// videos 301-302 of chapter 1 with covers 401-402) with the video and shop components, the gallery saves behind the
 /// level-end roads. Every picture and cover is on the device unless a test says otherwise.</summary>
 public sealed class AlbumWorld : IDisposable
 {
@@ -15,6 +15,7 @@ public sealed class AlbumWorld : IDisposable
         Economy = new EconomyApp(script);
         Roads = new LevelEndRoads();
         Video = Economy.App.Host.Register(new KRQVideoComponent());
+        Shop = Economy.App.Host.Register(new KRQShopComponent());
         Collection = new CollectionApp(c =>
         {
             if (allPresent)
@@ -22,6 +23,9 @@ public sealed class AlbumWorld : IDisposable
                     PicturePath("vcover_02"), VideoPath("video_01"), VideoPath("video_02")]);
             c.Table<KRQEconomicInfoVideo>("\t5001\tvideo_pack_1\t1\t0\t0\t0\t0\tDeep blue");
         }, Economy.App);
+        // The collection's entry bound the slots from the host; the economy's platform and analytics live outside it.
+        Slots.SetPlatform(Economy.Platform);
+        GameEntry.Analytics = KRQDTAnalytics.Create();
         Video.Init();
         var localizer = App.Host.Require<AppKit.Localizer>();
         localizer.AddRawString(KRQPaidSave.SavedMessageKey, "Saved");
@@ -33,6 +37,7 @@ public sealed class AlbumWorld : IDisposable
     public CollectionApp Collection { get; }
     public LevelEndRoads Roads { get; }
     public KRQVideoComponent Video { get; }
+    public KRQShopComponent Shop { get; }
     public ShellApp App => Economy.App;
     public FakePictureResources Side => Collection.Side;
 
@@ -64,5 +69,10 @@ public sealed class AlbumWorld : IDisposable
     {
         Economy.Dispose();
         Constant.KRQDeepLinkIndex = 0;
+    }
+
+    private sealed class Slots : EntrySlots
+    {
+        public static void SetPlatform(PlatformComponentBase platform) => Platform = platform;
     }
 }

@@ -88,7 +88,7 @@ public sealed class KRQDownLoadPicView : UGuiForm, IKRQPaidSaveView
         if (userData is not KRQDownLoadPicViewData data) return;
         if (data.albumDatas.Count == 0)
         {
-            UKRQDebug.LogWarning("KRQDownLoadPicView opened with no entries: closing.");
+            UKRQDebug.LogWarning0("KRQDownLoadPicView opened with no entries: closing.");
             Close(true);
             return;
         }
