@@ -71,7 +71,7 @@ public sealed class DownLoadPicViewTests : IDisposable
         view.m_rightBtn!.Clicked.Invoke();
         _w.App.Tick(0.4f);
         Assert.Equal(302, view.currentAlbumData!.AssetsId);
-        Assert.Equal(-900f, view.m_mainList!.ScrollRect!.Content!.AnchoredPosition.X);
+        Assert.Equal(-view.m_mainList!.ItemSize.X, view.m_mainList.ScrollRect!.Content!.AnchoredPosition.X);
         var pages = view.m_mainList.Cells.Where(c => c.ActiveSelf).Select(c => c.GetBehaviour<KRQDownLoadItem>()!).ToList();
         Assert.Equal([1], pages.Where(p => p.IsPlaying).Select(p => p.Index));
         Assert.True(On(view.m_objLeftBtn) && !On(view.m_objRightBtn));

@@ -10,12 +10,13 @@ public static class AlbumLayouts
     public const string AlbumAtlas = "Assets/GameMain/KRQ/Modules/KRQAlbumView/Atlas/KRQAlbumView.spriteatlas";
     public const string HeartBack = "j6sxag14";
     public const float CellWidth = 310, CellHeight = 460;
-    public const float PageWidth = 900, PageHeight = 1320;
+    public const float PageWidth = 840, PageHeight = 1180;
     private const string ScrollViewType = "Engine.UI.ScrollView";
     private const string RectMaskType = "Engine.UI.RectMask";
     private const string RawImageType = "Engine.UI.RawImage";
     private const string VideoPlayerType = "Engine.VideoPlayer";
-    private const string Shade = "#00000066";
+    /// <summary>The buttons and the bar stand clear of the bottom banner.</summary>
+    private const float ControlsY = 360;
     private const string CellBack = "#2C6A5EFF";
 
     public static readonly IReadOnlyList<(string Key, string Text)> Texts =
@@ -43,7 +44,7 @@ public static class AlbumLayouts
         {
             ["item"] = Ref("Grid/Viewport/KRQAlbumItem"), ["maxPerLine"] = 3, ["rowSpace"] = 30f,
             ["marginTop"] = 20f, ["marginBottom"] = 40f, ["marginLeft"] = 10f, ["marginRight"] = 10f, ["mForceRender"] = true,
-        }).Anchored([0.5f, 0], [0.5f, 1], [0, -190], [1000, -620]);
+        }).Anchored([0.5f, 0], [0.5f, 1], [0, -150], [1000, -700]);
         return prefab
             .Add(FormTheme.Background())
             .Add(FormTheme.Header(1, 0, -150, 640).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
@@ -76,7 +77,7 @@ public static class AlbumLayouts
         var pages = Scroller("Pages", vertical: false, page, new JsonObject
         {
             ["item"] = Ref("Pages/Viewport/KRQDownLoadItem"), ["arrangement"] = "Horizontal", ["maxPerLine"] = 1, ["mForceRender"] = true,
-        }).At(0.5f, 0.5f, 0, 90, PageWidth, PageHeight).With(typeof(KRQSnapPager).FullName!);
+        }).At(0.5f, 1, 0, -260 - PageHeight / 2, PageWidth, PageHeight).With(typeof(KRQSnapPager).FullName!);
         // The subscriber's free save stands in for the two paid ones while the benefit is held.
         var pay = new PrefabNode("Pay").Stretch().With(typeof(KRQSubscriptionToggle).FullName!, new JsonObject
         {
@@ -84,30 +85,34 @@ public static class AlbumLayouts
             ["m_condition"] = nameof(SubscriptionUICondition.FreeDownLoadPic),
         })
             .Add(new PrefabNode("Normal").Stretch()
-                .Add(FormTheme.Button("AdBtn", "green", "UI.KRQDownLoadPicView.Video", 0.5f, 0.5f, -220, 0, 410, 160))
+                .Add(PayButton("AdBtn", "green", "UI.KRQDownLoadPicView.Video", -220, 410))
                 .Add(new PrefabNode("DiamondBtn").At(0.5f, 0.5f, 220, 0, 410, 160).With(Types.Image, FormTheme.Sliced("btn_blue")).With(Types.ScaleButton)
                     .Add(new PrefabNode("Icon").At(0, 0.5f, 90, 4, 96, 96).With(Types.Image, FormTheme.Simple(Diamond)))
                     .Add(FormTheme.Text("Price", 60, FormTheme.Light, "x10").At(0.5f, 0.5f, 40, 4, 220, 110))))
-            .Add(FormTheme.Button("VipBtn", "yellow", "UI.KRQDownLoadPicView.Vip", 0.5f, 0.5f, 0, 0, 600, 160).Inactive()
+            .Add(PayButton("VipBtn", "yellow", "UI.KRQDownLoadPicView.Vip", 0, 600).Inactive()
                 .Add(FormTheme.Icon("Crown", "crown", 0, 0).At(0, 1, 40, -16, 110, 110)));
-        var buttons = new PrefabNode("BtnGroup").At(0.5f, 0, 0, 190, 900, 170)
+        var buttons = new PrefabNode("BtnGroup").At(0.5f, 0, 0, ControlsY, 900, 170).Inactive()
             .Add(pay)
-            .Add(FormTheme.Button("FreeBtn", "orange", "UI.KRQDownLoadPicView.Save", 0.5f, 0.5f, 0, 0, 560, 160).Inactive())
+            .Add(PayButton("FreeBtn", "orange", "UI.KRQDownLoadPicView.Save", 0, 560).Inactive())
             .Add(new PrefabNode("Waiting").At(0.5f, 1, 0, 30, 90, 90).With(Types.Image, FormTheme.Simple("gear")).Inactive());
-        var progress = new PrefabNode("ProgressGroup").At(0.5f, 0, 0, 190, 700, 170).Inactive()
+        var progress = new PrefabNode("ProgressGroup").At(0.5f, 0, 0, ControlsY, 700, 170).Inactive()
             .Add(new PrefabNode("Bar").At(0.5f, 0.5f, 0, -24, 540, 64).With(Types.Image, FormTheme.Sliced("progress_bg"))
-                .Add(new PrefabNode("Fill").Anchored([0, 0], [0, 1], [270, 0], [KRQPaidSave.BarWidth, -16]).With(Types.Image, FormTheme.Sliced("progress_fill"))))
+                .Add(new PrefabNode("Fill").Anchored([0, 0], [0, 1], [24, 0], [KRQPaidSave.BarWidth, -16]).Pivot(0, 0.5f).With(Types.Image, FormTheme.Sliced("progress_fill"))))
             .Add(FormTheme.Text("Percent", 48, FormTheme.Light, "0%").At(0.5f, 0.5f, 0, 50, 300, 70));
         return prefab
             .Add(FormTheme.Background())
             .Add(FormTheme.Header(1, 0, -150, 640).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
             .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
             .Add(pages)
-            .Add(FormTheme.IconButton("LeftBtn", "arrow_left", 0, 0.5f, 70, 90, 120).Inactive())
-            .Add(FormTheme.IconButton("RightBtn", "arrow_right", 1, 0.5f, -70, 90, 120).Inactive())
+            .Add(FormTheme.IconButton("LeftBtn", "arrow_left", 0, 1, 70, -260 - PageHeight / 2, 120).Inactive())
+            .Add(FormTheme.IconButton("RightBtn", "arrow_right", 1, 1, -70, -260 - PageHeight / 2, 120).Inactive())
             .Add(buttons)
             .Add(progress);
     }
+
+    private static PrefabNode PayButton(string name, string colour, string key, float x, float width) =>
+        new PrefabNode(name).At(0.5f, 0.5f, x, 0, width, 160).With(Types.Image, FormTheme.Sliced("btn_" + colour)).With(Types.ScaleButton)
+            .Add(FormTheme.Label("Label", key, 44, FormTheme.Light));
 
     private static PrefabNode Tab(int index, string key, RedPointType redPoint, float x) =>
         new PrefabNode($"Tab{index}").At(0.5f, 0.5f, x, 0, 430, 130).With(Types.Image, FormTheme.Sliced("tab_off"))
@@ -140,8 +145,8 @@ public static class AlbumLayouts
             })
             .Add(new PrefabNode("Back").Stretch(14, 14, 14, 14).With(Types.Image, FormTheme.Tint(CellBack)))
             .Add(Loader(path + "/Picture", 14, 90))
-            .Add(new PrefabNode("Video").At(0.5f, 0.5f, 0, 0, 130, 130).With(Types.Image, Tinted("btn_gray", Shade)).Inactive()
-                .Add(new PrefabNode("Play").At(0.5f, 0.5f, 8, 0, 90, 90).With(Types.Image, FormTheme.Simple("arrow_right"))))
+            .Add(new PrefabNode("Video").At(0.5f, 0.5f, 0, 0, 130, 130).With(Types.Image, AtlasSprite(AlbumAtlas, HeartBack)).Inactive()
+                .Add(new PrefabNode("Play").At(0.5f, 0.5f, 6, 0, 80, 80).With(Types.Image, FormTheme.Simple("arrow_right"))))
             .Add(Heart("LikeBtn", 90).At(1, 0, -64, 64, 90, 90));
 
     private static PrefabNode ViewerPage(string path) =>
