@@ -55,11 +55,11 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
             new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
     }
 
-    /// <summary>Opens the form once home is up (the main menu opens home after it loads), so the form lies over it.</summary>
+    /// <summary>Opens the form once home has loaded, so the form lies over it rather than under it.</summary>
     private static void OpenOverHome(Stage stage, int formId)
     {
-        if (KRQGameEntryBase.UI?.GetUIForm(UIFormId.KRQHomeView) is { IsOpen: true }) KRQShellSeams.OpenUIForm(formId, null);
-        else stage.Tweens.After(0.05f, () => OpenOverHome(stage, formId));
+        if (KRQGameEntryBase.UI?.IsLoadingUIForm(UIFormId.KRQHomeView) == true) stage.Tweens.After(0.05f, () => OpenOverHome(stage, formId));
+        else KRQShellSeams.OpenUIForm(formId, null);
     }
 
     /// <summary>The UI camera and form canvas the entry binds, a main camera, and the entry over the host.</summary>

@@ -39,10 +39,13 @@ public sealed class KRQAlbumItem : Behaviour
             if (picId != 0) loader.LoadPicture(picId, true);
             else loader.Hide();
         }
-        m_isLike = data.IsVideo ? GameEntry.KRQVideo?.IsVideoLiked(data.AssetsId) == true : GameEntry.KRQAlbum?.IsLiked(data.AssetsId) == true;
         m_imgVideo?.SetActive(data.IsVideo);
-        UpdateLikeState();
+        RefreshLike();
     }
+
+    /// <summary>The entry's like as stored: the video's flag, or the picture's place in the liked list.</summary>
+    public static bool IsLiked(KRQAlbumData data) =>
+        data.IsVideo ? GameEntry.KRQVideo?.IsVideoLiked(data.AssetsId) == true : GameEntry.KRQAlbum?.IsLiked(data.AssetsId) == true;
 
     public void UpdateLikeState() =>
         UIUtils.ReplaceImageAtlasInModules(m_imgLike, KRQAlbumView.Atlas, m_isLike ? m_likeImgPath : m_unLikeImgPath);
@@ -51,7 +54,7 @@ public sealed class KRQAlbumItem : Behaviour
     public void RefreshLike()
     {
         if (m_albumData is not { } data) return;
-        m_isLike = data.IsVideo ? GameEntry.KRQVideo?.IsVideoLiked(data.AssetsId) == true : GameEntry.KRQAlbum?.IsLiked(data.AssetsId) == true;
+        m_isLike = IsLiked(data);
         UpdateLikeState();
     }
 

@@ -72,8 +72,7 @@ public sealed class KRQDownLoadItem : Behaviour
     public void UpdateLikeState()
     {
         if (m_imgLike is null || m_albumData is not { } data) return;
-        bool liked = data.IsVideo ? GameEntry.KRQVideo?.IsVideoLiked(data.AssetsId) == true : GameEntry.KRQAlbum?.IsLiked(data.AssetsId) == true;
-        UIUtils.ReplaceImageAtlasInModules(m_imgLike, KRQAlbumView.Atlas, liked ? m_likeImgPath : m_unLikeImgPath);
+        UIUtils.ReplaceImageAtlasInModules(m_imgLike, KRQAlbumView.Atlas, KRQAlbumItem.IsLiked(data) ? m_likeImgPath : m_unLikeImgPath);
     }
 
     /// <summary>The watermark stays until the entry is saved.</summary>
