@@ -59,7 +59,7 @@ public static class EconomyLayouts
             ["m_continueBtnRect"] = "Buttons/ContinueBtn", ["m_adBtnRect"] = "Buttons/AdBtn", ["m_vipBtnRect"] = "Buttons/VipBtn",
             ["m_transLight"] = "Reward/Light", ["m_rewardCanvasGroup"] = "Reward", ["m_transContinueBtn"] = "Buttons/ContinueBtn",
             ["m_transAdBtn"] = "Buttons/AdBtn", ["m_transVipBtn"] = "Buttons/VipBtn", ["m_continueBtn"] = "Buttons/ContinueBtn",
-            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn",
+            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn", ["m_piggyBankClaimItem"] = "PiggyBankClaimItem",
         });
         var reward = new PrefabNode("Reward").At(0.5f, 0.5f, 0, 240, 1000, 1000).With(CanvasGroupType)
             .Add(new PrefabNode("Light").At(0.5f, 0.5f, 0, 0, 1100, 1100).With(Types.Image, Sprite(GameEndAtlas, "light_rays")))
@@ -77,6 +77,7 @@ public static class EconomyLayouts
             .Add(reward)
             .Add(GoldBar())
             .Add(buttons)
+            .Add(PiggyBankLayouts.ClaimItem("PiggyBankClaimItem", 370, 690, (-370, -510), "GoldBar/Icon"))
             .Add(new PrefabNode("CoinTemplate").At(0.5f, 0.5f, 0, 0, 96, 96).With(Types.Image, FormTheme.Simple(Coin)));
     }
 
@@ -94,7 +95,7 @@ public static class EconomyLayouts
             ["m_objContinueBtn"] = "ContinueBtn", ["m_continueBtn"] = "ContinueBtn", ["m_objCloseBtn"] = "Panel/CloseBtn", ["m_closeBtn"] = "Panel/CloseBtn",
             ["m_adBtn"] = "Panel/BtnGroup/AdBtn", ["m_diamondBtn"] = "Panel/BtnGroup/DiamondBtn", ["m_freeBtn"] = "Panel/BtnGroup/FreeBtn",
         });
-        var picture = Loader("PictureLoader", "Picture")
+        var picture = LoaderFrame("PictureLoader").Add(HomeLayouts.Picture("Panel/PictureLoader", 18, 724, 964))
             .Add(new PrefabNode("Mask").Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(Shade)).Add(FormTheme.Icon("Lock", "lock", 0, 150)))
             .Add(new PrefabNode("Tips").At(0.5f, 0, 0, 90, 640, 100).With(Types.Image, Tinted("progress_bg", "#3B2A1CCC"))
                 .Add(FormTheme.Label("Text", "UI.KRQGameDownLoadView.Tips", 40, FormTheme.Light)));
@@ -203,8 +204,11 @@ public static class EconomyLayouts
         new PrefabNode(name).At(1, 1, -20, -16, width, 80).With(Types.Image, FormTheme.Sliced("btn_" + colour));
 
     /// <summary>A framed square where a loader shows its picture or video, a placeholder until it does.</summary>
+    private static PrefabNode LoaderFrame(string name) =>
+        new PrefabNode(name).At(0.5f, 0.5f, 0, 120, 760, 1000).With(Types.Image, FormTheme.Sliced("frame"));
+
     private static PrefabNode Loader(string name, string content) =>
-        new PrefabNode(name).At(0.5f, 0.5f, 0, 120, 760, 1000).With(Types.Image, FormTheme.Sliced("frame"))
+        LoaderFrame(name)
             .Add(new PrefabNode(content).Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(FormTheme.BackdropBand))
                 .Add(FormTheme.Icon("Placeholder", "album", 0, 280)));
 
