@@ -112,14 +112,44 @@ public sealed class AlbumViewTests : IDisposable
         Assert.True(Shown(view)[0].m_isLike);
     }
 
+    private KRQAlbumView OpenSixty()
+    {
+        _w.Collection.Table<KRQImageInfoImageBg>(string.Join("\n", Enumerable.Range(1, 60).Select(i => $"\t{i}\tn\tbg_{i:D4}\t0\t0\t0")));
+        _w.Side.Present.UnionWith(Enumerable.Range(1, 60).Select(i => FakePictureResources.PicturePath($"bg_{i:D4}")));
+        _w.Collection.Pictures.Init();
+        _w.Unlock([.. Enumerable.Range(1, 60)]);
+        var view = Open();
+        Assert.Equal(60, view.m_albumDatas.Count);
+        return view;
+    }
+
+    [Fact]
+    public void A_fling_decodes_only_the_cells_it_comes_to_rest_on()
+    {
+        var view = OpenSixty();
+        var list = view.m_scrollList!;
+        var grid = list.ScrollRect!;
+        grid.Inertia = false;
+        int before = _w.Side.Loaded;
+        for (int line = 1; line <= 12; line++)
+        {
+            grid.Velocity = new(0, KRQAlbumView.FlingSpeed * 4);
+            list.JumpToViewItem(line * 3, 0f);
+            _w.App.Stage.Tick();
+        }
+        Assert.Equal(before, _w.Side.Loaded);
+        Assert.All(Shown(view), c => Assert.True(c.IsWaitingToLoad));
+
+        grid.Velocity = default;
+        _w.App.Tick(0.2f);
+        Assert.All(Shown(view), c => Assert.NotNull(c.m_pic!.Texture));
+        Assert.InRange(_w.Side.Loaded - before, 1, list.Cells.Count);
+    }
+
     [Fact]
     public void Live_textures_never_outnumber_the_cells_and_closing_gives_every_one_back()
     {
-        for (int round = 0; round < 8; round++) _w.Unlock(1, 2, 3, 4, 5);
-        _w.Collection.Table<KRQImageInfoImageBg>(string.Join("\n", Enumerable.Range(1, 60).Select(i => $"\t{i}\tn\tbg_{i:D4}\t0\t0\t0")));
-        _w.Side.Present.UnionWith(Enumerable.Range(1, 60).Select(i => FakePictureResources.PicturePath($"bg_{i:D4}")));
-        _w.Unlock([.. Enumerable.Range(6, 55)]);
-        var view = Open();
+        var view = OpenSixty();
         var list = view.m_scrollList!;
         int pool = list.Cells.Count;
         Assert.InRange(pool, 3, 30);

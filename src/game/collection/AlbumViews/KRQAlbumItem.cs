@@ -23,7 +23,11 @@ public sealed class KRQAlbumItem : Behaviour
 
     private bool _bound;
 
-    public void SetData(KRQAlbumData data, int index, KRQAlbumView view)
+    /// <summary>The cell shows its entry but has not asked for the picture yet (the grid was flying past).</summary>
+    public bool IsWaitingToLoad { get; private set; }
+
+    /// <param name="loadNow">false while the grid flies past: the picture is asked for by <see cref="LoadPicture"/> once it slows</param>
+    public void SetData(KRQAlbumData data, int index, KRQAlbumView view, bool loadNow = true)
     {
         Bind();
         // A cell drawn again for the entry it shows keeps its picture.
@@ -32,15 +36,25 @@ public sealed class KRQAlbumItem : Behaviour
         m_albumView = view;
         m_albumData = data;
         m_index = index;
-        if (!same && m_pictureLoader is { } loader)
+        if (!same)
         {
-            FitToDrawnSize(loader);
-            int picId = data.IsVideo ? GameEntry.KRQVideo?.GetVideoImageId(data.AssetsId) ?? 0 : data.AssetsId;
-            if (picId != 0) loader.LoadPicture(picId, true);
-            else loader.Hide();
+            IsWaitingToLoad = true;
+            m_pictureLoader?.Hide();
         }
+        if (loadNow) LoadPicture();
         m_imgVideo?.SetActive(data.IsVideo);
         RefreshLike();
+    }
+
+    /// <summary>Asks for the picture (a video's cover) of a cell still waiting for it, at the size the cell draws it.</summary>
+    public void LoadPicture()
+    {
+        if (!IsWaitingToLoad || m_albumData is not { } data || m_pictureLoader is not { } loader) return;
+        IsWaitingToLoad = false;
+        FitToDrawnSize(loader);
+        int picId = data.IsVideo ? GameEntry.KRQVideo?.GetVideoImageId(data.AssetsId) ?? 0 : data.AssetsId;
+        if (picId != 0) loader.LoadPicture(picId, true);
+        else loader.Hide();
     }
 
     /// <summary>The entry's like as stored: the video's flag, or the picture's place in the liked list.</summary>
@@ -73,6 +87,7 @@ public sealed class KRQAlbumItem : Behaviour
     public void ResetGame()
     {
         m_albumData = null;
+        IsWaitingToLoad = false;
         if (m_pictureLoader is not null) m_pictureLoader.ReleaseShown();
         else if (m_pic?.Texture is { } texture)
         {
@@ -86,6 +101,7 @@ public sealed class KRQAlbumItem : Behaviour
     {
         base.OnDisable();
         m_albumData = null;
+        IsWaitingToLoad = false;
     }
 
     private void Bind()

@@ -16,6 +16,10 @@ public sealed class KRQAlbumView : UGuiForm, IKRQAlbumView
     public const string ItemTemplate = "KRQAlbumItem";
     public const int PictureTab = 0, VideoTab = 1;
 
+    /// <summary>Above this speed (units a second) cells passing by wait to ask for their pictures until the grid
+    /// slows, so a fling decodes only what it stops on.</summary>
+    public const float FlingSpeed = 2500f;
+
     public KRQScrollList? m_scrollList;
     public Node? m_objTxtTips;
     public Image? m_onlyLikeImg;
@@ -116,8 +120,16 @@ public sealed class KRQAlbumView : UGuiForm, IKRQAlbumView
     public void OnInitAlbumItem(int index, Node cell)
     {
         if (index < 0 || index >= m_albumDatas.Count || cell.GetBehaviour<KRQAlbumItem>() is not { } item) return;
-        item.SetData(m_albumDatas[index], index, this);
+        item.SetData(m_albumDatas[index], index, this, loadNow: !IsFlying);
         if (!m_albumItems.Contains(item)) m_albumItems.Add(item);
+    }
+
+    protected override void OnUpdate(float elapsed, float realElapsed)
+    {
+        base.OnUpdate(elapsed, realElapsed);
+        if (IsFlying) return;
+        foreach (var item in m_albumItems)
+            if (item.IsWaitingToLoad && item.Node.ActiveSelf) item.LoadPicture();
     }
 
     public void OnOnlyLikeBtnClick()
@@ -154,6 +166,8 @@ public sealed class KRQAlbumView : UGuiForm, IKRQAlbumView
         m_albumDatas = new List<KRQAlbumData>();
         if (GameEntry.KRQAlbum is { } album && ReferenceEquals(album.albumView, this)) album.albumView = null;
     }
+
+    private bool IsFlying => m_scrollList?.ScrollRect is { } grid && grid.Velocity.Length() > FlingSpeed;
 
     /// <summary>The empty-album hint shows only on the picture tab.</summary>
     private void ShowHint() => m_objTxtTips?.SetActive(m_albumDatas.Count == 0 && !m_isVideo);
