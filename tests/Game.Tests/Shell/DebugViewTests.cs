@@ -78,12 +78,13 @@ public sealed class GMViewTests : IDisposable
     private readonly RecordingCurrency _currency = new();
     private readonly RecordingPiggyBank _piggyBank = new();
     private readonly RecordingLevel _level = new();
+    private readonly KRQImagePackComponent _packs = new();
     private readonly List<int> _deepLinks = new();
 
     public GMViewTests()
     {
         _app.UseShippedForms();
-        _app.StartEntry(new DebugPlatform(true), _currency, _piggyBank, _level);
+        _app.StartEntry(new DebugPlatform(true), _currency, _piggyBank, _level, _packs);
         _app.Events.Subscribe(KRQDeepLinkChangeEventArgs.EventId, (_, e) => _deepLinks.Add(((KRQDeepLinkChangeEventArgs)e).DeeplinkIndex));
     }
 
@@ -108,6 +109,14 @@ public sealed class GMViewTests : IDisposable
         view.OnAddDiamondClick();
         view.OnAddPiggyBankClick();
         Assert.True(added.SequenceEqual(_currency.Added.Concat(_piggyBank.Added)), name);
+    }
+
+    [Fact]
+    public void The_pack_pictures_button_counts_190_towards_the_pack_achievements()
+    {
+        Open().OnAddCompleteLevelClick();
+        Assert.Equal(190, _packs.CompleteLevel);
+        Assert.Equal(190, _app.Settings.GetInt(KRQImagePackKeys.CompleteLevel));
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class AlbumWorld : IDisposable
                 c.Side.Present.UnionWith([.. Enumerable.Range(1, 5).Select(i => PicturePath($"bg_{i:D4}")), PicturePath("vcover_01"),
                     PicturePath("vcover_02"), VideoPath("video_01"), VideoPath("video_02")]);
             c.Table<KRQEconomicInfoVideo>("\t5001\tvideo_pack_1\t1\t0\t0\t0\t0\tDeep blue");
-        }, Economy.App);
+        }, app: Economy.App);
         // The collection's entry bound the slots from the host; the economy's platform and analytics live outside it.
         Slots.SetPlatform(Economy.Platform);
         GameEntry.Analytics = KRQDTAnalytics.Create();

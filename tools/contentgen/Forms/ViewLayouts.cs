@@ -35,11 +35,20 @@ public static class ViewLayouts
         UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
         UIFormId.KRQAlbumView => Layouts.AlbumLayouts.Album(prefab, form, view),
         UIFormId.KRQDownLoadPicView => Layouts.AlbumLayouts.Viewer(prefab, form, view),
+        UIFormId.KRQVipView => Layouts.VipLayouts.Vip(prefab, form, view),
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
+        UIFormId.KRQImagePackView => Layouts.ImagePackLayouts.List(prefab, form, view),
+        UIFormId.KRQImagePackDetailView => Layouts.ImagePackLayouts.Detail(prefab, form, view),
+        UIFormId.KRQImagePackPromotionView => Layouts.ImagePackLayouts.Promotion(prefab, form, view),
+        UIFormId.KRQImagePackUnlockView => Layouts.ImagePackLayouts.Unlock(prefab, form, view),
+        UIFormId.KRQImagePackGuideView => Layouts.ImagePackLayouts.Guide(prefab, form, view),
         UIFormId.KRQPiggyBankGuideView => Layouts.PiggyBankLayouts.GuideView(prefab, form, view),
         UIFormId.KRQPiggyBankView => Layouts.PiggyBankLayouts.BankView(prefab, form, view),
+        UIFormId.KRQVideoView => Layouts.VideoLayouts.Videos(prefab, form, view),
+        UIFormId.KRQVideoGuideView => Layouts.VideoLayouts.Guide(prefab, form, view),
+        UIFormId.KRQImagePackAchievementView => Layouts.PackAchievementLayouts.Achievements(prefab, form, view),
         _ => null,
     };
 
@@ -102,7 +111,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.AlbumLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts, .. Layouts.AlbumLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

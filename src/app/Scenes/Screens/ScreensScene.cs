@@ -49,6 +49,7 @@ public sealed class ScreensScene : IScene
         }
         host.Require<DataTableStore>().CreateTable<KRQUIFormInfo>().Read(FormTable);
         EconomySamples.Bind(host);
+        PackSamples.Bind(host);
         EconomySamples.RepeatFlyIn = FormId == (int)UIFormId.KRQRewardEffectView;
 
         var tour = new Node("Screens");

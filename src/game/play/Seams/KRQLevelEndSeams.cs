@@ -4,8 +4,8 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
-/// read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
+/// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads; a
+/// pack level through the pack component), read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
 /// marks, and show the picture on the form through its loader, and reach what is still being built: the video loader, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
@@ -57,7 +57,7 @@ public static class KRQLevelEndSeams
         OnGameShuffle = () => GameEntry.KRQGaming?.OnGameShuffle();
         OnGameShuffleByAd = () => GameEntry.KRQGaming?.OnGameShuffleByAd();
         OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
-        ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
+        ExitImagePackGame = () => GameEntry.KRQImagePack?.ExitGame();
         ExitVideoGame = () => GameEntry.KRQVideo?.ExitGame();
         ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;

@@ -37,13 +37,13 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQPropItemComponent? KRQPropItem { get; private set; }
     public static KRQPictureComponent? KRQPicture { get; private set; }
     public static KRQAlbumComponent? KRQAlbum { get; private set; }
-    public static KRQShopComponent? KRQShop { get; private set; }
+    public static KRQShopComponent? KRQShop { get; internal set; }
     public static KRQGuideComponent? KRQGuide { get; private set; }
     public static KRQAdComponent? KRQAd { get; internal set; }
     public static KRQRewardComponent? KRQReward { get; internal set; }
     public static KRQRedPointComponent? KRQRedPoint { get; private set; }
     public static KRQPopupComponent? KRQPopup { get; private set; }
-    public static KRQImagePackComponent? KRQImagePack { get; private set; }
+    public static KRQImagePackComponent? KRQImagePack { get; internal set; }
     public static KRQPiggyBankComponent? KRQPiggyBank { get; private set; }
     public static KRQVideoComponent? KRQVideo { get; private set; }
     public static KRQGiftPackComponent? KRQGiftPack { get; private set; }

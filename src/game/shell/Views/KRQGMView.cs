@@ -4,8 +4,8 @@ using KRQFramework;
 
 namespace KRQMahjong;
 
-/// <summary>The hidden GM panel, a debug aid: adds gold, diamonds and piggy-bank coins, jumps to a level and
-/// flips the deep-link mode and the HUD's finish button. Without the debug switch it closes as it opens.</summary>
+/// <summary>The hidden GM panel, a debug aid: adds gold, diamonds, piggy-bank coins and won pack pictures, jumps to a
+/// level and flips the deep-link mode and the HUD's finish button. Without the debug switch it closes as it opens.</summary>
 public sealed class KRQGMView : UGuiForm
 {
     public const int DefaultCurrency = 10000;
@@ -27,6 +27,7 @@ public sealed class KRQGMView : UGuiForm
     public KRQScaleButton? m_levelBtn;
     public KRQScaleButton? m_shenlianBtn;
     public KRQScaleButton? m_gmBtn;
+    public KRQScaleButton? m_addCompleteLevelBtn;
     public KRQScaleButton? m_closeBtn;
 
     protected override void OnInit(object? userData)
@@ -35,7 +36,8 @@ public sealed class KRQGMView : UGuiForm
         (KRQScaleButton?, Action)[] handlers =
         [
             (m_addGoldBtn, OnAddGoldClick), (m_addDiamondBtn, OnAddDiamondClick), (m_addPiggyBankBtn, OnAddPiggyBankClick),
-            (m_levelBtn, OnGmLvelClick), (m_shenlianBtn, OnShenlianClick), (m_gmBtn, OnGMClick), (m_closeBtn, OnCloseClick),
+            (m_levelBtn, OnGmLvelClick), (m_shenlianBtn, OnShenlianClick), (m_gmBtn, OnGMClick),
+            (m_addCompleteLevelBtn, OnAddCompleteLevelClick), (m_closeBtn, OnCloseClick),
         ];
         foreach (var (button, handler) in handlers) button?.Clicked.AddListener(() => handler());
     }
@@ -82,6 +84,9 @@ public sealed class KRQGMView : UGuiForm
         Constant.KRQGMOpen = !Constant.KRQGMOpen;
         ShowCaptions();
     }
+
+    /// <summary>Counts pack pictures towards the pack achievements.</summary>
+    public void OnAddCompleteLevelClick() => GameEntry.KRQImagePack?.GMAddCompleteLevel();
 
     public void OnCloseClick() => Close(true);
 

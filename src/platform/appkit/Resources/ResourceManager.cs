@@ -291,10 +291,10 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         }
         entry.Asset = asset;
         _byObject[asset] = entry;
-        // Every waiter's reference is taken before any callback runs: one giving it back at once must not
-        // release the asset the others are about to receive.
+        // Every waiter's reference is taken before any callback runs: one that gives its copy back at once must
+        // not release the asset under the waiters after it.
         entry.References += waiters.Length;
-        foreach (var waiter in waiters) Report(waiter, entry);
+        foreach (var waiter in waiters) Deliver(waiter, entry);
     }
 
     private bool IsCurrent(Entry entry) => _assets.TryGetValue(entry.Key, out var current) && current == entry;
@@ -302,10 +302,10 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     private void Succeed(Waiter waiter, Entry entry)
     {
         entry.References++;
-        Report(waiter, entry);
+        Deliver(waiter, entry);
     }
 
-    private void Report(Waiter waiter, Entry entry)
+    private void Deliver(Waiter waiter, Entry entry)
     {
         var asset = entry.Asset!;
         LaterFrame.Run(Stage, waiter.Frame, () => Report(entry.Name, () =>

@@ -113,6 +113,7 @@ public static class SettingsLayouts
         ("Level", "gmlevelInput", "m_levelBtn", "Go", "green"),
         ("Deep link", null, "m_shenlianBtn", "", "purple"),
         ("Finish button", null, "m_gmBtn", "", "orange"),
+        ("Pack pictures", null, "m_addCompleteLevelBtn", "+190", "blue"),
     ];
 
     public static PrefabNode GM(PrefabNode prefab, FormEntry form, JsonObject view)
@@ -126,7 +127,7 @@ public static class SettingsLayouts
             var (label, input, button, caption, colour) = s_gmRows[i];
             string path = $"Panel/Row{i}";
             view[button] = Ref(path + "/Btn");
-            var row = RowBand($"Row{i}", 405 - i * 160, 860, 136)
+            var row = RowBand($"Row{i}", (s_gmRows.Length - 1) * 80 - i * 160, 860, 136)
                 .Add(Text("Label", -280, 0, 260, 110, 44, FormTheme.Ink, "MiddleLeft", value: label))
                 .Add(new PrefabNode("Btn").At(0.5f, 0.5f, 300, 0, 200, 110).With(Types.Image, FormTheme.Sliced("btn_" + colour)).With(Types.ScaleButton)
                     .Add(FormTheme.Text("Label", FormTheme.ButtonSize, FormTheme.Light, caption)));
@@ -137,7 +138,7 @@ public static class SettingsLayouts
             }
             rows.Add(row);
         }
-        return Dialog(prefab, form, 940, 1150, [.. rows]);
+        return Dialog(prefab, form, 940, 190 + s_gmRows.Length * 160, [.. rows]);
     }
 
     /// <summary>The chooser's rows: the skin's caption (the first-play chooser's) and its tiles' atlas.</summary>

@@ -1,0 +1,48 @@
+using AppKit;
+using Game.Tests.Support;
+using KRQMahjong;
+using K = KRQMahjong.KRQImagePackKeys;
+
+namespace Game.Tests.Collection.ImagePacks;
+
+[Collection(EntrySlotsCollection.Name)]
+public sealed class ImagePackLevelLoopTests : IDisposable
+{
+    private readonly List<(int Id, object? Data)> _opened = new();
+
+    public ImagePackLevelLoopTests() => KRQShellSeams.OpenUIForm = (id, data) =>
+    {
+        _opened.Add((id, data));
+        return _opened.Count;
+    };
+
+    public void Dispose() => KRQShellSeams.Reset();
+
+    [Fact]
+    public void The_played_pack_is_kept_across_a_restart_and_leaving_its_level_lands_on_its_detail()
+    {
+        using var w = new ImagePackWorld(level: 4);
+        w.Packs.BuyImagePackById(4001);
+        w.Packs.EnterImagePackGame(w.Pack(4001), 1102);
+        Assert.Equal(4001, new SettingsStore(w.Settings.FilePath).GetInt(K.LastPackId));
+        w.Restart();
+        Assert.Same(w.Pack(4001), w.Packs.GetCurrentPackData());
+
+        _opened.Clear();
+        w.Packs.ExitGame();
+        var (id, data) = Assert.Single(_opened);
+        Assert.Equal((int)UIFormId.KRQImagePackView, id);
+        ((KRQImagePackViewData)data!).openComplete!();
+        Assert.Equal(((int)UIFormId.KRQImagePackDetailView, (object?)w.Pack(4001)), _opened[1]);
+    }
+
+    [Fact]
+    public void The_guide_opens_on_the_first_opening_of_the_list_only()
+    {
+        using var w = new ImagePackWorld();
+        w.Packs.CheckIsFirstOpenImagPackView();
+        w.Packs.CheckIsFirstOpenImagPackView();
+        Assert.Equal([(int)UIFormId.KRQImagePackGuideView], _opened.Select(o => o.Id));
+        Assert.False(new SettingsStore(w.Settings.FilePath).GetBool(K.IsFirstOpen, true));
+    }
+}
