@@ -33,6 +33,8 @@ public static class ViewLayouts
         UIFormId.KRQShopView => Layouts.ShopLayouts.Shop(prefab, form, view),
         UIFormId.KRQGameShopView => Layouts.ShopLayouts.GameShop(prefab, form, view),
         UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
+        UIFormId.KRQAlbumView => Layouts.AlbumLayouts.Album(prefab, form, view),
+        UIFormId.KRQDownLoadPicView => Layouts.AlbumLayouts.Viewer(prefab, form, view),
         UIFormId.KRQVipView => Layouts.VipLayouts.Vip(prefab, form, view),
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
@@ -109,7 +111,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts, .. Layouts.AlbumLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {
