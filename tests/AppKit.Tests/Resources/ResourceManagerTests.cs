@@ -26,6 +26,20 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_caller_that_gives_its_copy_back_at_once_leaves_the_next_callers_copy_alive()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        var resources = _app.Resources();
+        Texture? kept = null;
+        resources.LoadAsset<Texture>(Picture, new LoadAssetCallbacks((_, asset, _, _) => resources.UnloadAsset(asset)));
+        resources.LoadAsset<Texture>(Picture, new LoadAssetCallbacks((_, asset, _, _) => kept = (Texture)asset));
+        _app.TickUntil(() => kept is not null);
+
+        Assert.False(kept!.IsDisposed);
+        Assert.Equal(1, resources.ReferencesOf(kept));
+    }
+
+    [Fact]
     public void A_callback_never_runs_inside_the_request()
     {
         _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));

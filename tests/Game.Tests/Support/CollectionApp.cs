@@ -18,7 +18,7 @@ public sealed class CollectionApp : IDisposable
         	5	n	bg_0005	0	0	0
         """;
 
-    public CollectionApp(Action<CollectionApp>? beforeInit = null)
+    public CollectionApp(Action<CollectionApp>? beforeInit = null, Action<AppHost>? register = null)
     {
         Side = new FakePictureResources(App.Stage);
         Pictures = App.Host.Register(new KRQPictureComponent(Side));
@@ -31,6 +31,7 @@ public sealed class CollectionApp : IDisposable
         Table<KRQImageInfoVideo>("\t301\tn\tvideo_01\t401\t1\t1\n\t302\tn\tvideo_02\t402\t1\t2");
         Table<KRQEconomicInfoStarterPack>("");
         Table<KRQEconomicInfoTimePack>("");
+        register?.Invoke(App.Host);
         var node = new Node("GameEntry");
         node.SetParent(App.Stage.Root);
         node.AddBehaviour<GameEntry>().ComponentHost = App.Host;

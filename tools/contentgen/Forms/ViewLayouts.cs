@@ -33,11 +33,14 @@ public static class ViewLayouts
         UIFormId.KRQShopView => Layouts.ShopLayouts.Shop(prefab, form, view),
         UIFormId.KRQGameShopView => Layouts.ShopLayouts.GameShop(prefab, form, view),
         UIFormId.KRQFreeGoldView => Layouts.ShopLayouts.FreeGold(prefab, form, view),
+        UIFormId.KRQVipView => Layouts.VipLayouts.Vip(prefab, form, view),
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
         UIFormId.KRQPiggyBankGuideView => Layouts.PiggyBankLayouts.GuideView(prefab, form, view),
         UIFormId.KRQPiggyBankView => Layouts.PiggyBankLayouts.BankView(prefab, form, view),
+        UIFormId.KRQVideoView => Layouts.VideoLayouts.Videos(prefab, form, view),
+        UIFormId.KRQVideoGuideView => Layouts.VideoLayouts.Guide(prefab, form, view),
         UIFormId.KRQImagePackAchievementView => Layouts.PackAchievementLayouts.Achievements(prefab, form, view),
         _ => null,
     };
@@ -101,7 +104,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -33,7 +33,7 @@ public static class KRQPopupSeams
 }
 
 /// <summary>The owners through the entry's slots. An owner not built yet answers false, logged, and marks nothing.</summary>
-/// <remarks>Built: the shop's subscription offer, the picture packs, the piggy bank.</remarks>
+/// <remarks>Built: the shop's subscription offer, the picture packs, the piggy bank, the video guide.</remarks>
 public sealed class KRQEntryPopupOwners : IKRQPopupOwners
 {
     public static readonly KRQEntryPopupOwners Instance = new();
@@ -43,7 +43,7 @@ public sealed class KRQEntryPopupOwners : IKRQPopupOwners
     public bool CheckShowImagePackPromotionView() => GameEntry.KRQImagePack?.CheckShowImagePackPromotionView() == true;
     public bool ShouldPopupOnHome() => GameEntry.KRQPiggyBank?.CanShowClaimPopupOnHome() == true;
     public void MarkClaimPopupShown() => GameEntry.KRQPiggyBank?.MarkClaimPopupShown();
-    public bool CheckShowVideoGuideView() => NotBuilt(nameof(CheckShowVideoGuideView));
+    public bool CheckShowVideoGuideView() => GameEntry.KRQVideo?.CheckShowVideoGuideView() == true;
     public bool CheckShowNewBiePackView() => NotBuilt(nameof(CheckShowNewBiePackView));
     public void MarkNewBiePackViewShown() => NotBuilt(nameof(MarkNewBiePackViewShown));
     public void QuickLoadNewBiePackPictures() => NotBuilt(nameof(QuickLoadNewBiePackPictures));

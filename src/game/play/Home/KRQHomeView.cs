@@ -18,7 +18,7 @@ public sealed class KRQHomeView : UGuiForm
 
     public Text? m_txtLevel;
     public KRQImagePackBtnItem? m_imagePackBtn;
-    public Node? m_videoBtn;
+    public KRQVideoBundleBtnItem? m_videoBtn;
     public Node? m_transPlayBtn;
     public KRQPiggyBankBtnItem? m_piggyBankBtnItem;
     public Node? m_newBiePackBtn;
@@ -47,7 +47,7 @@ public sealed class KRQHomeView : UGuiForm
         m_albumBtn?.Clicked.AddListener(OnAlbumBtnClick);
         m_settingBtn?.Clicked.AddListener(OnSettingBtnClick);
         m_imagePackBtn?.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnImagePackBtnClick);
-        m_videoBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnVideoBtnClick);
+        m_videoBtn?.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnVideoBtnClick);
         m_newBiePackBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnNewBieBtnClick);
         if (m_piggyBankBtnItem is { } piggy) piggy.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(piggy.OnClick);
     }
@@ -62,8 +62,9 @@ public sealed class KRQHomeView : UGuiForm
         _pendingPulse = Stage?.Tweens.After(PulseDelaySeconds, PlayBtnAni);
         m_imagePackBtn?.OnOpen();
         m_piggyBankBtnItem?.OnOpen();
+        m_videoBtn?.OnOpen();
         // Entries of features still to come: shown by their own components once they are in the game.
-        foreach (var entry in new[] { m_videoBtn, m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
+        foreach (var entry in new[] { m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
             entry?.SetActive(false);
         FreeGoldBtn?.OnOpen();
         ShowPreview();
@@ -73,6 +74,7 @@ public sealed class KRQHomeView : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         m_piggyBankBtnItem?.OnClose();
+        m_videoBtn?.OnClose();
         StopPulse();
         FreeGoldBtn?.OnClose();
     }
@@ -104,7 +106,7 @@ public sealed class KRQHomeView : UGuiForm
 
     public void OnImagePackBtnClick() => Open(UIFormId.KRQImagePackView);
 
-    public void OnVideoBtnClick() => Open(UIFormId.KRQVideoView);
+    public void OnVideoBtnClick() => m_videoBtn?.OnBtnClick();
 
     public void OnShopBtnClick() => Open(UIFormId.KRQShopView);
 

@@ -9,7 +9,8 @@ namespace KRQMahjong;
 /// <summary>The level-end view (10055): the level's gold reward taken plainly, larger after a rewarded video, or
 /// larger through the subscriber's button. Four coins fly into the gold counter; after the fourth the gold is
 /// added once and the download view follows. The reward buttons take one tap (a video that does not pay gives
-/// them back); the subscriber's button shows and pays only while the subscription grants it.</summary>
+/// them back); the subscriber's button shows (a subscription toggle in the form swaps it for the video button) and
+/// pays only while the subscription grants it.</summary>
 public sealed class KRQGameEndView : UGuiForm
 {
     public const int COIN_COUNT = KRQCoinFlight.COIN_COUNT;
@@ -77,10 +78,6 @@ public sealed class KRQGameEndView : UGuiForm
         SetText(m_normalRewardGoldTxt, m_normalRewardGold);
         SetText(m_adRewardGoldTxt, m_adRewardGold);
         SetText(m_vipRewardGoldTxt, m_adRewardGold);
-        // The subscriber's button takes the video button's place while the subscription grants the reward.
-        bool vip = KRQEconomySeams.FreeClaimReward();
-        m_transVipBtn?.SetActive(vip);
-        m_transAdBtn?.SetActive(!vip);
         SetButtonsInteractable(true);
     }
 
@@ -135,7 +132,7 @@ public sealed class KRQGameEndView : UGuiForm
     /// <summary>Pays the larger amount without a video, only while the subscription grants it.</summary>
     public void OnVipBtnClick()
     {
-        if (!KRQEconomySeams.FreeClaimReward()) return;
+        if (!KRQSubscriptionToggle.Grants(SubscriptionUICondition.FreeClaimReward)) return;
         SetButtonsInteractable(false);
         PlayCoinAnimation(m_adRewardGold, m_vipBtnRect);
     }

@@ -58,7 +58,7 @@ public static class KRQLevelEndSeams
         OnGameShuffleByAd = () => GameEntry.KRQGaming?.OnGameShuffleByAd();
         OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
         ExitImagePackGame = () => GameEntry.KRQImagePack?.ExitGame();
-        ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
+        ExitVideoGame = () => GameEntry.KRQVideo?.ExitGame();
         ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;

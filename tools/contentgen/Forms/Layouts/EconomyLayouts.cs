@@ -67,8 +67,13 @@ public static class EconomyLayouts
             .Add(FormTheme.Header(0.5f, 0, 250, 820).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
             .Add(FormTheme.Icon("Coins", "icon_freegold_2", -60, 380))
             .Add(new PrefabNode("Caption").At(0.5f, 0.5f, 0, -300, 700, 90).Add(FormTheme.Label("Text", "UI.KRQGameEndView.Reward", 46, FormTheme.Light)));
-        // The subscriber's button stands where the video button does and replaces it.
+        // The subscriber's button stands where the video button does and replaces it while the subscription grants it.
         var buttons = new PrefabNode("Buttons").At(0.5f, 0.5f, 0, -520, 1000, 500)
+            .With(typeof(KRQSubscriptionToggle).FullName!, new JsonObject
+            {
+                ["m_normalBtnGroup"] = Ref("Buttons/AdBtn"), ["m_subscriptionBtnGroup"] = Ref("Buttons/VipBtn"),
+                ["m_condition"] = nameof(SubscriptionUICondition.FreeClaimReward),
+            })
             .Add(RewardButton("AdBtn", "green", "UI.KRQGameEndView.Video", 110))
             .Add(RewardButton("VipBtn", "purple", "UI.KRQGameEndView.Vip", 110).Add(FormTheme.Icon("Crown", "crown", 0, 0).At(0, 1, 40, -20, 110, 110)))
             .Add(RewardButton("ContinueBtn", "orange", "UI.KRQGameEndView.Claim", -110));

@@ -32,7 +32,7 @@ public static class HomeLayouts
         FormTheme.IconButton(name, sprite, 0.5f, 0.5f, x, y, 150)
             .Add(new PrefabNode("Caption").At(0.5f, 0, 0, -30, 220, 60).Add(FormTheme.Label("Label", key, 38, FormTheme.Light)));
 
-    private static PrefabNode Spinner(float size) => new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
+    public static PrefabNode Spinner(float size) => new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
 
     /// <summary>A raw image with its loader, spinner included, as the child "Picture" of the node at path.</summary>
     public static PrefabNode Picture(string path, float inset, int fitWidth, int fitHeight) =>
@@ -65,15 +65,8 @@ public static class HomeLayouts
         view["m_limitedTimePackBtn"] = Node("Offers/LimitedTimePackBtn");
         view["m_beautyPassBtn"] = Node("Offers/BeautyPassBtn");
         view["m_homeFreegoldBtn"] = Node("Offers/FreeGoldBtn");
-        var pack = Entry("PackBtn", "album", "UI.KRQHomeView.Packs", 0, 0)
-            .With(typeof(KRQImagePackBtnItem).FullName!, new JsonObject
-            {
-                ["m_imgBg"] = Node("Left/PackBtn"), ["m_objLockGroup"] = Node("Left/PackBtn/Lock"),
-                ["m_txtLock"] = Node("Left/PackBtn/Lock/Text"), ["m_objTitle"] = Node("Left/PackBtn/Caption"),
-            })
-            .Add(new PrefabNode("Lock").At(0.5f, 0.5f, 0, 0, 220, 150).Inactive()
-                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, 80, 80).With(Types.Image, FormTheme.Simple("lock")))
-                .Add(new PrefabNode("Text").At(0.5f, 0, 0, -30, 220, 60).With(Types.Text, LockText())));
+        var pack = LockedEntry("Left/PackBtn", "album", "UI.KRQHomeView.Packs", typeof(KRQImagePackBtnItem));
+        var video = LockedEntry("Right/VideoBtn", "ticket", "UI.KRQHomeView.Videos", typeof(KRQVideoBundleBtnItem));
         return prefab
             .Add(new PrefabNode("Scrim").Stretch().With(Types.Image, FormTheme.Tint(Scrim)))
             .Add(new PrefabNode("Preview").At(0.5f, 0.5f, 0, 170, 700, 980).With(Types.Image, FormTheme.Sliced("frame"))
@@ -92,13 +85,25 @@ public static class HomeLayouts
                 .Add(Entry("SettingBtn", "gear", "UI.KRQHomeView.Settings", 0, 480))
                 .Add(Entry("ShopBtn", "shop_bag", "UI.KRQHomeView.Shop", 0, 250))
                 .Add(Entry("AlbumBtn", "heart_on", "UI.KRQHomeView.Album", 0, 20))
-                .Add(Entry("VideoBtn", "ticket", "UI.KRQHomeView.Videos", 0, -210).Inactive()))
+                .Add(video.At(0.5f, 0.5f, 0, -210, 150, 150).Inactive()))
             .Add(new PrefabNode("Offers").At(0.5f, 0.5f, 0, 0, 1080, 1920)
                 .Add(PiggyBankLayouts.HomeButton("Offers", -445, -560, 150))
                 .Add(FormTheme.IconButton("LimitedTimePackBtn", "gift_purple", 0.5f, 0.5f, 445, -560, 150).Inactive())
                 .Add(FormTheme.IconButton("BeautyPassBtn", "ticket", 0.5f, 0.5f, -445, -760, 150).Inactive())
                 .Add(ShopLayouts.HomeFreeGold("Offers/FreeGoldBtn", 445, -760)));
     }
+
+    /// <summary>An entry that shows its unlock level, greyed, until its feature opens.</summary>
+    private static PrefabNode LockedEntry(string path, string sprite, string key, Type item) =>
+        Entry(path[(path.LastIndexOf('/') + 1)..], sprite, key, 0, 0)
+            .With(item.FullName!, new JsonObject
+            {
+                ["m_imgBg"] = Node(path), ["m_objLockGroup"] = Node(path + "/Lock"),
+                ["m_txtLock"] = Node(path + "/Lock/Text"), ["m_objTitle"] = Node(path + "/Caption"),
+            })
+            .Add(new PrefabNode("Lock").At(0.5f, 0.5f, 0, 0, 220, 150).Inactive()
+                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, 80, 80).With(Types.Image, FormTheme.Simple("lock")))
+                .Add(new PrefabNode("Text").At(0.5f, 0, 0, -30, 220, 60).With(Types.Text, LockText())));
 
     private static JsonObject LockText() => new()
     {
