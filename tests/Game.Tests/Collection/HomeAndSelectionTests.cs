@@ -62,17 +62,20 @@ public sealed class HomeAndSelectionTests : IDisposable
     [InlineData("no deep link: hidden", 0, false, false, false)]
     [InlineData("deep link, packs locked", 1, false, true, true)]
     [InlineData("deep link, packs open", 1, true, true, false)]
-    public void The_picture_pack_entry_follows_the_deep_link_and_its_unlock(string name, int deepLink, bool unlocked, bool shown, bool locked)
+    public void The_picture_pack_entry_follows_the_deep_link_and_its_unlock_and_opens_the_pack_list_only_unlocked(string name, int deepLink, bool unlocked, bool shown, bool locked)
     {
         Assert.NotEmpty(name);
         Constant.KRQDeepLinkIndex = deepLink;
         _links.IsImagePackUnlocked = unlocked;
-        var pack = OpenHome().m_imagePackBtn!;
+        var home = OpenHome();
+        var pack = home.m_imagePackBtn!;
         Assert.Equal(shown, Shown(pack.Node));
         if (!shown) return;
         Assert.Equal(locked, Shown(pack.m_objLockGroup));
         Assert.Equal(locked ? KRQImagePackBtnItem.LockedTint : Color.White, pack.m_imgBg!.Color);
         if (locked) Assert.Equal("At 12", pack.m_txtLock!.Value);
+        home.OnImagePackBtnClick();
+        Assert.Equal(locked ? 0 : 1, _opened.Count(o => o.Id == (int)UIFormId.KRQImagePackView && o.Data is null));
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public sealed class PrefabNode(string name)
     private JsonObject? _rect;
     private bool _inactive;
     private float _rotation;
+    private float _scale = 1;
 
     public string Name { get; } = name;
 
@@ -40,6 +41,13 @@ public sealed class PrefabNode(string name)
         return this;
     }
 
+    /// <summary>Drawn at <paramref name="scale"/> of its size, children included.</summary>
+    public PrefabNode Scaled(float scale)
+    {
+        _scale = scale;
+        return this;
+    }
+
     public PrefabNode With(string type, JsonObject? fields = null)
     {
         _behaviours.Add((type, fields ?? new JsonObject()));
@@ -59,6 +67,7 @@ public sealed class PrefabNode(string name)
         if (_inactive) json["active"] = false;
         if (_rect is not null) json["rect"] = _rect.DeepClone();
         if (_rotation != 0) json["rotation"] = _rotation;
+        if (_scale != 1) json["scale"] = Array(_scale, _scale, 1);
         if (_behaviours.Count > 0)
             json["behaviours"] = new JsonArray(_behaviours.Select(b => (JsonNode)new JsonObject
             {

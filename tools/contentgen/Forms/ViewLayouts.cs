@@ -37,6 +37,11 @@ public static class ViewLayouts
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
+        UIFormId.KRQImagePackView => Layouts.ImagePackLayouts.List(prefab, form, view),
+        UIFormId.KRQImagePackDetailView => Layouts.ImagePackLayouts.Detail(prefab, form, view),
+        UIFormId.KRQImagePackPromotionView => Layouts.ImagePackLayouts.Promotion(prefab, form, view),
+        UIFormId.KRQImagePackUnlockView => Layouts.ImagePackLayouts.Unlock(prefab, form, view),
+        UIFormId.KRQImagePackGuideView => Layouts.ImagePackLayouts.Guide(prefab, form, view),
         UIFormId.KRQPiggyBankGuideView => Layouts.PiggyBankLayouts.GuideView(prefab, form, view),
         UIFormId.KRQPiggyBankView => Layouts.PiggyBankLayouts.BankView(prefab, form, view),
         UIFormId.KRQVideoView => Layouts.VideoLayouts.Videos(prefab, form, view),
@@ -104,7 +109,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

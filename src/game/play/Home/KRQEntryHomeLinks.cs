@@ -4,7 +4,7 @@ namespace KRQMahjong;
 
 /// <summary>The home view's links through the entry's slots: level progress, the gaming component's exit, the
 /// currencies, the reward videos, the pop-up sequence and the subscription's free picture choice answer here. Picture
-/// packs answer once they are in the game; until then they stay locked.</summary>
+/// packs answer through their component.</summary>
 public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 {
     public static readonly KRQEntryHomeLinks Instance = new();
@@ -31,9 +31,9 @@ public sealed class KRQEntryHomeLinks : IKRQHomeLinks
 
     public bool HasFreePicturePick => GameEntry.KRQShop?.CurrentBenefit.FreeChoisePic == true;
 
-    public bool IsImagePackUnlocked => false;
+    public bool IsImagePackUnlocked => GameEntry.KRQImagePack?.CheckImagePackIsUnlock() == true;
 
-    public int ImagePackUnlockLevel => 0;
+    public int ImagePackUnlockLevel => GameEntry.KRQImagePack?.GetImagePackUnlockLevel() ?? 0;
 
     private static KRQCurrencyComponent? Currency => GameEntry.KRQCurrency;
 

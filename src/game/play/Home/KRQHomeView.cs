@@ -104,7 +104,7 @@ public sealed class KRQHomeView : UGuiForm
 
     public void OnVipBtnClick() => Open(UIFormId.KRQVipView);
 
-    public void OnImagePackBtnClick() => Open(UIFormId.KRQImagePackView);
+    public void OnImagePackBtnClick() => m_imagePackBtn?.OnBtnClick();
 
     public void OnVideoBtnClick() => m_videoBtn?.OnBtnClick();
 

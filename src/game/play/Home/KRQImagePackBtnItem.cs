@@ -15,4 +15,10 @@ public sealed class KRQImagePackBtnItem : KRQLockedEntryBtnItem
     }
 
     protected override int UnlockLevel => Links.ImagePackUnlockLevel;
+
+    /// <summary>Opens the pack list unless the button is locked.</summary>
+    public void OnBtnClick()
+    {
+        if (!m_isLock) KRQShellSeams.OpenUIForm((int)UIFormId.KRQImagePackView, null);
+    }
 }
