@@ -37,9 +37,17 @@ public sealed partial class KRQImagePackComponent
         if (imagePackData is not null) KRQShellSeams.OpenUIForm((int)UIFormId.KRQImagePackDetailView, imagePackData);
     }
 
-    /// <summary>The picture viewer over the pack's won pictures, starting at <paramref name="picid"/>.</summary>
-    public void OpenDownLoadPicView(KRQImagePackData imagePackData, int picid) =>
-        NotBuilt(UKRQString.Format("{0}({1}, {2})", nameof(OpenDownLoadPicView), imagePackData.PayId, picid));
+    /// <summary>The picture viewer over the pack's won pictures, starting at <paramref name="picid"/> (-1 when it is not won).</summary>
+    public void OpenDownLoadPicView(KRQImagePackData imagePackData, int picid)
+    {
+        var entries = GetImagePackUnlockData(imagePackData);
+        KRQShellSeams.OpenUIForm((int)UIFormId.KRQDownLoadPicView,
+            new KRQDownLoadPicViewData { albumDatas = entries, showIndex = entries.FindIndex(e => e.AssetsId == picid) });
+    }
+
+    /// <summary>The pack's won pictures as viewer entries, in pack order.</summary>
+    public List<KRQAlbumData> GetImagePackUnlockData(KRQImagePackData imagePackData) =>
+        [.. imagePackData.PicIds.Where(GetImageIsGet).Select(id => new KRQAlbumData { AssetsId = id, IsVideo = false })];
 
     // ---- pop-up tests
 

@@ -37,6 +37,22 @@ public sealed class ImagePackLevelLoopTests : IDisposable
     }
 
     [Fact]
+    public void The_viewer_opens_on_the_packs_won_pictures_at_the_one_tapped()
+    {
+        using var w = new ImagePackWorld(level: 4);
+        w.Packs.SetImageIsGet(1102);
+        w.Packs.SetImageIsGet(1101);
+        w.Packs.OpenDownLoadPicView(w.Pack(4001), 1102);
+        w.Packs.OpenDownLoadPicView(w.Pack(4002), 1201);
+        var opened = _opened.Select(o => (o.Id, (KRQDownLoadPicViewData)o.Data!)).ToList();
+        Assert.All(opened, o => Assert.Equal((int)UIFormId.KRQDownLoadPicView, o.Id));
+        Assert.Equal([(1101, false), (1102, false)], opened[0].Item2.albumDatas.Select(e => (e.AssetsId, e.IsVideo)));
+        Assert.Equal(1, opened[0].Item2.showIndex);
+        Assert.Empty(opened[1].Item2.albumDatas);
+        Assert.Equal(-1, opened[1].Item2.showIndex);
+    }
+
+    [Fact]
     public void The_guide_opens_on_the_first_opening_of_the_list_only()
     {
         using var w = new ImagePackWorld();

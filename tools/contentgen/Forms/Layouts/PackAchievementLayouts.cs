@@ -89,9 +89,12 @@ public static class PackAchievementLayouts
             .Add(new PrefabNode("Prop").At(0.5f, 0.5f, -120, 0, 116, 116).With(Types.Image, AtlasSprite(GamingAtlas, "btn_prop"))
                 .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, 88, 88).With(Types.Image, FormTheme.Simple(Bulb))))
             .Add(Text("Amount", 30, 0, 170, 100, 56, FormTheme.Ink, "MiddleLeft"));
-        if (claim) return card.Add(FormTheme.Button("ClaimBtn", "green", ClaimKey, 0.5f, 0.5f, 240, 0, 220, 104));
+        // The caption is one line high, so a long word shrinks instead of wrapping.
+        if (claim)
+            return card.Add(new PrefabNode("ClaimBtn").At(0.5f, 0.5f, 240, 0, 220, 104).With(Types.Image, FormTheme.Sliced("btn_green")).With(Types.ScaleButton)
+                .Add(FormTheme.Label("Label", ClaimKey, FormTheme.ButtonSize, FormTheme.Light).Stretch(16, 24, 16, 24)));
         return card.Add(new PrefabNode("Claimed").At(0.5f, 0.5f, 215, 0, 250, 110)
-            .Add(new PrefabNode("Check").At(0.5f, 0.5f, -90, 0, 72, 72).With(Types.Image, FormTheme.Simple("check")))
-            .Add(Text("Label", 40, 0, 180, 90, 44, "#3F8F3AFF", key: ClaimedKey)));
+            .Add(new PrefabNode("Check").At(0.5f, 0.5f, -95, 0, 64, 64).With(Types.Image, FormTheme.Simple("check")))
+            .Add(Text("Label", 35, 0, 200, 60, 44, "#3F8F3AFF", key: ClaimedKey)));
     }
 }

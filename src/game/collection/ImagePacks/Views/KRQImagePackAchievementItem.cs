@@ -103,7 +103,7 @@ public sealed class KRQImagePackAchievementItem : Behaviour
         if (Node.GetBehaviour<RectMask>() is null) Node.AddBehaviour<RectMask>();
     }
 
-    /// <summary>Claims once: the button goes off at the tap; a claim the component refused gives it back.</summary>
+    /// <summary>Claims once: the button goes off at the tap; a claim the component refused redraws the row as it now is.</summary>
     public void OnClaimBtnClick()
     {
         if (m_state != KRQImagePackAchievementItemState.CanClaim || m_data is not { } data || m_claimBtn is { Interactable: false }) return;

@@ -86,6 +86,9 @@ public sealed class KRQImagePackAchievementView : UGuiForm
     {
         if (index < 0 || index >= m_allImagePackAchievementDatas.Count || cell.GetBehaviour<KRQImagePackAchievementItem>() is not { } item)
             return null;
+        // A cell the list has just made takes the form's language, now and at a later switch.
+        if (!_rowIndex.ContainsKey(cell))
+            foreach (var text in cell.GetBehavioursInChildren<KRQUILocalization>(includeInactive: true)) ReLocalization(text);
         _rowIndex[cell] = index;
         item.SetItemDataWithProgressInfo(m_allImagePackAchievementDatas[index], null, GetNextAchievement(index));
         return item;
