@@ -6,7 +6,7 @@ namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
 /// read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
-/// marks, and reach what is still being built: the loaders on the form, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// marks, and reach what is still being built: the loaders on the form; the pass goes on through the gift-pack component. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -59,7 +59,7 @@ public static class KRQLevelEndSeams
         OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
         ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
         ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
-        ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
+        ContinueBeautyPassGame = () => GameEntry.KRQGiftPack?.ContinueBeautyPassGame();
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
         WatchShuffleCount = changed => new ShuffleWatch(changed);
@@ -75,8 +75,6 @@ public static class KRQLevelEndSeams
         LoadPicture = (_, _) => { };
         LoadVideo = (_, _) => { };
     }
-
-    private static void NotBuilt(string operation) => UKRQDebug.Info(UKRQString.Format("{0}: not built yet, nothing done.", operation));
 
     private static KRQPropItemData? Shuffle() => GameEntry.KRQPropItem?.GetPropItemData(KRQPropItemType.Shuffle);
 
