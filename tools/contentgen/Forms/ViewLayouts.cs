@@ -36,6 +36,11 @@ public static class ViewLayouts
         UIFormId.KRQGuideView => Layouts.GuideLayouts.Game(prefab, view),
         UIFormId.KRQSpecialGuideView => Layouts.GuideLayouts.Special(prefab, view),
         UIFormId.KRQPropItemGuideView => Layouts.GuideLayouts.Prop(prefab, view),
+        UIFormId.KRQNewBiePackView => Layouts.GiftPackLayouts.NewBiePack(prefab, form, view),
+        UIFormId.KRQLimitedTimePackView => Layouts.GiftPackLayouts.LimitedTimePack(prefab, form, view),
+        UIFormId.KRQGiftPackDetailView => Layouts.GiftPackLayouts.Detail(prefab, form, view),
+        UIFormId.KRQBeautyPassCheckView => Layouts.GiftPackLayouts.BeautyPassCheck(prefab, form, view),
+        UIFormId.KRQBeautyPassPackView => Layouts.GiftPackLayouts.BeautyPass(prefab, form, view),
         _ => null,
     };
 
@@ -98,7 +103,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.GiftPackLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

@@ -1,4 +1,5 @@
 using AppKit;
+using KRQFramework;
 
 namespace KRQMahjong;
 

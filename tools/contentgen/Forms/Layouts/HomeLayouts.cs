@@ -87,7 +87,7 @@ public static class HomeLayouts
             .Add(new PrefabNode("Left").At(0.5f, 0.5f, -445, 0, 220, 1200)
                 .Add(Entry("VipBtn", "crown", "UI.KRQHomeView.Vip", 0, 480))
                 .Add(pack.At(0.5f, 0.5f, 0, 250, 150, 150))
-                .Add(Entry("StarterBtn", "gift", "UI.KRQHomeView.Starter", 0, 20).Inactive()))
+                .Add(GiftPackLayouts.HomeButton<KRQNewBiePackBtn>("Left/StarterBtn", "gift", "UI.KRQHomeView.Starter", 0, 20)))
             .Add(new PrefabNode("Right").At(0.5f, 0.5f, 445, 0, 220, 1200)
                 .Add(Entry("SettingBtn", "gear", "UI.KRQHomeView.Settings", 0, 480))
                 .Add(Entry("ShopBtn", "shop_bag", "UI.KRQHomeView.Shop", 0, 250))
@@ -95,8 +95,8 @@ public static class HomeLayouts
                 .Add(Entry("VideoBtn", "ticket", "UI.KRQHomeView.Videos", 0, -210).Inactive()))
             .Add(new PrefabNode("Offers").At(0.5f, 0.5f, 0, 0, 1080, 1920)
                 .Add(PiggyBankLayouts.HomeButton("Offers", -445, -560, 150))
-                .Add(FormTheme.IconButton("LimitedTimePackBtn", "gift_purple", 0.5f, 0.5f, 445, -560, 150).Inactive())
-                .Add(FormTheme.IconButton("BeautyPassBtn", "ticket", 0.5f, 0.5f, -445, -760, 150).Inactive())
+                .Add(GiftPackLayouts.HomeButton<KRQLimitedTimePackBtn>("Offers/LimitedTimePackBtn", "gift_purple", "UI.KRQHomeView.Offer", 445, -560, countdown: true))
+                .Add(GiftPackLayouts.HomeButton<KRQBeautyPassBtn>("Offers/BeautyPassBtn", "ticket", "UI.KRQHomeView.Pass", -445, -760))
                 .Add(ShopLayouts.HomeFreeGold("Offers/FreeGoldBtn", 445, -760)));
     }
 
