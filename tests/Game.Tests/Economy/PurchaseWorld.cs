@@ -19,8 +19,8 @@ public sealed class HandClock : ITimeSource
 /// <summary>One run of the game's purchase road on a headless stage: the desktop native side (scripted, or
 /// its dialog), the game's platform component, the shop component over the shipped offer tables, the level
 /// component (its current level only), and the
-/// entry that binds them, with the currency and reward components that grant. A second world on the same data
-/// folder is a restart. Toasts are recorded.</summary>
+/// entry that binds them, with the currency and reward components that grant, and any a test registers besides. A
+/// second world on the same data folder is a restart. Toasts are recorded.</summary>
 public sealed class PurchaseWorld : IDisposable
 {
     private static readonly string[] s_offerTables =
@@ -29,7 +29,8 @@ public sealed class PurchaseWorld : IDisposable
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
     ];
 
-    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null)
+    public PurchaseWorld(string dataFolder, string? script = null, bool withShop = true, bool withNative = true, string[]? noFill = null,
+        Action<AppHost>? register = null)
     {
         Stage = HeadlessStage.Create(540, 960, dataFolder);
         if (withNative)
@@ -43,6 +44,7 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new KRQRewardComponent());
         Host.Register(new KRQAdComponent());
         Host.Register(new KRQPiggyBankComponent());
+        register?.Invoke(Host);
         var tables = Host.Require<DataTableStore>();
         foreach (string name in s_offerTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);
