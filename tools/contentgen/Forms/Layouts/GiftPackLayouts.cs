@@ -13,8 +13,13 @@ public static class GiftPackLayouts
     public const string Gold = "#FFD75EFF";
     public const string Pill = "#3B2A1CCC";
     public const string LockShade = "#12352FB3";
+    public const string PassBackdrop = "#142B33FF";
     private const int OfferSlots = 6, PassSlots = 6;
     private const float PassItem = 320;
+    private const float FrameInset = 12;
+
+    /// <summary>Width over height of the pack pictures.</summary>
+    private const float PictureAspect = 1124f / 1664f;
 
     /// <summary>The English texts of the keys these screens use.</summary>
     public static readonly IReadOnlyList<(string Key, string Text)> Texts =
@@ -38,18 +43,25 @@ public static class GiftPackLayouts
     private static PrefabNode Spinner(float size) =>
         new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
 
-    /// <summary>A framed picture whose loader sits on the frame itself, so hiding the loader hides the slot.</summary>
-    private static PrefabNode Slot(string path, string name, float x, float y, float width, float height) =>
-        new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height).With(Types.Image, FormTheme.Sliced("frame"))
+    /// <summary>A framed picture whose loader sits on the frame itself, so hiding the loader hides the slot. The
+    /// picture covers the frame's inside at its own shape, the overflow clipped.</summary>
+    private static PrefabNode Slot(string path, string name, float x, float y, float width, float height)
+    {
+        float innerWidth = width - 2 * FrameInset, innerHeight = height - 2 * FrameInset;
+        (float w, float h) = innerWidth / innerHeight > PictureAspect
+            ? (innerWidth, innerWidth / PictureAspect)
+            : (innerHeight * PictureAspect, innerHeight);
+        return new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height).With(Types.Image, FormTheme.Sliced("frame"))
             .With(HomeLayouts.PictureLoaderType, new JsonObject
             {
-                ["rawImage"] = Ref($"{path}/{name}/Image"), ["loadingObject"] = Ref($"{path}/{name}/Loading"),
-                ["fitWidth"] = (int)width, ["fitHeight"] = (int)height,
+                ["rawImage"] = Ref($"{path}/{name}/Mask/Image"), ["loadingObject"] = Ref($"{path}/{name}/Loading"),
+                ["fitWidth"] = (int)w, ["fitHeight"] = (int)h,
             })
-            .Add(new PrefabNode("Card").Stretch(12, 12, 12, 12).With(Types.Image, FormTheme.Tint(PictureCard))
-                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, width * 0.4f, width * 0.4f).With(Types.Image, FormTheme.Simple("album"))))
-            .Add(new PrefabNode("Image").Stretch(12, 12, 12, 12).With(HomeLayouts.RawImageType).Inactive())
+            .Add(new PrefabNode("Mask").Stretch(FrameInset, FrameInset, FrameInset, FrameInset).With(Types.Image, FormTheme.Tint(PictureCard)).With("Engine.UI.RectMask")
+                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, width * 0.4f, width * 0.4f).With(Types.Image, FormTheme.Simple("album")))
+                .Add(new PrefabNode("Image").At(0.5f, 0.5f, 0, 0, MathF.Round(w), MathF.Round(h)).With(HomeLayouts.RawImageType).Inactive()))
             .Add(Spinner(Math.Min(width, height) * 0.35f));
+    }
 
     /// <summary>Six picture slots, three a row.</summary>
     private static PrefabNode Pictures(string path, float y, JsonObject view)
@@ -108,7 +120,7 @@ public static class GiftPackLayouts
     public static PrefabNode Detail(PrefabNode prefab, FormEntry form, JsonObject view)
     {
         const string pager = "Pager";
-        const float width = 860, height = 1180;
+        const float width = 740, height = 1060;
         foreach (var (field, node) in new[]
         {
             ("m_loopListView", pager), ("m_pager", pager), ("m_progress", "Dots"),
@@ -121,7 +133,7 @@ public static class GiftPackLayouts
         var template = new PrefabNode(KRQGiftPackDetailItem.TemplateName).At(0, 1, 0, 0, width, height).Inactive()
             .With(typeof(KRQGiftPackDetailItem).FullName!, new JsonObject { ["m_pictureLoader"] = Ref(item + "/Page") })
             .Add(Slot(item, "Page", 0, 0, width - 40, height - 40));
-        var list = new PrefabNode(pager).At(0.5f, 0.5f, 0, 120, width, height)
+        var list = new PrefabNode(pager).At(0.5f, 0.5f, 0, 200, width, height)
             .With("Engine.UI.ScrollView", new JsonObject
             {
                 ["Content"] = Ref($"{pager}/Viewport/Content"), ["Viewport"] = Ref($"{pager}/Viewport"), ["Vertical"] = false,
@@ -132,10 +144,10 @@ public static class GiftPackLayouts
             .Add(new PrefabNode("Viewport").Stretch().With("Engine.UI.RectMask")
                 .Add(new PrefabNode("Content").At(0, 1, 0, 0, width, height).Pivot(0, 1)))
             .Add(template);
-        var dots = new PrefabNode("Dots").At(0.5f, 0.5f, 0, -510, 600, 40)
+        var dots = new PrefabNode("Dots").At(0.5f, 0.5f, 0, -370, 600, 40)
             .With(typeof(KRQGiftPackDetailProgress).FullName!, new JsonObject { ["m_objProgressPre"] = Ref("Dots/Dot") })
             .Add(new PrefabNode("Dot").At(0.5f, 0.5f, 0, 0, 34, 34).With(Types.Image, FormTheme.Simple("red_dot")));
-        var buttons = new PrefabNode("Buttons").At(0.5f, 0.5f, 0, -640, 900, 170)
+        var buttons = new PrefabNode("Buttons").At(0.5f, 0.5f, 0, -500, 900, 170)
             .Add(RoundButton("LikeBtn", -300, AlbumAtlas, KRQGiftPackDetailView.m_normalBgPath, AlbumAtlas, KRQGiftPackDetailView.m_unLikeImgPath))
             .Add(RoundButton("DislikeBtn", -120, AlbumAtlas, KRQGiftPackDetailView.m_normalBgPath, GameEndAtlas, KRQGiftPackDetailView.m_unDislikeImgPath))
             .Add(new PrefabNode("SaveBtn").At(0.5f, 0.5f, 200, 0, 300, 150).With(Types.Image, FormTheme.Sliced("btn_blue")).With(Types.ScaleButton)
@@ -146,7 +158,7 @@ public static class GiftPackLayouts
             .Add(list)
             .Add(dots)
             .Add(buttons)
-            .Add(FormTheme.Button("GetBtn", "green", "UI.GiftPack.Collect", 0.5f, 0.5f, 0, -820, 600, 170));
+            .Add(FormTheme.Button("GetBtn", "green", "UI.GiftPack.Collect", 0.5f, 0.5f, 0, -680, 600, 160));
     }
 
     private static PrefabNode RoundButton(string name, float x, string bgAtlas, string bg, string iconAtlas, string icon) =>
@@ -189,12 +201,12 @@ public static class GiftPackLayouts
         view["m_beautyPassPackItems"] = items;
         return prefab
             .Add(FormTheme.Background())
-            .Add(new PrefabNode("PicRect").At(0.5f, 1, 0, -620, 1080, 1240).With("Engine.UI.RectMask")
+            .Add(new PrefabNode("PicRect").At(0.5f, 1, 0, -620, 1080, 1240).With(Types.Image, FormTheme.Tint(PassBackdrop)).With("Engine.UI.RectMask")
                 .Add(new PrefabNode("Loader").Stretch().With(HomeLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Loader/Picture") })
                     .Add(new PrefabNode("Picture").At(0.5f, 0.5f, 0, 0, 1080, 1240).With(HomeLayouts.RawImageType).Inactive()))
                 .Add(new PrefabNode("Fade").Anchored([0, 0], [1, 0.25f], [0, 0], [0, 0]).With(Types.Image, FormTheme.Tint("#1E4D4599"))))
             .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
-            .Add(FormTheme.Panel("Panel", 1000, 1080, -380)
+            .Add(FormTheme.Panel("Panel", 1000, 880, -490)
                 .Add(FormTheme.Header(1, 0, 0, 700).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
                 .Add(new PrefabNode("Scroll").Stretch(40, 40, 40, 100)
                     .With("Engine.UI.ScrollView", new JsonObject
