@@ -9,21 +9,31 @@ using KRQMahjong;
 namespace App.Scenes.Screens;
 
 /// <summary>What the reward, level-end and loss forms show in the screens scene: the shipped balances and level
-/// rewards, a won picture, a no-match loss and gold flying up again and again.</summary>
+/// rewards, a won picture, a no-match loss and gold flying up again and again; the gift-pack forms the shipped packs.</summary>
 public static class EconomySamples
 {
-    private const string SundryTable = "Assets/GameMain/KRQ/DataTables/Txt/SundryInfo.txt";
+    private static readonly string SundryTable = TablePath("SundryInfo");
+
+    private static string TablePath(string name) => $"Assets/GameMain/KRQ/DataTables/Txt/{name}.txt";
 
     /// <summary>The fly-in shows again as each showing ends; only while it is the one form shown, or it would
     /// come back over the next forms of the tour.</summary>
     public static bool RepeatFlyIn { get; set; }
 
-    /// <summary>The currency component in its slot with the shipped starting balances, and the level rewards.</summary>
+    /// <summary>The currency component in its slot with the shipped starting balances, the level rewards, and the
+    /// gift-pack component over the shipped packs.</summary>
     public static void Bind(AppHost host)
     {
         GameEntry.KRQCurrency = host.Register(new KRQCurrencyComponent());
         GameEntry.KRQCurrency.Init();
-        host.Require<DataTableStore>().CreateTable<KRQSundryInfo>().Read(SundryTable);
+        var tables = host.Require<DataTableStore>();
+        tables.CreateTable<KRQSundryInfo>().Read(SundryTable);
+        // The gift-pack views shut without their packs, so these are read before the component starts.
+        var resources = host.Require<ResourceManager>();
+        foreach (var row in new[] { typeof(KRQEconomicInfoStarterPack), typeof(KRQEconomicInfoTimePack), typeof(KRQEconomicInfoBeautyPass), typeof(KRQImageInfoPackImage) })
+            if (resources.FileOf(TablePath(row.Name["KRQ".Length..])) is { } file) tables.CreateTable(row).ParseText(File.ReadAllText(file), null, out _);
+        GameEntry.KRQGiftPack = host.Register(new KRQGiftPackComponent());
+        GameEntry.KRQGiftPack.Init();
         string content = ContentHosting.DefaultFolder(host.Require<ResourceManager>().ReadOnlyPath);
         KRQLevelEndSeams.LoadPicture = (loader, picId) => ShowPicture(host.AppStage, loader, content, picId);
     }

@@ -126,7 +126,7 @@ public static class GiftPackLayouts
             ("m_loopListView", pager), ("m_pager", pager), ("m_progress", "Dots"),
             ("m_likeBtn", "Buttons/LikeBtn"), ("m_likeBtnBg", "Buttons/LikeBtn"), ("m_imgLike", "Buttons/LikeBtn/Icon"),
             ("m_dislikeBtn", "Buttons/DislikeBtn"), ("m_dislikeBtnBg", "Buttons/DislikeBtn"), ("m_imgDisLiske", "Buttons/DislikeBtn/Icon"),
-            ("m_downloadBtn", "Buttons/SaveBtn"), ("m_getBtn", "GetBtn"),
+            ("m_downloadBtn", "Buttons/SaveBtn"), ("m_getBtn", "OkBtn"),
         })
             view[field] = Ref(node);
         string item = $"{pager}/{KRQGiftPackDetailItem.TemplateName}";
@@ -158,7 +158,7 @@ public static class GiftPackLayouts
             .Add(list)
             .Add(dots)
             .Add(buttons)
-            .Add(FormTheme.Button("GetBtn", "green", "UI.GiftPack.Collect", 0.5f, 0.5f, 0, -680, 600, 160));
+            .Add(FormTheme.Button("OkBtn", "green", "UI.GiftPack.Collect", 0.5f, 0.5f, 0, -680, 600, 160));
     }
 
     private static PrefabNode RoundButton(string name, float x, string bgAtlas, string bg, string iconAtlas, string icon) =>
