@@ -92,6 +92,31 @@ public sealed class GiftPackComponentTests : IDisposable
         Assert.False(Packs.CheckShowNewBiePackView());
     }
 
+    [Fact]
+    public void A_starter_pack_bought_in_the_store_survives_a_restart_and_a_fresh_profile_gets_it_back_from_the_ledger()
+    {
+        _w.Run();
+        Packs.BuyNewBiePack(Starter);
+        _w.World.Wait(0.5);
+        _w.Run();
+        Assert.True(Packs.GetNewBiePackData()!.IsBuy);
+        Assert.Equal(6, _w.Unlocked(Packs.GetNewBiePackData()));
+        Assert.Equal(4, _w.Props.Count);
+
+        // The store reports what its ledger holds at every start; a fresh profile lost its granted orders with the
+        // props and the album, so the ledger's order is granted in full.
+        _w.ForgetProfile();
+        _w.Run();
+        Assert.True(_w.SavedOwned(Starter));
+        Assert.Equal(6, _w.Unlocked(Packs.GetNewBiePackData()));
+        Assert.Equal(8, _w.Props.Count);
+
+        KRQIAPManager.RestorePurchases();
+        _w.World.Wait(0.5);
+        Assert.Equal([$"granted {Starter}"], _w.Heard);
+        Assert.Equal(8, _w.Props.Count);
+    }
+
     [Theory]
     [InlineData("cancel")]
     [InlineData("fail")]

@@ -120,6 +120,50 @@ public sealed class GiftPackViewTests : IDisposable
         Assert.False(_a.GiftPacks.CheckShowNewBiePackView() || _a.GiftPacks.CheckShowLimitedTimePackView() || _a.GiftPacks.CheckShowBeautyPassView());
     }
 
+    /// <summary>A swipe through the pointer system across the node's middle, by <paramref name="dx"/> screen units in a
+    /// fifth of a second.</summary>
+    private void Swipe(Node node, float dx)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        node.GetWorldCorners(corners);
+        var stage = _a.App.Stage;
+        var start = stage.Screen.WorldToScreen((corners[0] + corners[2]) / 2f);
+        var input = stage.Headless().Input;
+        input.MoveTo(start.X, stage.Screen.Height - start.Y);
+        input.Press();
+        stage.Tick();
+        for (int step = 1; step <= 4; step++)
+        {
+            input.MoveTo(start.X + dx * step / 4f, stage.Screen.Height - start.Y);
+            stage.Tick();
+        }
+        input.Release();
+        stage.Tick();
+    }
+
+    [Fact]
+    public void Swipes_on_the_bought_pictures_glide_page_by_page_and_the_current_picture_and_dots_follow()
+    {
+        Start();
+        var picIds = _a.GiftPacks.GetNewBiePackData()!.PicIds;
+        KRQGiftPackDetailView.Show(picIds, null);
+        var detail = _a.Shown<KRQGiftPackDetailView>(UIFormId.KRQGiftPackDetailView);
+        _a.App.Tick(0.3f);
+        var pager = detail.m_pager!;
+        Assert.Equal(6, detail.m_progress!.m_progressDots.Count);
+
+        Swipe(pager.Node, -250);
+        _a.App.Tick(0.5f);
+        Assert.Equal((1, picIds[1], 1), (detail.CurrentIndex, detail.CurrentPicId, detail.m_progress.CurrentIndex));
+        Swipe(pager.Node, 250);
+        _a.App.Tick(0.5f);
+        Assert.Equal((0, picIds[0]), (detail.CurrentIndex, detail.CurrentPicId));
+        Swipe(pager.Node, 250);
+        _a.App.Tick(0.5f);
+        Assert.Equal(0, detail.CurrentIndex);
+        Assert.Equal(0, pager.NearestIndex);
+    }
+
     /// <summary>Each item as "play 2/6", "buy $", "soon $", "lock" or "-" (hidden); prices "-" while the store has none.</summary>
     private static string Item(KRQBeautyPassPackItem item)
     {

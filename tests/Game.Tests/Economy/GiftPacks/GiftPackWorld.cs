@@ -44,6 +44,7 @@ public sealed class GiftPackWorld : IDisposable
         params (string Table, string Text)[] tables)
     {
         _world?.Dispose();
+        _world = null;
         Heard.Clear();
         Constant.KRQDeepLinkIndex = deepLink;
         _world = new PurchaseWorld(_data, $$"""{ "toPay": { "delay": 0.2, "outcome": "{{outcome}}" } }""", register: host =>
@@ -74,6 +75,15 @@ public sealed class GiftPackWorld : IDisposable
         GiftPacks.Init();
         World.Tick(2);
         Heard.Clear();
+    }
+
+    /// <summary>The app's end, and its settings gone: only the store's ledger is left for the next run.</summary>
+    public void ForgetProfile()
+    {
+        string settings = Settings.FilePath;
+        _world?.Dispose();
+        _world = null;
+        foreach (string file in new[] { settings, settings + ".bak" }) File.Delete(file);
     }
 
     /// <summary>The pack's pictures unlocked in the album.</summary>
