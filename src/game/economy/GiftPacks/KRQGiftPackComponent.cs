@@ -30,6 +30,9 @@ public class KRQGiftPackComponent : KRQGameComponentBase
     private int m_beautyPassUnlockLevelNormal, m_beautyPassUnlockLevelDeepLink;
     private KRQGiftPackData? m_currentBeautyPassPack;
     private EventHub? _events;
+    // The stored window start, read once a run: the countdown asks every frame and a settings read builds a string.
+    private string? _windowStart;
+    private bool _windowStartRead;
 
     /// <summary>The device's UTC clock in whole Unix seconds; tests put a hand clock in.</summary>
     public Func<long> UtcNowSeconds { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -46,6 +49,7 @@ public class KRQGiftPackComponent : KRQGameComponentBase
         m_limitedTimePackData = KRQGiftPackTables.LastPack<KRQEconomicInfoTimePack>(tables);
         m_beautyPassPackDatas = KRQGiftPackTables.PassPacks(tables);
         m_currentBeautyPassPack = null;
+        _windowStartRead = false;
         foreach (var pack in AllPacks()) KRQIAPManager.RegisterOwner(pack.PayId, OnOwnedPurchase);
         _events?.Unsubscribe(KRQDeepLinkChangeEventArgs.EventId, OnDeepLinkChangeEvent);
         _events = KRQGameEntryBase.Event;
@@ -98,7 +102,9 @@ public class KRQGiftPackComponent : KRQGameComponentBase
     public void StartLimitedTimePackTimer()
     {
         if (KRQGameEntryBase.Setting is not { } settings) return;
-        settings.SetString(LimitedTimePackStartTimeKey, UtcNowSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _windowStart = UtcNowSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _windowStartRead = true;
+        settings.SetString(LimitedTimePackStartTimeKey, _windowStart);
         settings.Save();
     }
 
@@ -235,8 +241,14 @@ public class KRQGiftPackComponent : KRQGameComponentBase
         settings.Save();
     }
 
-    private static string? WindowStart() =>
-        KRQGameEntryBase.Setting is { } settings && settings.Has(LimitedTimePackStartTimeKey) ? settings.GetString(LimitedTimePackStartTimeKey) : null;
+    private string? WindowStart()
+    {
+        if (_windowStartRead) return _windowStart;
+        var settings = KRQGameEntryBase.Setting;
+        _windowStart = settings is not null && settings.Has(LimitedTimePackStartTimeKey) ? settings.GetString(LimitedTimePackStartTimeKey) : null;
+        _windowStartRead = settings is not null;
+        return _windowStart;
+    }
 
     private static KRQGiftPackData? Match(KRQGiftPackData? pack, int payId)
     {

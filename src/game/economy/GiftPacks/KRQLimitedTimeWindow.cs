@@ -19,7 +19,12 @@ public static class KRQLimitedTimeWindow
 
     public static bool IsExpired(string? start, long nowSeconds) => start is not null && Remaining(start, nowSeconds) == 0;
 
+    // The texts of the window's seconds, each made once, so a countdown allocates nothing after its first pass.
+    private static readonly string?[] s_texts = new string?[LIMITED_TIME_PACK_DURATION + 1];
+
     /// <summary>"hh:mm:ss".</summary>
-    public static string Format(int seconds) =>
+    public static string Format(int seconds) => seconds is >= 0 and <= LIMITED_TIME_PACK_DURATION ? s_texts[seconds] ??= Build(seconds) : Build(seconds);
+
+    private static string Build(int seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds % 3600 / 60, seconds % 60);
 }

@@ -45,10 +45,12 @@ public sealed class GiftPackComponentTests : IDisposable
     [InlineData("an unreadable start is long past", "soon", 0, true, "00:00:00")]
     public void The_limited_time_window_runs_600_seconds_from_its_stored_start(string why, string? start, int remaining, bool expired, string text)
     {
-        _w.Run();
-        if (start is not null)
-            _w.Settings.SetString(KRQGiftPackComponent.LimitedTimePackStartTimeKey,
-                long.TryParse(start, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long offset) ? (_w.Now + offset).ToString(CultureInfo.InvariantCulture) : start);
+        _w.Run(beforeInit: world =>
+        {
+            if (start is not null)
+                world.Settings.SetString(KRQGiftPackComponent.LimitedTimePackStartTimeKey,
+                    long.TryParse(start, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long offset) ? (_w.Now + offset).ToString(CultureInfo.InvariantCulture) : start);
+        });
         Assert.True(remaining == Packs.GetLimitedTimePackRemainingTime(), why);
         Assert.Equal(expired, Packs.IsLimitedTimePackExpired());
         Assert.Equal(text, Packs.GetLimitedTimePackRemainingTimeString());
