@@ -23,12 +23,12 @@ public sealed class AutoplayDriver
     public const string GamingScreen = "KRQGamingView";
 
     /// <summary>Buttons taken whenever their screen shows, before any tile: the skin choice's confirm, home's play, the
-    /// prop guide's overlay, whose taps pass its tips, the close button of each sequence pop-up (never a purchase or a
-    /// video), then the level-end views' ways on.</summary>
+    /// prop guide's overlay, whose taps pass its tips, the close button of each sequence pop-up and the piggy-bank guide's
+    /// confirm (never a purchase or a video), then the level-end views' ways on.</summary>
     private static readonly (string Button, string Screen)[] s_goOnButtons =
     [
         ("YesBtn", "KRQChooseSkinView"), ("PlayBtn", "KRQHomeView"), ("Dim", "KRQPropItemGuideView"),
-        .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id)),
+        .. KRQPopupRegistrations.Ids.Select(id => ("CloseBtn", id)), ("OkBtn", KRQPopupRegistrations.PiggyBankGuideView),
     ];
 
     private readonly Stage _stage;

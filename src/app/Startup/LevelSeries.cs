@@ -57,7 +57,8 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
         if (!_won || levels is null || !AtHome()) return;
         double now = stage.Time.RealTime;
         if (_homeAt == 0) _homeAt = now;
-        if (now - _homeAt < NextLevelSeconds) return;
+        // A pop-up over home (the sequence's, after a won level) is closed first, as a player would.
+        if (now - _homeAt < NextLevelSeconds || GameEntry.KRQPopup?.CurrentPopupId is { Length: > 0 }) return;
         (_won, _homeAt) = (false, 0);
         if (Won == levels) stage.Quit();
         else StartNext();

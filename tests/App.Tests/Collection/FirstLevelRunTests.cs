@@ -74,6 +74,10 @@ public sealed class FirstLevelRunTests : IAsyncLifetime
             var level = GameEntry.KRQLevel!;
             picture = level.CurrentLevelConfig!.GalleryId;
             playedRow = level.CurrentLevelConfig.Id;
+            // The cleared board uncovered the level's picture.
+            var gamingView = GameEntry.KRQGaming!.GamingView!;
+            Assert.Equal(picture, gamingView.m_pictureLoader!.PicId);
+            Assert.True(gamingView.m_pic!.Node.ActiveSelf && gamingView.m_pic.Texture is not null, "the level's picture was not shown");
             firstOffer = [.. level.GetOptionConfigs().Select(r => r?.Id ?? 0)];
             Assert.Equal(2, level.CurrentLevel);
             Assert.Contains(picture, KRQAlbumComponent.ParsePicIds(KRQGameEntryBase.Setting!.GetString(KRQAlbumComponent.UnlockedKey)));

@@ -17,8 +17,9 @@ public sealed class GameStartRun : IDisposable
     /// <param name="dataFolder">Where saves go; a fresh folder unless given (two runs over one folder are two starts).</param>
     /// <param name="backend">The machine; a 540 x 960 headless one unless given.</param>
     /// <param name="guideDone">A save that has no game-guide step yet gets the game guide finished, so the start goes home.</param>
+    /// <param name="native">The desktop native side answering by this script (ads, store); none unless given.</param>
     public GameStartRun(string? packageFolder = null, string? dataFolder = null, Action<AppHost>? registerFirst = null, GameOptions? options = null,
-        IBackend? backend = null, bool guideDone = true)
+        IBackend? backend = null, bool guideDone = true, NativeSide.NativeScript? native = null)
     {
         if (dataFolder is null) dataFolder = _ownedFolder = Path.Combine(Path.GetTempPath(), "krq-start-" + Guid.NewGuid().ToString("N"));
         if (guideDone)
@@ -33,6 +34,7 @@ public sealed class GameStartRun : IDisposable
         }
         Stage = new Stage(backend ?? new HeadlessBackend(540, 960), new AppPaths(dataFolder, Path.Combine(dataFolder, "cache"), packageFolder ?? AppPaths.FindPackageFolder()));
         Stage.Time.FixedStep = 1f / 60f;
+        if (native is not null) _ = new NativeSide.DesktopNativeSide(Stage, new NativeSide.NativeSettings { Script = native });
         KRQShellSeams.OpenUIForm = (id, _) =>
         {
             Opened.Add(id);

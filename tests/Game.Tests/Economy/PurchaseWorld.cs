@@ -23,7 +23,8 @@ public sealed class HandClock : ITimeSource
 /// second world on the same data folder is a restart. Toasts are recorded.</summary>
 public sealed class PurchaseWorld : IDisposable
 {
-    private static readonly string[] s_offerTables =
+    /// <summary>The shipped tables the shop's offers are built from.</summary>
+    public static readonly string[] OfferTables =
     [
         "EconomicInfoShop", "EconomicInfoSubscribe", "EconomicInfoAlbumShop", "EconomicInfoBank", "EconomicInfoZuheAlbum",
         "EconomicInfoVideo", "EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass",
@@ -46,7 +47,7 @@ public sealed class PurchaseWorld : IDisposable
         Host.Register(new KRQPiggyBankComponent());
         register?.Invoke(Host);
         var tables = Host.Require<DataTableStore>();
-        foreach (string name in s_offerTables)
+        foreach (string name in OfferTables)
             Assert.True(tables.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);
         var entry = new Node("GameEntry");
         entry.SetParent(Stage.Root);

@@ -84,7 +84,7 @@ public sealed class ShopComponentTests : IDisposable
         Assert.Equal(flags, Flags(Shop.GetDefaultBenefitConfig(type)));
         Assert.Equal(type == KRQSubscribeType.Month, Shop.IsMonthSubscribe);
         Assert.Equal(flags[0], Shop.CheckIsNoAd());
-        Assert.Equal(flags[3], KRQEconomySeams.FreeClaimReward());
+        Assert.Equal(flags[3], KRQSubscriptionToggle.Grants(SubscriptionUICondition.FreeClaimReward));
     }
 
     [Fact]

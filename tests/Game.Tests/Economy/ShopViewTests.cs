@@ -57,6 +57,16 @@ public sealed class ShopViewTests : IDisposable
         return item;
     }
 
+    private HomeFreegoldBtn HomeButton()
+    {
+        var node = new Node("FreeGoldBtn");
+        node.SetParent(_world.Stage.Root);
+        var button = node.AddBehaviour<HomeFreegoldBtn>();
+        button.m_claimBtn = node.AddBehaviour<KRQScaleButton>();
+        button.OnOpen();
+        return button;
+    }
+
     private static Node Child(Node parent, string name)
     {
         var node = new Node(name);
@@ -200,11 +210,49 @@ public sealed class ShopViewTests : IDisposable
 
         item.OnClick();
         reward!();
+        Assert.False(item.m_buyBtn.Interactable);
+        _world.Tick(2);
 
+        Assert.True(item.m_buyBtn.Interactable);
         Assert.Equal(50, _world.Gold);
         Assert.Equal(2, _world.Settings.GetInt(KRQFreeGoldSteps.ClaimCountKey));
         Assert.Equal("1/3", item.m_txtCount!.Value);
         Assert.Equal(10, Assert.Single(Effects().EffectNum));
+    }
+
+    [Fact]
+    public void A_paid_video_pays_only_the_display_of_its_scene_while_every_open_display_moves_on_to_the_same_step()
+    {
+        Start();
+        var videos = new List<(int PayId, Action Reward)>();
+        KRQShopViewSeams.ShowRewardVideo = (payId, _, onReward, _) => videos.Add((payId, onReward));
+        KRQFreeGoldSteps.ResetIfNewDay();
+        _world.Settings.SetInt(KRQFreeGoldSteps.ClaimCountKey, 1);
+        var home = HomeButton();
+        var shop = Item<ShopFreeItem>(201, targets: 1);
+        var gameShop = Item<ShopFreeItem>(201, targets: 1);
+        gameShop.sceneId = ShopFreeItem.GameShopSceneId;
+        home.OnClick();
+        shop.OnClick();
+        gameShop.OnClick();
+        Assert.Equal([450, 202, 202], videos.Select(v => v.PayId));
+
+        videos[0].Reward();
+        _world.Tick(2);
+        Assert.Equal(50, _world.Gold);
+        Assert.Equal([(int)UIFormId.KRQFreeGoldView], _opened.Select(o => o.Id));
+        Assert.Equal(["1/3", "1/3"], new[] { shop, gameShop }.Select(i => i.m_txtCount!.Value));
+        Assert.False(shop.m_buyBtn!.Interactable);
+
+        videos[1].Reward();
+        _world.Tick(2);
+
+        Assert.Equal(100, _world.Gold);
+        Assert.Equal(3, _world.Settings.GetInt(KRQFreeGoldSteps.ClaimCountKey));
+        Assert.Equal(["2/3", "2/3"], new[] { shop, gameShop }.Select(i => i.m_txtCount!.Value));
+        Assert.True(shop.m_buyBtn.Interactable);
+        Assert.False(gameShop.m_buyBtn!.Interactable);
+        Assert.Equal(202, home.CurrentStep!.PayId);
     }
 
     [Fact]
@@ -246,11 +294,7 @@ public sealed class ShopViewTests : IDisposable
         Start();
         var asked = new List<int>();
         KRQShopViewSeams.ShowRewardVideo = (payId, _, _, _) => asked.Add(payId);
-        var node = new Node("FreeGoldBtn");
-        node.SetParent(_world.Stage.Root);
-        var button = node.AddBehaviour<HomeFreegoldBtn>();
-        button.m_claimBtn = node.AddBehaviour<KRQScaleButton>();
-        button.OnOpen();
+        var button = HomeButton();
 
         button.OnClick();
 

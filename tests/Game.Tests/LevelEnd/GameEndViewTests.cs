@@ -132,7 +132,7 @@ public sealed class GameEndViewTests : IDisposable
     [Fact]
     public void With_the_benefit_the_vip_button_takes_the_video_s_place_and_pays_the_larger_amount()
     {
-        KRQEconomySeams.FreeClaimReward = () => true;
+        KRQEconomySeams.CurrentBenefit = () => new KRQShopComponent().GetDefaultBenefitConfig(KRQSubscribeType.Lifetime);
         var view = Open();
         Assert.True(view.m_transVipBtn!.ActiveSelf);
         Assert.False(view.m_transAdBtn!.ActiveSelf);

@@ -30,6 +30,7 @@ public sealed partial class DictionaryTests
     [
         string.Format(System.Globalization.CultureInfo.InvariantCulture, KRQFeedbackManager.SubjectKey, 1),
         KRQAdComponent.NoVideoToastKey,
+        KRQPiggyBankView.SaleTextKey, KRQPiggyBankBar.FullTextKey,
     ];
 
     private static readonly string[] s_languages = [.. Constant.Languages.LanguagesList.Distinct().Select(l => l.ToString())];

@@ -50,10 +50,13 @@ public sealed class EconomyApp : IDisposable
     public List<(KRQRewardType Type, int Count)> PropsAdded { get; } = new();
 
     /// <summary>Each tracked analytics event as "event key=value ..." with the keys sorted.</summary>
-    public List<string> Tracked()
+    public List<string> Tracked() => TrackedOf(_native);
+
+    /// <summary>Each analytics event the native side tracked, as <see cref="Tracked"/> gives them.</summary>
+    public static List<string> TrackedOf(DesktopNativeSide native)
     {
-        if (!File.Exists(_native.Analytics.Path)) return [];
-        return File.ReadAllLines(_native.Analytics.Path).Select(line => JsonNode.Parse(line)!.AsObject())
+        if (!File.Exists(native.Analytics.Path)) return [];
+        return File.ReadAllLines(native.Analytics.Path).Select(line => JsonNode.Parse(line)!.AsObject())
             .Where(json => (string?)json["sink"] == "onTrack")
             .Select(json =>
             {

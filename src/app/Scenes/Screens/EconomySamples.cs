@@ -12,30 +12,55 @@ namespace App.Scenes.Screens;
 /// rewards, a won picture, a no-match loss and gold flying up again and again; the gift-pack forms the shipped packs.</summary>
 public static class EconomySamples
 {
-    private static readonly string SundryTable = TablePath("SundryInfo");
-
-    private static string TablePath(string name) => $"Assets/GameMain/KRQ/DataTables/Txt/{name}.txt";
+    private const string SundryTable = "Assets/GameMain/KRQ/DataTables/Txt/SundryInfo.txt";
+    private const string TableFolder = "Assets/GameMain/KRQ/DataTables/Txt/";
+    /// <summary>The tables the shop's offers and the props sold for gold come from.</summary>
+    private static readonly string[] s_shopTables = ["EconomicInfoShop", "EconomicInfoSubscribe"];
+    /// <summary>The tables the gift packs come from; without them their forms shut at once.</summary>
+    private static readonly string[] s_giftPackTables = ["EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass", "ImageInfoPackImage"];
 
     /// <summary>The fly-in shows again as each showing ends; only while it is the one form shown, or it would
     /// come back over the next forms of the tour.</summary>
     public static bool RepeatFlyIn { get; set; }
 
-    /// <summary>The currency component in its slot with the shipped starting balances, the level rewards, and the
-    /// gift-pack component over the shipped packs.</summary>
+    /// <summary>The currency component in its slot with the shipped starting balances, the shop component over the
+    /// shipped offers (no store: prices show "-"), the gift-pack component over the shipped packs, and the level rewards.</summary>
     public static void Bind(AppHost host)
     {
         GameEntry.KRQCurrency = host.Register(new KRQCurrencyComponent());
         GameEntry.KRQCurrency.Init();
-        var tables = host.Require<DataTableStore>();
-        tables.CreateTable<KRQSundryInfo>().Read(SundryTable);
-        // The gift-pack views shut without their packs, so these are read before the component starts.
-        var resources = host.Require<ResourceManager>();
-        foreach (var row in new[] { typeof(KRQEconomicInfoStarterPack), typeof(KRQEconomicInfoTimePack), typeof(KRQEconomicInfoBeautyPass), typeof(KRQImageInfoPackImage) })
-            if (resources.FileOf(TablePath(row.Name["KRQ".Length..])) is { } file) tables.CreateTable(row).ParseText(File.ReadAllText(file), null, out _);
-        GameEntry.KRQGiftPack = host.Register(new KRQGiftPackComponent());
-        GameEntry.KRQGiftPack.Init();
+        BindShop(host);
+        BindGiftPacks(host);
+        host.Require<DataTableStore>().CreateTable<KRQSundryInfo>().Read(SundryTable);
         string content = ContentHosting.DefaultFolder(host.Require<ResourceManager>().ReadOnlyPath);
         KRQLevelEndSeams.LoadPicture = (loader, picId) => ShowPicture(host.AppStage, loader, content, picId);
+    }
+
+    /// <summary>The shop's tables are read at once, so its offers are built before any form opens.</summary>
+    private static void BindShop(AppHost host)
+    {
+        ReadAtOnce(host, s_shopTables);
+        GameEntry.KRQShop = host.Register(new KRQShopComponent());
+        GameEntry.KRQShop.Init();
+    }
+
+    private static void BindGiftPacks(AppHost host)
+    {
+        ReadAtOnce(host, s_giftPackTables);
+        GameEntry.KRQGiftPack = host.Register(new KRQGiftPackComponent());
+        GameEntry.KRQGiftPack.Init();
+    }
+
+    private static void ReadAtOnce(AppHost host, string[] names)
+    {
+        var tables = host.Require<DataTableStore>();
+        var resources = host.Require<ResourceManager>();
+        foreach (string name in names)
+        {
+            var table = tables.CreateTable(typeof(KRQSundryInfo).Assembly.GetType("KRQMahjong.KRQ" + name)!);
+            if (resources.FileOf(TableFolder + name + ".txt") is not { } file || !table.ParseText(File.ReadAllText(file), null, out _))
+                EngineLog.Warning($"The screens have no table {name}.");
+        }
     }
 
     /// <summary>The level picture from the content tree, filling the loader.</summary>

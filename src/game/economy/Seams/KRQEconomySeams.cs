@@ -7,16 +7,16 @@ public static class KRQEconomySeams
     /// <summary>Adds props of a prop type (4-7) to the stock; the props component fires the count change.</summary>
     public static Action<int, int> AddPropItemCount { get; set; } = DefaultAddPropItemCount;
 
-    /// <summary>Whether the current subscription grants the level-end reward without a video.</summary>
-    public static Func<bool> FreeClaimReward { get; set; } = DefaultFreeClaimReward;
+    /// <summary>What the current subscription grants; the subscription toggles and the handlers behind them read it.</summary>
+    public static Func<KRQSubscriptionBenefit?> CurrentBenefit { get; set; } = DefaultCurrentBenefit;
 
     public static void Reset()
     {
         AddPropItemCount = DefaultAddPropItemCount;
-        FreeClaimReward = DefaultFreeClaimReward;
+        CurrentBenefit = DefaultCurrentBenefit;
     }
 
     private static void DefaultAddPropItemCount(int propType, int count) => GameEntry.KRQPropItem?.AddPropItemCount((KRQPropItemType)propType, count);
 
-    private static bool DefaultFreeClaimReward() => GameEntry.KRQShop?.CurrentBenefit.FreeClaimReward == true;
+    private static KRQSubscriptionBenefit? DefaultCurrentBenefit() => GameEntry.KRQShop?.CurrentBenefit;
 }

@@ -88,7 +88,7 @@ public sealed class KRQShopComponent : KRQGameComponentBase
             return;
         }
         CurrentSubType = type;
-        CurrentBenefit = benefitConfig.GetValueOrDefault(type) ?? GetDefaultBenefitConfig(type);
+        CurrentBenefit = GetBenefitConfig(type);
         switch (type)
         {
             case KRQSubscribeType.Month:
@@ -116,6 +116,9 @@ public sealed class KRQShopComponent : KRQGameComponentBase
         KRQSubscribeType.Month => new() { FreeRevive = true, FreeClaimDailyReward = true, RemoveAds = true },
         _ => new(),
     };
+
+    /// <summary>What a type grants by the benefit table, the built-in default where the table has no row for it.</summary>
+    public KRQSubscriptionBenefit GetBenefitConfig(KRQSubscribeType type) => benefitConfig.GetValueOrDefault(type) ?? GetDefaultBenefitConfig(type);
 
     public void InitBenefitConfig()
     {

@@ -15,10 +15,13 @@ public sealed class HomeFreegoldBtn : Behaviour
     public const string SmallSprite = "icon_freegold_1", LargeSprite = "icon_freegold_2";
     /// <summary>The step amount the small heap of coins stands for.</summary>
     public const int SmallAmount = 20;
+    public const int HomeSceneId = 1;
     public const float SwitchSeconds = 0.4f, PunchScale = 0.1f, PunchSeconds = 0.15f;
 
     /// <summary>The offer its videos are counted under.</summary>
     public int m_payid = 450;
+    /// <summary>The display's scene among the free-gold displays.</summary>
+    public int sceneId = HomeSceneId;
     public Text? m_txtCount;
     public Text? m_rewardText;
     public Node? m_objAdImg;
@@ -30,6 +33,7 @@ public sealed class HomeFreegoldBtn : Behaviour
     private bool m_previousIsFree = true;
     private bool m_isFirstUpdate = true;
     private KRQShopInfo? currentFreeInfo;
+    private KRQShopInfo? _videoStep;
     private EventHub? _events;
 
     public KRQShopInfo? CurrentStep => currentFreeInfo;
@@ -42,6 +46,7 @@ public sealed class HomeFreegoldBtn : Behaviour
         {
             _events = KRQGameEntryBase.Event;
             _events?.Subscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
+            _events?.Subscribe(KRQAdRewardCompleteEventArgs.EventId, OnVideoPaid);
         }
         KRQFreeGoldSteps.ResetIfNewDay();
         UpdateFreeItem();
@@ -49,9 +54,9 @@ public sealed class HomeFreegoldBtn : Behaviour
 
     public void OnClose()
     {
-        if (_events is { } events && events.Check(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh))
-            events.Unsubscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
+        KRQFreeGoldSteps.Unsubscribe(_events, OnRefresh, OnVideoPaid);
         _events = null;
+        _videoStep = null;
         Node.KillTweens();
         Node.LocalScale = Vector3.One;
     }
@@ -91,12 +96,27 @@ public sealed class HomeFreegoldBtn : Behaviour
             return;
         }
         SetClaimable(false);
-        KRQShopViewSeams.ShowRewardVideo(m_payid, ShopFreeItem.VideoPlacement, () =>
+        _videoStep = step;
+        KRQFreeGoldSteps.AskVideo(m_payid, sceneId, () =>
         {
+            _videoStep = null;
             SetClaimable(true);
-            GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
-            PayOut(step);
-        }, () => SetClaimable(true));
+        });
+    }
+
+    /// <summary>Pays the step whose video this button asked for when the payout names its scene; any other
+    /// display's payout only refreshes it.</summary>
+    private void OnVideoPaid(object? sender, AppEventArgs e)
+    {
+        if (e is not KRQAdRewardCompleteEventArgs paid || paid.sceneid != sceneId || _videoStep is not { } step)
+        {
+            UpdateFreeItem();
+            return;
+        }
+        _videoStep = null;
+        SetClaimable(true);
+        GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
+        PayOut(step);
     }
 
     // Counted and added in one step, before the dialog opens.

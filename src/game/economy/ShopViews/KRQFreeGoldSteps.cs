@@ -1,4 +1,5 @@
 using System.Globalization;
+using AppKit;
 using KRQFramework;
 
 namespace KRQMahjong;
@@ -47,6 +48,20 @@ public static class KRQFreeGoldSteps
 
     /// <summary>Whether a claim of the step goes without a video: a free step, or the subscription's daily benefit.</summary>
     public static bool NeedsNoVideo(KRQShopInfo step) => step.PurchaseType == FreeType || HasDailyBenefit;
+
+    /// <summary>Shows a step's claim video counted under <paramref name="payId"/>; a payout is announced to the displays
+    /// with the asker's scene id, so only the asker pays; without one <paramref name="onNoReward"/> runs.</summary>
+    public static void AskVideo(int payId, int sceneId, Action onNoReward) =>
+        KRQShopViewSeams.ShowRewardVideo(payId, ShopFreeItem.VideoPlacement,
+            () => KRQGameEntryBase.Event?.Fire(KRQAdRewardCompleteEventArgs.EventId, KRQAdRewardCompleteEventArgs.Create(sceneId)), onNoReward);
+
+    /// <summary>Drops a display's two handlers, those it holds.</summary>
+    public static void Unsubscribe(EventHub? events, EventHandler<AppEventArgs> onRefresh, EventHandler<AppEventArgs> onVideoPaid)
+    {
+        if (events is null) return;
+        if (events.Check(KRQFreeGoldRefreshEventArgs.EventId, onRefresh)) events.Unsubscribe(KRQFreeGoldRefreshEventArgs.EventId, onRefresh);
+        if (events.Check(KRQAdRewardCompleteEventArgs.EventId, onVideoPaid)) events.Unsubscribe(KRQAdRewardCompleteEventArgs.EventId, onVideoPaid);
+    }
 
     public static bool HasDailyBenefit => GameEntry.KRQShop?.CurrentBenefit.FreeClaimDailyReward == true;
 }

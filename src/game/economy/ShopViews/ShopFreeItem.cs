@@ -16,6 +16,7 @@ public sealed class ShopFreeItem : KRQShopItem
     public const string NormalButtonAtlas = "KRQShop", NormalButtonSprite = "ui_krqShop_btn_2";
     /// <summary>Fly-in icons per claimed reward.</summary>
     public const int ClaimEffectCount = 10;
+    public const int ShopSceneId = 2, GameShopSceneId = 3;
     private static readonly Vector2 OutlineDistance = new(2, -2);
 
     public Text? m_txtCount;
@@ -28,10 +29,13 @@ public sealed class ShopFreeItem : KRQShopItem
     public Text? m_outline2;
     public Color normalOutlineColor = new(27 / 255f, 89 / 255f, 127 / 255f);
     public Color vipOutlineColor = new(141 / 255f, 40 / 255f, 38 / 255f);
+    /// <summary>The display's scene: 2 on the shop screen, 3 in the in-game shop (home's button is 1).</summary>
+    public int sceneId = ShopSceneId;
 
     private int m_count;
     private bool isFree;
     private KRQShopInfo? currentFreeInfo;
+    private KRQShopInfo? _videoStep;
     private EventHub? _events;
 
     /// <summary>Today's step, null when used up.</summary>
@@ -44,15 +48,16 @@ public sealed class ShopFreeItem : KRQShopItem
     {
         _events = KRQGameEntryBase.Event;
         _events?.Subscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
+        _events?.Subscribe(KRQAdRewardCompleteEventArgs.EventId, OnVideoPaid);
         KRQFreeGoldSteps.ResetIfNewDay();
         UpdateFreeItem();
     }
 
     public override void OnClose()
     {
-        if (_events is { } events && events.Check(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh))
-            events.Unsubscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
+        KRQFreeGoldSteps.Unsubscribe(_events, OnRefresh, OnVideoPaid);
         _events = null;
+        _videoStep = null;
     }
 
     public void UpdateFreeItem()
@@ -88,12 +93,22 @@ public sealed class ShopFreeItem : KRQShopItem
             return;
         }
         SetBuyable(false);
-        KRQShopViewSeams.ShowRewardVideo(step.PayId, VideoPlacement, () =>
+        _videoStep = step;
+        KRQFreeGoldSteps.AskVideo(step.PayId, sceneId, () =>
         {
+            _videoStep = null;
             SetBuyable(true);
-            GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
-            PayOut(step);
-        }, () => SetBuyable(true));
+        });
+    }
+
+    /// <summary>Pays the step whose video this display asked for, when the payout names its scene.</summary>
+    private void OnVideoPaid(object? sender, AppEventArgs e)
+    {
+        if (e is not KRQAdRewardCompleteEventArgs paid || paid.sceneid != sceneId || _videoStep is not { } step) return;
+        _videoStep = null;
+        SetBuyable(true);
+        GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
+        PayOut(step);
     }
 
     private void PayOut(KRQShopInfo step)

@@ -30,10 +30,13 @@ public sealed class KRQSubscriptionToggle : Behaviour
 
     public void UpdateToggle()
     {
-        bool granted = Grants(GameEntry.KRQShop?.CurrentBenefit, m_condition);
+        bool granted = Grants(m_condition);
         m_subscriptionBtnGroup?.SetActive(granted);
         m_normalBtnGroup?.SetActive(!granted);
     }
+
+    /// <summary>Whether the current subscription grants the condition's benefit.</summary>
+    public static bool Grants(SubscriptionUICondition condition) => Grants(KRQEconomySeams.CurrentBenefit(), condition);
 
     /// <summary>Whether the benefit holds the flag the condition names; a condition outside the list never does.</summary>
     public static bool Grants(KRQSubscriptionBenefit? benefit, SubscriptionUICondition condition) => benefit is not null && condition switch

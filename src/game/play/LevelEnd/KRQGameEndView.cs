@@ -9,7 +9,8 @@ namespace KRQMahjong;
 /// <summary>The level-end view (10055): the level's gold reward taken plainly, larger after a rewarded video, or
 /// larger through the subscriber's button. Four coins fly into the gold counter; after the fourth the gold is
 /// added once and the download view follows. The reward buttons take one tap (a video that does not pay gives
-/// them back); the subscriber's button shows and pays only while the subscription grants it.</summary>
+/// them back); the subscriber's button shows (a subscription toggle in the form swaps it for the video button) and
+/// pays only while the subscription grants it.</summary>
 public sealed class KRQGameEndView : UGuiForm
 {
     public const int COIN_COUNT = KRQCoinFlight.COIN_COUNT;
@@ -19,8 +20,8 @@ public sealed class KRQGameEndView : UGuiForm
     public const float OpenSeconds = 0.5f;
     public const string RewardPlaceId = KRQAdComponent.DownloadPlace;
 
-    /// <summary>The piggy-bank strip; hidden until the piggy bank has its component.</summary>
-    public Node? m_piggyBankClaimItem;
+    /// <summary>The piggy bank the won coins fly into, after the level-complete pop-ups.</summary>
+    public KRQPiggyBankClaimItem? m_piggyBankClaimItem;
     public Text? m_normalRewardGoldTxt;
     public Text? m_adRewardGoldTxt;
     public Text? m_vipRewardGoldTxt;
@@ -62,7 +63,9 @@ public sealed class KRQGameEndView : UGuiForm
         InitView();
         InitAnimationState();
         PlayOpenAnimation();
-        GameEntry.KRQPopup?.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => { });
+        m_piggyBankClaimItem?.OnInit(m_viewData?.gameState ?? KRQGameState.NormalGame);
+        if (GameEntry.KRQPopup is { } popups) popups.TriggerEvent(PopupTriggerType.LevelComplete, 0, PlayPiggyBank);
+        else PlayPiggyBank();
         KRQGameEntryBase.Sound?.PlaySound(KRQSoundId.win);
         StartLightRotation();
     }
@@ -75,11 +78,6 @@ public sealed class KRQGameEndView : UGuiForm
         SetText(m_normalRewardGoldTxt, m_normalRewardGold);
         SetText(m_adRewardGoldTxt, m_adRewardGold);
         SetText(m_vipRewardGoldTxt, m_adRewardGold);
-        m_piggyBankClaimItem?.SetActive(false);
-        // The subscriber's button takes the video button's place while the subscription grants the reward.
-        bool vip = KRQEconomySeams.FreeClaimReward();
-        m_transVipBtn?.SetActive(vip);
-        m_transAdBtn?.SetActive(!vip);
         SetButtonsInteractable(true);
     }
 
@@ -134,13 +132,21 @@ public sealed class KRQGameEndView : UGuiForm
     /// <summary>Pays the larger amount without a video, only while the subscription grants it.</summary>
     public void OnVipBtnClick()
     {
-        if (!KRQEconomySeams.FreeClaimReward()) return;
+        if (!KRQSubscriptionToggle.Grants(SubscriptionUICondition.FreeClaimReward)) return;
         SetButtonsInteractable(false);
         PlayCoinAnimation(m_adRewardGold, m_vipBtnRect);
     }
 
-    /// <summary>Hook of the asset's close: closes the piggy-bank strip.</summary>
-    public void OnCloseView() => m_piggyBankClaimItem?.SetActive(false);
+    /// <summary>Once the level-complete pop-ups are done, the won coins fly into the bank.</summary>
+    public void PlayPiggyBank()
+    {
+        if (!IsOpen || m_piggyBankClaimItem is null) return;
+        m_piggyBankClaimItem.OnOpen();
+        KRQGameEntryBase.Event?.Fire(KRQPiggyBankPlayAniEventArgs.EventId, KRQPiggyBankPlayAniEventArgs.Create());
+    }
+
+    /// <summary>Hook of the asset's close: the bank's flight stops and any gold notice it owed is given.</summary>
+    public void OnCloseView() => m_piggyBankClaimItem?.OnClose();
 
     /// <summary>Flies four coins from the button into the gold counter; a flight already under way is dropped
     /// without paying, so the gold is added once, for this flight.</summary>

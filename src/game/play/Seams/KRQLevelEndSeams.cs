@@ -6,7 +6,8 @@ namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads),
 /// read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
-/// marks, and reach what is still being built: the loaders on the form; the pass goes on through the gift-pack component. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// marks, and show the picture on the form through its loader, go on after a pass level through the gift-pack component,
+/// and reach what is still being built: the video loader. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -72,7 +73,7 @@ public static class KRQLevelEndSeams
         SaveVideoToLocal = (id, done) => { if (GameEntry.KRQPicture is { } pictures) pictures.SaveVideoToLocal(id, done); else done(false); };
         ImageName = id => GameEntry.KRQPicture?.GetPictureInfo(id)?.ImageName ?? "";
         VideoName = id => GameEntry.KRQPicture?.GetVideoInfo(id)?.VideoName ?? "";
-        LoadPicture = (_, _) => { };
+        LoadPicture = (node, id) => node.GetBehaviour<PictureLoader>()?.LoadPicture(id);
         LoadVideo = (_, _) => { };
     }
 

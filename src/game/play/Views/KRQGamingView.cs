@@ -28,6 +28,10 @@ public sealed class KRQGamingView : UGuiForm
     /// <summary>The level's picture behind the board; hidden until a picture is loaded into it.</summary>
     public RawImage? m_pic;
     public RawImage? m_videoRawImage;
+    /// <summary>Loads the level's picture into <see cref="m_pic"/>.</summary>
+    public PictureLoader? m_pictureLoader;
+    /// <summary>Loads and plays a video level's clip on <see cref="m_videoRawImage"/>.</summary>
+    public VideoLoader? m_videoLoader;
     public KRQPropItem[] m_propItems = [];
     /// <summary>The top bar, hidden during the first game.</summary>
     public Node? m_objTopContainer;
@@ -187,12 +191,18 @@ public sealed class KRQGamingView : UGuiForm
         if (UKRQDebug.IsDeBug()) gamingComponent?.OnGameFinish();
     }
 
-    /// <summary>The picture behind the board stays hidden until a picture has been loaded into it; the video
+    /// <summary>The level's picture behind the board, fitted once it is shown (no spinner: the board covers it);
+    /// a video level also readies its clip, with the picture as the cover until the clip plays. The video
     /// surface is hidden in every mode.</summary>
     public void InitPic()
     {
-        m_pic?.Node.SetActive(m_pic.Texture != null);
         m_videoRawImage?.Node.SetActive(false);
+        m_pic?.Node.SetActive(false);
+        int picId = GameEntry.KRQLevel?.CurrentLevelConfig?.GalleryId ?? 0;
+        if (m_pictureLoader is null || picId <= 0) return;
+        m_pictureLoader.LoadPicture(picId, false, OnResizePic);
+        if (GameEntry.KRQLevel is { CurrentGameState: KRQGameState.VideoGame } level && m_videoLoader is not null)
+            m_videoLoader.LoadVideo(level.VideoId, picId, autoShow: false, showLoading: false);
         OnResizePic();
     }
 
@@ -214,12 +224,22 @@ public sealed class KRQGamingView : UGuiForm
 
     public void SetImgMask(bool active) => m_imgMaskAni?.Node.SetActive(active);
 
-    /// <summary>Plays the level's video, then runs <paramref name="videoCompleteAction"/>. Until level videos
-    /// play on this form the win is recorded at once.</summary>
+    /// <summary>Plays the level's video; at its first frame the picture gives way and the watermark plays. Then
+    /// <paramref name="videoCompleteAction"/> runs (at once without a video loader).</summary>
     public void ShowVideo(Action? videoCompleteAction)
     {
         m_isWatermarkPlayed = false;
-        videoCompleteAction?.Invoke();
+        if (m_videoLoader is null)
+        {
+            videoCompleteAction?.Invoke();
+            return;
+        }
+        m_videoRawImage?.Node.SetActive(true);
+        m_videoLoader.PlayVideo(videoCompleteAction, () =>
+        {
+            m_pic?.Node.SetActive(false);
+            PlayWatermarkAnimation(null);
+        });
     }
 
     /// <summary>The won level's picture (or video) grows a little while the watermark plays, then after a

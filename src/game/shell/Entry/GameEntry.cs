@@ -37,7 +37,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQPropItemComponent? KRQPropItem { get; private set; }
     public static KRQPictureComponent? KRQPicture { get; private set; }
     public static KRQAlbumComponent? KRQAlbum { get; private set; }
-    public static KRQShopComponent? KRQShop { get; private set; }
+    public static KRQShopComponent? KRQShop { get; internal set; }
     public static KRQGuideComponent? KRQGuide { get; private set; }
     public static KRQAdComponent? KRQAd { get; internal set; }
     public static KRQRewardComponent? KRQReward { get; internal set; }

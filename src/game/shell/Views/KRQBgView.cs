@@ -59,7 +59,7 @@ public sealed class KRQBgView : Behaviour
     }
 
     /// <summary>The current level's picture; with no board chosen, the album's last unlocked one.</summary>
-    private static int CurrentPicture()
+    public static int CurrentPicture()
     {
         var level = GameEntry.KRQLevel;
         int levelId = level?.CurrentLevelId ?? -1;

@@ -8,35 +8,22 @@ namespace Game.Tests.Economy.PiggyBank;
 [Collection(EntrySlotsCollection.Name)]
 public sealed class PiggyBankButtonTests : IDisposable
 {
-    private readonly ShellApp _app = new();
-    private readonly List<int> _opened = new();
+    private readonly BankApp _world = new();
+    private readonly ShellApp _app;
+    private readonly List<int> _opened;
     private readonly KRQPiggyBankComponent _bank;
 
     public PiggyBankButtonTests()
     {
-        _app.UseShippedForms();
-        _bank = _app.Host.Register(new KRQPiggyBankComponent());
-        var entry = new Node("GameEntry");
-        entry.SetParent(_app.Stage.Root);
-        entry.AddBehaviour<GameEntry>().ComponentHost = _app.Host;
-        _app.Stage.Tick();
-        KRQPiggyBankManager.ApplyConfig(bankGuideLevel: 6);
+        (_app, _opened, _bank) = (_world.App, _world.Opened, _world.Bank);
         KRQHomeLinks.Current = new RecordingHomeLinks();
-        KRQShellSeams.OpenUIForm = (id, _) =>
-        {
-            _opened.Add(id);
-            return 1;
-        };
         KRQFramework.KRQGameEntryBase.Localization!.AddRawString("303", "Opens at level {0}");
     }
 
     public void Dispose()
     {
         KRQHomeLinks.Reset();
-        KRQShellSeams.Reset();
-        KRQPiggyBankManager.ResetConfig();
-        GameEntry.Unbind();
-        _app.Dispose();
+        _world.Dispose();
     }
 
     private KRQPiggyBankBtnItem OpenButton() => _app.Open<KRQHomeView>(UIFormId.KRQHomeView).m_piggyBankBtnItem!;

@@ -288,6 +288,27 @@ public sealed class PiggyBankComponentTests : IDisposable
     }
 
     [Fact]
+    public void A_video_refused_by_the_ad_lock_changes_nothing_and_frees_the_claim_at_once()
+    {
+        Run(level: 20);
+        Stored(450);
+        Run(level: 20);
+        int goldBefore = World.Gold;
+        // Another full-screen video is on show: the lock refuses the bank's.
+        World.Platform.ShowConfigAd(AdsType.AT_RewardVideo, KRQAdComponent.ShufflePlace, null, 0, 0, 0, 0);
+        Bank.ClaimByRV();
+        Assert.False(Bank.IsBusy);
+        World.Wait(1);
+        Assert.Equal((450, 450, 0, 0), (Bank.CurrentCoins, SavedCoins(), Bank.RvClaimsToday, World.Gold - goldBefore));
+        Assert.Equal(["changed 450"], Heard);
+        Assert.Empty(World.Toasts);
+
+        Bank.ClaimByRV();
+        World.Wait(1);
+        Assert.Equal((350, 100), (Bank.CurrentCoins, World.Gold - goldBefore));
+    }
+
+    [Fact]
     public void No_video_is_asked_for_when_the_claims_of_today_are_used()
     {
         Run(level: 20);

@@ -34,11 +34,12 @@ public static class BoardLayouts
             .Add(new PrefabNode("Banner").At(0.5f, 0.5f, 0, 0, 560, 150).With(Types.Image, Sliced(BoardAtlas, "level_banner"))
                 .Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)));
         foreach (var button in PlayLayouts.TopButtons()) top.Add(button);
-        prefab.Add(Backdrop());
+        prefab.Add(Backdrop())
+            .Add(top)
+            .Add(new PrefabNode("Mat").Stretch(20, PlayLayouts.BoardBottom, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")));
+        // The picture lies on the mat, under the tiles: clearing the board uncovers it.
         foreach (var part in PlayLayouts.Picture()) prefab.Add(part);
         return prefab
-            .Add(top)
-            .Add(new PrefabNode("Mat").Stretch(20, PlayLayouts.BoardBottom, 20, 250).With(Types.Image, Tinted(FormTheme.Sliced("panel"), "#123A33B0")))
             .Add(Board())
             .Add(PlayLayouts.Watermark())
             .Add(PlayLayouts.PropBar())

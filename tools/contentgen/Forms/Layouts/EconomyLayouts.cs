@@ -59,7 +59,7 @@ public static class EconomyLayouts
             ["m_continueBtnRect"] = "Buttons/ContinueBtn", ["m_adBtnRect"] = "Buttons/AdBtn", ["m_vipBtnRect"] = "Buttons/VipBtn",
             ["m_transLight"] = "Reward/Light", ["m_rewardCanvasGroup"] = "Reward", ["m_transContinueBtn"] = "Buttons/ContinueBtn",
             ["m_transAdBtn"] = "Buttons/AdBtn", ["m_transVipBtn"] = "Buttons/VipBtn", ["m_continueBtn"] = "Buttons/ContinueBtn",
-            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn",
+            ["m_adBtn"] = "Buttons/AdBtn", ["m_vipBtn"] = "Buttons/VipBtn", ["m_piggyBankClaimItem"] = "PiggyBankClaimItem",
         });
         var reward = new PrefabNode("Reward").At(0.5f, 0.5f, 0, 240, 1000, 1000).With(CanvasGroupType)
             .Add(new PrefabNode("Light").At(0.5f, 0.5f, 0, 0, 1100, 1100).With(Types.Image, Sprite(GameEndAtlas, "light_rays")))
@@ -67,8 +67,13 @@ public static class EconomyLayouts
             .Add(FormTheme.Header(0.5f, 0, 250, 820).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
             .Add(FormTheme.Icon("Coins", "icon_freegold_2", -60, 380))
             .Add(new PrefabNode("Caption").At(0.5f, 0.5f, 0, -300, 700, 90).Add(FormTheme.Label("Text", "UI.KRQGameEndView.Reward", 46, FormTheme.Light)));
-        // The subscriber's button stands where the video button does and replaces it.
+        // The subscriber's button stands where the video button does and replaces it while the subscription grants it.
         var buttons = new PrefabNode("Buttons").At(0.5f, 0.5f, 0, -520, 1000, 500)
+            .With(typeof(KRQSubscriptionToggle).FullName!, new JsonObject
+            {
+                ["m_normalBtnGroup"] = Ref("Buttons/AdBtn"), ["m_subscriptionBtnGroup"] = Ref("Buttons/VipBtn"),
+                ["m_condition"] = nameof(SubscriptionUICondition.FreeClaimReward),
+            })
             .Add(RewardButton("AdBtn", "green", "UI.KRQGameEndView.Video", 110))
             .Add(RewardButton("VipBtn", "purple", "UI.KRQGameEndView.Vip", 110).Add(FormTheme.Icon("Crown", "crown", 0, 0).At(0, 1, 40, -20, 110, 110)))
             .Add(RewardButton("ContinueBtn", "orange", "UI.KRQGameEndView.Claim", -110));
@@ -77,6 +82,7 @@ public static class EconomyLayouts
             .Add(reward)
             .Add(GoldBar())
             .Add(buttons)
+            .Add(PiggyBankLayouts.ClaimItem("PiggyBankClaimItem", 370, 690, (-370, -510), "GoldBar/Icon"))
             .Add(new PrefabNode("CoinTemplate").At(0.5f, 0.5f, 0, 0, 96, 96).With(Types.Image, FormTheme.Simple(Coin)));
     }
 
@@ -94,7 +100,7 @@ public static class EconomyLayouts
             ["m_objContinueBtn"] = "ContinueBtn", ["m_continueBtn"] = "ContinueBtn", ["m_objCloseBtn"] = "Panel/CloseBtn", ["m_closeBtn"] = "Panel/CloseBtn",
             ["m_adBtn"] = "Panel/BtnGroup/AdBtn", ["m_diamondBtn"] = "Panel/BtnGroup/DiamondBtn", ["m_freeBtn"] = "Panel/BtnGroup/FreeBtn",
         });
-        var picture = Loader("PictureLoader", "Picture")
+        var picture = LoaderFrame("PictureLoader").Add(HomeLayouts.Picture("Panel/PictureLoader", 18, 724, 964))
             .Add(new PrefabNode("Mask").Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(Shade)).Add(FormTheme.Icon("Lock", "lock", 0, 150)))
             .Add(new PrefabNode("Tips").At(0.5f, 0, 0, 90, 640, 100).With(Types.Image, Tinted("progress_bg", "#3B2A1CCC"))
                 .Add(FormTheme.Label("Text", "UI.KRQGameDownLoadView.Tips", 40, FormTheme.Light)));
@@ -203,8 +209,11 @@ public static class EconomyLayouts
         new PrefabNode(name).At(1, 1, -20, -16, width, 80).With(Types.Image, FormTheme.Sliced("btn_" + colour));
 
     /// <summary>A framed square where a loader shows its picture or video, a placeholder until it does.</summary>
+    private static PrefabNode LoaderFrame(string name) =>
+        new PrefabNode(name).At(0.5f, 0.5f, 0, 120, 760, 1000).With(Types.Image, FormTheme.Sliced("frame"));
+
     private static PrefabNode Loader(string name, string content) =>
-        new PrefabNode(name).At(0.5f, 0.5f, 0, 120, 760, 1000).With(Types.Image, FormTheme.Sliced("frame"))
+        LoaderFrame(name)
             .Add(new PrefabNode(content).Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(FormTheme.BackdropBand))
                 .Add(FormTheme.Icon("Placeholder", "album", 0, 280)));
 

@@ -34,8 +34,8 @@ public static class HomeLayouts
 
     private static PrefabNode Spinner(float size) => new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
 
-    /// <summary>A raw image with its loader, spinner included.</summary>
-    private static PrefabNode Picture(string path, float inset, int fitWidth, int fitHeight) =>
+    /// <summary>A raw image with its loader, spinner included, as the child "Picture" of the node at path.</summary>
+    public static PrefabNode Picture(string path, float inset, int fitWidth, int fitHeight) =>
         new PrefabNode("Picture").Stretch(inset, inset, inset, inset)
             .With(PictureLoaderType, new JsonObject
             {

@@ -60,19 +60,30 @@ public static class PlayLayouts
     /// <summary>The in-game form's own parts around the board: its fields, then the nodes in drawing order.</summary>
     public static void BindHud(JsonObject view)
     {
-        Bind(view, ("m_pic", "Pic"), ("m_picRect", "PicRect"), ("m_imgMaskAni", "Watermark"), ("m_setBtn", "Top/SetBtn"), ("m_gmBtn", "Top/GmBtn"),
+        Bind(view, ("m_pic", "PicRect/Pic"), ("m_videoRawImage", "PicRect/Video"), ("m_pictureLoader", "Loaders"), ("m_videoLoader", "Loaders"), ("m_picRect", "PicRect"), ("m_imgMaskAni", "Watermark"), ("m_setBtn", "Top/SetBtn"), ("m_gmBtn", "Top/GmBtn"),
             ("m_settingGroup", SettingGroupName));
         view["m_propItems"] = new JsonArray(s_props.Select(p => (JsonNode)new JsonObject { ["node"] = "Props/" + p.Type }).ToArray());
         view["m_watermarkTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "Watermark.json" };
         view["m_bombTimeline"] = new JsonObject { ["asset"] = TimelineFolder + "PropBomb.json" };
     }
 
-    /// <summary>The level's picture behind the board, hidden until one is loaded, and the area it fits into.</summary>
+    /// <summary>The level's picture and video surface behind the board, hidden until loaded, the area they fit
+    /// into and their loaders.</summary>
     public static IEnumerable<PrefabNode> Picture() =>
     [
-        new PrefabNode("PicRect").Stretch(0, BoardBottom, 0, 250),
-        new PrefabNode("Pic").At(0.5f, 0.5f, 0, 40, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false }),
+        new PrefabNode("PicRect").Stretch(40, BoardBottom + 20, 40, 270).Add(Surface("Pic")).Add(Surface("Video")),
+        new PrefabNode("Loaders")
+            .With(HomeLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Pic") })
+            .With(VideoLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Video"), ["videoPlayer"] = Ref("Loaders") })
+            .With(VideoPlayerType),
     ];
+
+    // Centred in the picture area; the view sizes and scales it to the area's height.
+    private static PrefabNode Surface(string name) =>
+        new PrefabNode(name).At(0.5f, 0.5f, 0, 0, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false });
+
+    public static readonly string VideoLoaderType = typeof(VideoLoader).FullName!;
+    public const string VideoPlayerType = "Engine.VideoPlayer";
 
     /// <summary>The settings button and the debug finish button of the top bar.</summary>
     public static IEnumerable<PrefabNode> TopButtons() =>

@@ -45,7 +45,7 @@ public static class ShopLayouts
         ("UI.KRQShopView.DiamondSmall", "Pouch"), ("UI.KRQShopView.DiamondLarge", "Box"),
         ("UI.KRQShopView.BundleSmall", "Starter Bundle"), ("UI.KRQShopView.BundleLarge", "Grand Bundle"),
         ("UI.KRQShopView.Tips", "Hints"), ("UI.KRQShopView.Bomb", "Bombs"), ("UI.KRQShopView.Shuffle", "Shuffles"),
-        ("UI.KRQShopView.Retract", "Undos"), ("UI.KRQShopView.Props", "Props for gold"),
+        ("UI.KRQShopView.Retract", "Undos"), ("UI.KRQShopView.Props", "Props for gold"), (HomeFreegoldBtn.CountTextKey, "Free "),
     ];
 
     public static PrefabNode Shop(PrefabNode prefab, FormEntry form, JsonObject view)
@@ -76,7 +76,7 @@ public static class ShopLayouts
             .Add(FormTheme.Header(1, 0, 0, 760).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
             .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
             .Add(Balances(0, 470, "Panel/"))
-            .Add(FreeCard("Panel/Free", 0, 280, 900, 220, items, "Panel/"));
+            .Add(FreeCard("Panel/Free", 0, 280, 900, 220, items, "Panel/", ShopFreeItem.GameShopSceneId));
         for (int i = 0; i < CurrencyPacks.Count; i++)
         {
             float x = i < 3 ? (i - 1) * 290 : (i - 3.5f) * 290, y = i < 3 ? 0 : -360;
@@ -135,13 +135,14 @@ public static class ShopLayouts
             .Add(new PrefabNode("Icon").At(0, 0.5f, 20, 0, 110, 110).With(Types.Image, FormTheme.Simple(icon)))
             .Add(FormTheme.Text("Value", 48, FormTheme.Light, "0").At(0.5f, 0.5f, 40, 0, 260, 80));
 
-    private static PrefabNode FreeCard(string path, float x, float y, float width, float height, List<string> items, string root = "")
+    private static PrefabNode FreeCard(string path, float x, float y, float width, float height, List<string> items, string root = "",
+        int sceneId = ShopFreeItem.ShopSceneId)
     {
         items.Add(path);
         var card = Card(path, x, y, width, height, "#FFF1C9FF")
             .With(typeof(ShopFreeItem).FullName!, new JsonObject
             {
-                ["PayId"] = FreeGoldPayId, ["m_buyBtn"] = Ref($"{path}/BuyBtn"), ["m_getBtnImg"] = Ref($"{path}/BuyBtn"),
+                ["PayId"] = FreeGoldPayId, ["sceneId"] = sceneId, ["m_buyBtn"] = Ref($"{path}/BuyBtn"), ["m_getBtnImg"] = Ref($"{path}/BuyBtn"),
                 ["m_txtCount"] = Ref($"{path}/BuyBtn/Count"), ["m_rewardText"] = Ref($"{path}/Amount"), ["m_objAdImg"] = Ref($"{path}/BuyBtn/Video"),
                 ["m_vipImg"] = Ref($"{path}/BuyBtn/Vip"), ["m_outline1"] = Ref($"{path}/BuyBtn/Label"), ["m_outline2"] = Ref($"{path}/BuyBtn/Count"),
                 ["m_EndPos"] = new JsonArray(Ref(root + GoldIcon)),
