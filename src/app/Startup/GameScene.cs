@@ -49,10 +49,17 @@ public sealed class GameScene(GameOptions options, Action<AppHost>? registerFirs
         BackgroundPicture.Build(stage);
         KRQStartupForms.Build(stage, host.Require<KRQBuiltinDataComponentGame>());
 
-        Action? homeOpened = options.OpenForm is { } formId ? () => KRQShellSeams.OpenUIForm(formId, null) : null;
+        Action? homeOpened = options.OpenForm is { } formId ? () => OpenOverHome(stage, formId) : null;
         host.Require<ProcedureRunner>().Setup(typeof(ProcedureLaunch),
             new ProcedureLaunch(options.Language), new ProcedureSplash(), new ProcedureCheckVersion(), new ProcedureUpdateResource(),
             new ProcedurePreload(), new ProcedureChangeScene(), new ProcedureMain(homeOpened));
+    }
+
+    /// <summary>Opens the form once home has loaded, so the form lies over it rather than under it.</summary>
+    private static void OpenOverHome(Stage stage, int formId)
+    {
+        if (KRQGameEntryBase.UI?.IsLoadingUIForm(UIFormId.KRQHomeView) == true) stage.Tweens.After(0.05f, () => OpenOverHome(stage, formId));
+        else KRQShellSeams.OpenUIForm(formId, null);
     }
 
     /// <summary>The UI camera and form canvas the entry binds, a main camera, and the entry over the host.</summary>

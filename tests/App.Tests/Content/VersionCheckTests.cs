@@ -40,8 +40,8 @@ public sealed class VersionCheckTests : IAsyncLifetime
         _tree = tree;
         _server = await EmbeddedContentServer.StartAsync(tree.Folder, path =>
         {
-            // Home's pictures come on demand, each its own group: they are not the start-up's requests.
-            if (!path.Contains("/GameMain/KRQ/Texture/", StringComparison.Ordinal)) _requests.Enqueue(path);
+            // Home's pictures and the guide video come on demand, each its own group: they are not the start-up's requests.
+            if (!path.Contains("/GameMain/KRQ/Texture/", StringComparison.Ordinal) && !path.Contains("/GameMain/KRQ/VideoBytes/", StringComparison.Ordinal)) _requests.Enqueue(path);
             return _faults.GetValueOrDefault(path);
         });
         _run = new GameStartRun(registerFirst: registerFirst, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl, Offline = offline });

@@ -26,6 +26,25 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_caller_giving_its_asset_back_at_once_leaves_it_alive_for_the_others_asking_with_it()
+    {
+        _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));
+        var resources = _app.Resources();
+        var handed = new List<Texture>();
+        for (int i = 0; i < 2; i++)
+            resources.LoadAsset(Picture, typeof(Texture), 0, new LoadAssetCallbacks((_, asset, _, _) =>
+            {
+                handed.Add((Texture)asset);
+                if (handed.Count == 1) resources.UnloadAsset(asset);
+            }));
+        _app.TickUntil(() => handed.Count == 2);
+
+        Assert.Same(handed[0], handed[1]);
+        Assert.False(handed[1].IsDisposed);
+        Assert.Equal(1, resources.ReferencesOf(handed[1]));
+    }
+
+    [Fact]
     public void A_callback_never_runs_inside_the_request()
     {
         _app.WriteAsset(Picture, ResourceTestKit.Png(4, 2));

@@ -91,7 +91,9 @@ public sealed class SnapPagerTests : IDisposable
         _pager.Locked = true;
         Assert.False(_stage.View.Horizontal);
         Release(-Page - 120, -800);
+        _pager.SnapTo(3);
         Assert.Empty(_heard);
+        Assert.False(_pager.IsGliding);
         _pager.Locked = false;
         Assert.True(_stage.View.Horizontal);
     }

@@ -18,8 +18,9 @@ public sealed class CollectionApp : IDisposable
         	5	n	bg_0005	0	0	0
         """;
 
-    public CollectionApp(Action<CollectionApp>? beforeInit = null)
+    public CollectionApp(Action<CollectionApp>? beforeInit = null, ShellApp? app = null)
     {
+        App = app ?? new ShellApp();
         Side = new FakePictureResources(App.Stage);
         Pictures = App.Host.Register(new KRQPictureComponent(Side));
         Album = App.Host.Register(new KRQAlbumComponent());
@@ -40,7 +41,8 @@ public sealed class CollectionApp : IDisposable
         Album.Init();
     }
 
-    public ShellApp App { get; } = new();
+    /// <summary>The app the components run in: its own, or one given (which then disposes it).</summary>
+    public ShellApp App { get; }
     public FakePictureResources Side { get; }
     public KRQPictureComponent Pictures { get; }
     public KRQAlbumComponent Album { get; }
@@ -117,7 +119,14 @@ public sealed class FakePictureResources(Stage stage) : IKRQPictureResources
         else TextureLoads.Add((path, loaded));
     }
 
-    public Texture MakeTexture(string path) => Texture.FromImage(stage.Backend.Graphics, new ImageData(2, 2), path);
+    public Texture MakeTexture(string path)
+    {
+        Loaded++;
+        return Texture.FromImage(stage.Backend.Graphics, new ImageData(2, 2), path);
+    }
+
+    /// <summary>Textures made so far.</summary>
+    public int Loaded { get; private set; }
 
     /// <summary>Answers the waiting texture loads in order.</summary>
     public void AnswerTextures()

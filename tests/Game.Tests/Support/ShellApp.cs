@@ -53,7 +53,7 @@ public sealed class ShellApp : PackageApp
     /// <summary>Copies the shipped form prefabs and the UI kit, board and level-end atlases they draw from into the package.</summary>
     public void UseShippedForms()
     {
-        foreach (var folder in new[] { "GameMain/KRQ/UI", "GameMain/KRQ/Timelines", "GameMain/KRQ/Modules/KRQCommon/Atlas", "GameMain/KRQ/Modules/KRQGaming/Atlas", "GameMain/KRQ/Modules/KRQGameEnd/Atlas", "GameMain/KRQ/Modules/KRQPiggyBank/Atlas", "GameMain/KRQ/Modules/KRQVip/Atlas" })
+        foreach (var folder in new[] { "GameMain/KRQ/UI", "GameMain/KRQ/Timelines", "GameMain/KRQ/Modules/KRQCommon/Atlas", "GameMain/KRQ/Modules/KRQGaming/Atlas", "GameMain/KRQ/Modules/KRQGameEnd/Atlas", "GameMain/KRQ/Modules/KRQPiggyBank/Atlas", "GameMain/KRQ/Modules/KRQVip/Atlas", "GameMain/KRQ/Modules/KRQAlbumView/Atlas" })
             foreach (var file in Directory.GetFiles(Path.Combine(ShippedLayouts.RepoRoot, "assets", folder)))
                 WriteAsset($"Assets/{folder}/{Path.GetFileName(file)}", File.ReadAllBytes(file));
     }

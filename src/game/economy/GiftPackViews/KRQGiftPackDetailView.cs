@@ -54,8 +54,11 @@ public sealed class KRQGiftPackDetailView : UGuiForm
         UpdateBtn();
     }
 
-    /// <summary>Saving waits for the picture viewer's open data.</summary>
-    public void OnDownLoadPicBtnClick() => KRQShellSeams.OpenUIForm((int)UIFormId.KRQDownLoadPicView, null);
+    /// <summary>The current picture in the picture viewer, which saves it.</summary>
+    public void OnDownLoadPicBtnClick() => KRQShellSeams.OpenUIForm((int)UIFormId.KRQDownLoadPicView, new KRQDownLoadPicViewData
+    {
+        albumDatas = [new KRQAlbumData { AssetsId = m_currentPicId, IsVideo = false }], showIndex = 0,
+    });
 
     public void OnGetBtnClick() => Close(true);
 

@@ -8,19 +8,14 @@ using KRQFramework;
 namespace KRQMahjong;
 
 /// <summary>The download view (10056): saves the won picture (or video) to the device, paid with diamonds or a
-/// rewarded video, behind a 2 s bar, then leaves the level by its mode 1.5 s after the save. The save is
-/// reported, marked and charged for once: a failed save says so, stays unsaved and is tried again for free;
-/// closing is locked while the bar runs.</summary>
-public sealed class KRQGameDownLoadView : UGuiForm
+/// rewarded video, behind a 2 s bar (<see cref="KRQPaidSave"/>), then leaves the level by its mode 1.5 s after the
+/// save; closing is locked while the bar runs.</summary>
+public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
 {
-    public const float ProgressWidth = 492f;
-    public const float ProgressPerSecond = 0.5f;
     public const float ExitDelaySeconds = 1.5f;
-    public const int DefaultCostDiamond = 10;
-    public const string RewardPlaceId = KRQAdComponent.DownloadPlace;
     public const string BannerPlaceId = "ba_001";
-    public const string SavedMessageKey = "37";
-    public const string SaveFailedKey = "UI.KRQGameDownLoadView.SaveFailed";
+    public const string SavedMessageKey = KRQPaidSave.SavedMessageKey;
+    public const string SaveFailedKey = KRQPaidSave.SaveFailedKey;
 
     public Node? m_pictureLoader;
     public Node? m_videoLoader;
@@ -50,20 +45,25 @@ public sealed class KRQGameDownLoadView : UGuiForm
     public KRQScaleButton? m_closeBtn;
 
     public int costDiamond;
-    public float m_progressValue;
-    public bool isDownloading;
     public bool m_hasDownLoade;
     public bool m_isVideo;
     public int m_assetsId;
     public KRQGameState currentGameState;
 
-    /// <summary>How the save was paid for ("video", "diamond"); null while it is not paid. A paid save that failed
-    /// keeps it, so the retry is free.</summary>
-    public string? m_paidDownloadType;
-
     private KRQGameDownLoadViewData? m_data;
+    private KRQPaidSave? _save;
     private Routine? m_delayExitRoutine;
     private readonly List<Tween> _openTweens = new();
+
+    public bool isDownloading => Save.IsDownloading;
+    public float m_progressValue => Save.Progress;
+
+    /// <summary>How the save was paid for; null while it is not paid. A paid save that failed keeps it, so the retry is free.</summary>
+    public string? m_paidDownloadType => Save.PaidType;
+
+    private KRQPaidSave Save => _save ??= new KRQPaidSave(this);
+
+    private KRQAlbumData Entry => new() { AssetsId = m_assetsId, IsVideo = m_isVideo };
 
     protected override void OnInit(object? userData)
     {
@@ -82,7 +82,7 @@ public sealed class KRQGameDownLoadView : UGuiForm
         {
             m_data = data;
             m_hasDownLoade = false;
-            m_paidDownloadType = null;
+            Save.Stop();
             currentGameState = data.gameState;
             m_isVideo = data.gameState == KRQGameState.VideoGame;
             m_assetsId = m_isVideo ? data.videoId : data.picId;
@@ -112,18 +112,15 @@ public sealed class KRQGameDownLoadView : UGuiForm
 
     public void UpdateBtn()
     {
-        m_hasDownLoade = m_isVideo ? KRQLevelEndSeams.IsVideoDownloaded(m_assetsId) : KRQLevelEndSeams.IsPicDownloaded(m_assetsId);
+        m_hasDownLoade = KRQPaidSave.IsSaved(Entry);
         bool payable = !m_hasDownLoade && m_paidDownloadType is null;
         m_objAdbtn?.SetActive(payable);
         m_objDiamondbtn?.SetActive(payable);
         m_objFreebtn?.SetActive(!payable);
-        int price = KRQGameEntryBase.DataTable?.GetTable<KRQSundryInfo>()?.FirstRow?.PicDownload ?? -1;
-        costDiamond = price < 0 ? DefaultCostDiamond : price;
+        costDiamond = KRQPaidSave.CostDiamond();
         if (m_txtDiamond is not null) m_txtDiamond.Value = "x" + costDiamond.ToString(CultureInfo.InvariantCulture);
         m_btnGroup?.SetActive(true);
         m_progressGroup?.SetActive(false);
-        isDownloading = false;
-        m_progressValue = 0f;
         m_objImageMask?.SetActive(!m_hasDownLoade);
         m_objTips?.SetActive(!m_hasDownLoade);
         SetPayButtonsInteractable(true);
@@ -148,35 +145,16 @@ public sealed class KRQGameDownLoadView : UGuiForm
         _openTweens.Clear();
     }
 
-    public void OnAdBtnClick()
-    {
-        SetPayButtonsInteractable(false);
-        GameEntry.KRQAd?.ShowRewardVideo(RewardPlaceId, () =>
-        {
-            GameEntry.KRQAd?.OnRvShowEvent(m_isVideo ? "videoDownload" : "picDownload");
-            Pay("video");
-        }, () => SetPayButtonsInteractable(true));
-    }
+    public void OnAdBtnClick() => Save.PayWithAd(Entry);
 
-    public void OnDiamondBtnClick()
-    {
-        if (GameEntry.KRQCurrency is not { } currency || currency.Get(KRQCurrencyType.Diamond) < costDiamond)
-        {
-            KRQShellSeams.OpenUIForm((int)UIFormId.KRQGameShopView, null);
-            return;
-        }
-        SetPayButtonsInteractable(false);
-        if (!currency.Sub(KRQCurrencyType.Diamond, costDiamond)) return;
-        if (!m_isVideo) currency.OnDiamondCostEvent("picDownload", costDiamond);
-        Pay("diamond");
-    }
+    public void OnDiamondBtnClick() => Save.PayWithDiamonds(Entry, costDiamond);
 
     /// <summary>Saved before: saves again and says so. Paid but not saved (the save failed): runs the save again
     /// without charging.</summary>
     public void OnFreeBtnClick()
     {
-        if (m_hasDownLoade) SaveAsset(ok => KRQMessageView.ShowMessage(ok ? SavedMessageKey : SaveFailedKey, true));
-        else if (m_paidDownloadType is not null) DownLoad();
+        if (m_hasDownLoade) Save.SaveAgain(Entry);
+        else Save.Retry();
     }
 
     public void OnCloseBtnClick()
@@ -189,43 +167,23 @@ public sealed class KRQGameDownLoadView : UGuiForm
         if (!isDownloading) ExitGame();
     }
 
-    public void DownLoad()
+    public void OnPayWaiting(bool waiting) => SetPayButtonsInteractable(!waiting);
+
+    /// <summary>The bar replaces the buttons; closing and continuing wait for the save.</summary>
+    public void OnBarStarted(KRQAlbumData entry)
     {
         m_btnGroup?.SetActive(false);
         m_progressGroup?.SetActive(true);
         m_objCloseBtn?.SetActive(false);
         m_objContinueBtn?.SetActive(false);
-        m_progressValue = 0f;
-        SetBar(0f);
-        isDownloading = true;
     }
 
-    public void DownLoadPic() => DownLoad();
-
-    public void DownLoadVideo() => DownLoad();
+    public void OnBarChanged(float progress) => KRQPaidSave.DrawBar(m_progressTxt, m_progressBar, progress);
 
     protected override void OnUpdate(float elapsed, float realElapsed)
     {
         base.OnUpdate(elapsed, realElapsed);
-        if (!isDownloading) return;
-        m_progressValue = Math.Min(1f, m_progressValue + elapsed * ProgressPerSecond);
-        SetProgress(m_progressValue);
-    }
-
-    public void SetProgress(float progress)
-    {
-        SetBar(progress);
-        if (progress < 1f) return;
-        isDownloading = false;
-        SaveAsset(OnSaved);
-    }
-
-    /// <summary>"download_success" with the picture's or the video's name and how it was paid.</summary>
-    public void OnPicDownLoadEvent(bool isVideo, string downloadType)
-    {
-        int id = m_assetsId;
-        GameEntry.Analytics?.OnDownLoadPicEvent("download_success", isVideo ? "" : KRQLevelEndSeams.ImageName(id),
-            isVideo ? KRQLevelEndSeams.VideoName(id) : "", downloadType);
+        Save.Update(elapsed);
     }
 
     public IEnumerator DelayAndExitGame()
@@ -251,9 +209,8 @@ public sealed class KRQGameDownLoadView : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         base.OnClose(isShutdown, userData);
-        isDownloading = false;
-        m_progressValue = 0f;
-        SetBar(0f);
+        Save.Stop();
+        OnBarChanged(0f);
         StopRoutine(m_delayExitRoutine);
         m_delayExitRoutine = null;
         StopOpenAnimation();
@@ -261,48 +218,25 @@ public sealed class KRQGameDownLoadView : UGuiForm
         GameEntry.KRQAd?.ShowBannerAds();
     }
 
-    private void Pay(string downloadType)
-    {
-        m_paidDownloadType = downloadType;
-        DownLoad();
-    }
-
-    private void SaveAsset(Action<bool> done)
-    {
-        if (m_isVideo) KRQLevelEndSeams.SaveVideoToLocal(m_assetsId, done);
-        else KRQLevelEndSeams.SaveDownLoadPicture(m_assetsId, done);
-    }
-
-    private void OnSaved(bool ok)
+    /// <summary>A failed save offers the free retry; a written one leaves the level shortly.</summary>
+    public void OnSaveAnswered(KRQAlbumData entry, bool saved)
     {
         if (!IsOpen) return;
         m_objCloseBtn?.SetActive(true);
-        if (!ok)
+        if (!saved)
         {
-            KRQMessageView.ShowMessage(SaveFailedKey, true);
             UpdateBtn();
             ShowContinue();
             return;
         }
-        if (m_isVideo) KRQLevelEndSeams.SetVideoDownloaded(m_assetsId);
-        else KRQLevelEndSeams.SetPictureDownloaded(m_assetsId);
-        OnPicDownLoadEvent(m_isVideo, m_paidDownloadType ?? "");
-        m_paidDownloadType = null;
         m_hasDownLoade = true;
         m_objImageMask?.SetActive(false);
         m_objTips?.SetActive(false);
-        KRQMessageView.ShowMessage(SavedMessageKey, true);
         StopRoutine(m_delayExitRoutine);
         m_delayExitRoutine = StartRoutine(DelayAndExitGame());
     }
 
     private void ShowContinue() => m_objContinueBtn?.SetActive(!isDownloading);
-
-    private void SetBar(float progress)
-    {
-        if (m_progressTxt is not null) m_progressTxt.Value = ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-        if (m_progressBar is not null) m_progressBar.SetSizeWithCurrentAnchors(Axis.Horizontal, progress * ProgressWidth);
-    }
 
     private void SetPayButtonsInteractable(bool on)
     {

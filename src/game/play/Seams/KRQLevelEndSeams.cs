@@ -59,7 +59,7 @@ public static class KRQLevelEndSeams
         OnGameShuffleByAd = () => GameEntry.KRQGaming?.OnGameShuffleByAd();
         OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
         ExitImagePackGame = () => GameEntry.KRQGaming?.ExitImagePackGame();
-        ExitVideoGame = () => GameEntry.KRQGaming?.ExitVideoGame();
+        ExitVideoGame = () => GameEntry.KRQVideo?.ExitGame();
         ContinueBeautyPassGame = () => GameEntry.KRQGiftPack?.ContinueBeautyPassGame();
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;

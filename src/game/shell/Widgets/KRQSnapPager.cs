@@ -26,7 +26,7 @@ public sealed class KRQSnapPager : Behaviour, IBeginDragHandler, IEndDragHandler
     private float _glideFrom, _glideTo, _glideTime;
     private int _lastNearest = -1;
 
-    /// <summary>While locked a swipe moves nothing and snaps nowhere.</summary>
+    /// <summary>While locked neither a swipe nor <see cref="SnapTo"/> moves the pages.</summary>
     public bool Locked
     {
         get => _locked;
@@ -68,10 +68,10 @@ public sealed class KRQSnapPager : Behaviour, IBeginDragHandler, IEndDragHandler
     /// <summary>The page's left edge in the view: 0 when it fills the view.</summary>
     public float CornerX(int index) => (Content?.AnchoredPosition.X ?? 0) + Margin + index * Step;
 
-    /// <summary>Glides to the page (clamped to the list) and reports it.</summary>
+    /// <summary>Glides to the page (clamped to the list) and reports it; nothing while locked.</summary>
     public void SnapTo(int index)
     {
-        if (Count == 0 || Content is not { } content) return;
+        if (_locked || Count == 0 || Content is not { } content) return;
         index = Math.Clamp(index, 0, Count - 1);
         Scroll?.StopMovement();
         _glideFrom = content.AnchoredPosition.X;

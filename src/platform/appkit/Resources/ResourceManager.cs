@@ -291,7 +291,10 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
         }
         entry.Asset = asset;
         _byObject[asset] = entry;
-        foreach (var waiter in waiters) Succeed(waiter, entry);
+        // Every waiter's reference is taken before any callback runs: one giving it back at once must not
+        // release the asset the others are about to receive.
+        entry.References += waiters.Length;
+        foreach (var waiter in waiters) Report(waiter, entry);
     }
 
     private bool IsCurrent(Entry entry) => _assets.TryGetValue(entry.Key, out var current) && current == entry;
@@ -299,6 +302,11 @@ public sealed partial class ResourceManager : AppComponent, IAssetReader
     private void Succeed(Waiter waiter, Entry entry)
     {
         entry.References++;
+        Report(waiter, entry);
+    }
+
+    private void Report(Waiter waiter, Entry entry)
+    {
         var asset = entry.Asset!;
         LaterFrame.Run(Stage, waiter.Frame, () => Report(entry.Name, () =>
             waiter.Callbacks.Success(entry.Name, asset, (float)Stopwatch.GetElapsedTime(waiter.Started).TotalSeconds, waiter.UserData)));

@@ -29,12 +29,9 @@ public sealed class GiftPackViewApp : IDisposable
         App.Events.Subscribe(OpenUiFormSuccessEventArgs.EventId, (_, e) => Log.Add("opened " + ((OpenUiFormSuccessEventArgs)e).UiForm!.Node.Name.Replace("(Clone)", "")));
     }
 
-    /// <summary>The shipped offer, pack-picture and sundry tables, and the album atlas the detail view draws from, so the
-    /// gift-pack views have their packs.</summary>
+    /// <summary>The shipped offer, pack-picture and sundry tables, so the gift-pack views have their packs.</summary>
     public static void UseShippedGiftPacks(ShellApp app)
     {
-        foreach (string file in Directory.GetFiles(Path.Combine(ShippedLayouts.RepoRoot, "assets/GameMain/KRQ/Modules/KRQAlbumView/Atlas")))
-            app.WriteAsset($"Assets/GameMain/KRQ/Modules/KRQAlbumView/Atlas/{Path.GetFileName(file)}", File.ReadAllBytes(file));
         var store = app.Host.Require<DataTableStore>();
         foreach (string name in s_tables)
             Assert.True(store.CreateTable(ShippedTables.RowType(name)).ParseText(ShippedLayouts.ReadAsset($"GameMain/KRQ/DataTables/Txt/{name}.txt"), null, out string error), error);
@@ -62,6 +59,7 @@ public sealed class GiftPackViewApp : IDisposable
     {
         Constant.KRQDeepLinkIndex = 0;
         KRQHomeLinks.Reset();
+        KRQShellSeams.Reset();
         App.Dispose();
     }
 }

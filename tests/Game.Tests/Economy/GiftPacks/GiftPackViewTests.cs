@@ -162,6 +162,18 @@ public sealed class GiftPackViewTests : IDisposable
         _a.App.Tick(0.5f);
         Assert.Equal(0, detail.CurrentIndex);
         Assert.Equal(0, pager.NearestIndex);
+
+        var opened = new List<(int Id, object? Data)>();
+        KRQShellSeams.OpenUIForm = (id, data) =>
+        {
+            opened.Add((id, data));
+            return 1;
+        };
+        detail.m_downloadBtn!.Clicked.Invoke();
+        var (form, shown) = Assert.Single(opened);
+        Assert.Equal((int)UIFormId.KRQDownLoadPicView, form);
+        var entry = Assert.Single(Assert.IsType<KRQDownLoadPicViewData>(shown).albumDatas);
+        Assert.Equal((picIds[0], false), (entry.AssetsId, entry.IsVideo));
     }
 
     /// <summary>Each item as "play 2/6", "buy $", "soon $", "lock" or "-" (hidden); prices "-" while the store has none.</summary>
