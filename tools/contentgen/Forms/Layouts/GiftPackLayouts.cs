@@ -77,6 +77,12 @@ public static class GiftPackLayouts
         return pictures;
     }
 
+    /// <summary>A dialog's card, a little above the middle, with its title ribbon and close button.</summary>
+    private static PrefabNode DialogPanel(FormEntry form, float width, float height) =>
+        FormTheme.Panel("Panel", width, height, 20)
+            .Add(FormTheme.Header(1, 0, 0, width - 180).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
+            .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120));
+
     /// <summary>An offer pop-up: title, close, the pack's pictures, a middle row of its own and the buy button with the price.</summary>
     private static PrefabNode Offer(PrefabNode prefab, FormEntry form, JsonObject view, string ribbon, PrefabNode middle)
     {
@@ -85,9 +91,7 @@ public static class GiftPackLayouts
         view["m_priceText"] = Ref("Panel/BuyBtn/Price");
         return prefab
             .Add(FormTheme.DimLayer())
-            .Add(FormTheme.Panel("Panel", 980, 1600, 20)
-                .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
-                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+            .Add(DialogPanel(form, 980, 1600)
                 .Add(new PrefabNode("Ribbon").At(0.5f, 1, 0, -150, 600, 60).Add(FormTheme.Label("Text", ribbon, 40, FormTheme.Ink)))
                 .Add(Pictures("Panel", 200, view))
                 .Add(middle)
@@ -173,9 +177,7 @@ public static class GiftPackLayouts
         view["m_closeBtn"] = Ref("Panel/CloseBtn");
         return prefab
             .Add(FormTheme.DimLayer())
-            .Add(FormTheme.Panel("Panel", 900, 1440, 20)
-                .Add(FormTheme.Header(1, 0, 0, 760).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
-                .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
+            .Add(DialogPanel(form, 900, 1440)
                 .Add(Slot("Panel", "Picture", 0, 150, 560, 830))
                 .Add(new PrefabNode("Ticket").At(0.5f, 0.5f, 270, 500, 140, 140).With(Types.Image, FormTheme.Simple("ticket")))
                 .Add(new PrefabNode("TextBox").At(0.5f, 0.5f, 0, -390, 780, 150).Add(FormTheme.Label("Text", "UI.KRQBeautyPassCheckView.Text", 44, FormTheme.Ink)))
