@@ -11,11 +11,14 @@ namespace Bench.Collection;
 
 /// <summary>The bought pack's pager: six pages a view wide on a recycling list under the snap pager, gliding from end
 /// to end and back, a frame a call; and the limited-time countdown's frame on a started window. At the end it prints
-/// the longest frame of a glide while a pack picture (1124 x 1664) is decoded by the desktop codec in that frame.</summary>
+/// the longest frame of a glide while a pack picture (1124 x 1664) is decoded by the desktop codec at the size the page
+/// asks for, on a worker as the resources do (and, for comparison, in the frame itself).</summary>
 [MemoryDiagnoser]
 public class GiftPackPagerBench
 {
     private const int Pages = 6;
+    // What the page's loader asks for: its frame's inside, covered at the picture's shape.
+    private static readonly ImageSize PageFit = new(696, 1031);
     private string _root = null!;
     private Stage _stage = null!;
     private KRQSnapPager _pager = null!;
@@ -70,17 +73,29 @@ public class GiftPackPagerBench
     {
         string file = Directory.EnumerateFiles(Path.Combine(AppPaths.FindPackageFolder(), "..", "content"), "gift_001.jpg", SearchOption.AllDirectories).First();
         byte[] jpeg = File.ReadAllBytes(file);
-        double longest = 0;
+        double longest = 0, inFrame = 0;
         for (int run = 0; run < 5; run++)
         {
+            // As the resources do it: decoded on a worker while the pager glides, uploaded in the frame it lands.
             _pager.SnapTo(run % 2 == 0 ? Pages - 1 : 0);
-            long frame = Stopwatch.GetTimestamp();
-            _stage.Backend.Images.Decode(jpeg, out _);
+            var decode = Task.Run(() => _stage.Backend.Images.Decode(jpeg, PageFit, out _));
+            Texture? shown = null;
+            while (shown is null || _pager.IsGliding)
+            {
+                long frame = Stopwatch.GetTimestamp();
+                if (shown is null && decode.IsCompleted) shown = Texture.FromImage(_stage.Backend.Graphics, decode.Result!, "gift_001");
+                _stage.Tick();
+                longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
+            }
+            shown.Dispose();
+            // The worst case: the decode in the frame itself.
+            long alone = Stopwatch.GetTimestamp();
+            _stage.Backend.Images.Decode(jpeg, PageFit, out _);
             _stage.Tick();
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
-            while (_pager.IsGliding) _stage.Tick();
+            inFrame = Math.Max(inFrame, Stopwatch.GetElapsedTime(alone).TotalMilliseconds);
         }
-        Console.WriteLine($"// a gliding frame that decodes one pack picture (1124 x 1664): longest {longest:0.0} ms over 5 runs");
+        Console.WriteLine($"// gliding while a pack picture (1124 x 1664 to {PageFit.Width} x {PageFit.Height}) decodes on a worker and is uploaded: " +
+            $"longest frame {longest:0.0} ms over 5 runs; decoded in the frame itself: {inFrame:0.0} ms");
         _stage.Dispose();
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }
