@@ -47,6 +47,9 @@ public sealed class PiggyBankRunTests : IDisposable
         settings.SetString(KRQPiggyBankSaveProvider.RvDateKey, DateTime.UtcNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
         settings.SetInt(KRQPiggyBankSaveProvider.PopupKey, 1);
         settings.SetInt(KRQPiggyBankSaveProvider.UnlockGuideKey, 1);
+        // The gift-pack pop-ups had their turn in an earlier run, so the bank's offer is home's last.
+        foreach (string shown in new[] { KRQGiftPackComponent.NewBiePackViewShownKey, KRQGiftPackComponent.LimitedTimePackViewShownKey, KRQGiftPackComponent.BeautyPassViewShownKey })
+            settings.SetBool(shown, true);
         settings.Save();
     }
 

@@ -50,7 +50,7 @@ public sealed class HomeAndSelectionTests : IDisposable
         Assert.Equal(["background", "popups"], _links.Calls);
         Assert.False(Shown(home.m_imagePackBtn!.Node));
         Assert.False(Shown(home.m_videoBtn!.Node));
-        Assert.All(new[] { home.m_newBiePackBtn, home.m_limitedTimePackBtn, home.m_beautyPassBtn, home.m_homeFreegoldBtn },
+        Assert.All(new[] { home.m_newBiePackBtn?.Node, home.m_limitedTimePackBtn?.Node, home.m_beautyPassBtn?.Node, home.m_homeFreegoldBtn },
             entry => Assert.False(Shown(entry)));
         _c.App.Tick(0.45f);
         Assert.True(home.m_transPlayBtn!.LocalScale.X > 1.01f);

@@ -19,8 +19,8 @@ public sealed class HandClock : ITimeSource
 /// <summary>One run of the game's purchase road on a headless stage: the desktop native side (scripted, or
 /// its dialog), the game's platform component, the shop component over the shipped offer tables, the level
 /// component (its current level only), and the
-/// entry that binds them, with the currency and reward components that grant (and those <c>register</c> adds). A second world on the same data
-/// folder is a restart. Toasts are recorded.</summary>
+/// entry that binds them, with the currency and reward components that grant, and any a test registers besides. A
+/// second world on the same data folder is a restart. Toasts are recorded.</summary>
 public sealed class PurchaseWorld : IDisposable
 {
     /// <summary>The shipped tables the shop's offers are built from.</summary>

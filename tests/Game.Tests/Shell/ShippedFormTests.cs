@@ -15,11 +15,19 @@ public sealed class ShippedFormTests : IDisposable
     public ShippedFormTests()
     {
         _app.UseShippedForms();
+        // The gift-pack views shut without their packs.
+        Game.Tests.Economy.GiftPacks.GiftPackViewApp.UseShippedGiftPacks(_app);
+        GameEntry.KRQGiftPack = _app.Host.Register(new KRQGiftPackComponent());
+        GameEntry.KRQGiftPack.Init();
         // The GM panel shows only with the debug switch.
         KRQFramework.KRQGameEntryBase.Platform = new DebugPlatform(true);
     }
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        GameEntry.KRQGiftPack = null;
+        _app.Dispose();
+    }
 
     [Fact]
     public void Every_form_row_opens_its_shipped_prefab_with_its_kit_sprites_and_closes_from_its_button()

@@ -5,14 +5,16 @@ using KRQMahjong;
 namespace Game.Tests.Support;
 
 /// <summary>The shell's headless app with the shipped forms, the real pop-up component with its ten registrations
-/// over recording owners, and a level stand-in; records the sequence's opens, reports and completions in order.</summary>
+/// over recording owners, a level stand-in and the gift packs of the shipped tables (their pop-ups need a pack); records the sequence's opens, reports and completions in order.</summary>
 public sealed class PopupApp : IDisposable
 {
     public PopupApp()
     {
         App.UseShippedForms();
+        Game.Tests.Economy.GiftPacks.GiftPackViewApp.UseShippedGiftPacks(App);
         KRQPopupSeams.Owners = Owners;
-        App.StartEntry(null, Popups, Level);
+        App.StartEntry(null, Popups, Level, GiftPacks);
+        GiftPacks.Init();
         // Heard before the sequence hears them, so the log shows a report before what it leads to.
         App.Events.Subscribe(KRQPopupClosedEventArgs.EventId, (_, e) => Log.Add("closed " + ((KRQPopupClosedEventArgs)e).PopupId));
         App.Events.Subscribe(OpenUiFormSuccessEventArgs.EventId, (_, e) => Log.Add("opened " + ((OpenUiFormSuccessEventArgs)e).UiForm!.Node.Name.Replace("(Clone)", "")));
@@ -22,6 +24,7 @@ public sealed class PopupApp : IDisposable
     public ShellApp App { get; } = new();
     public KRQPopupComponent Popups { get; } = new();
     public KRQLevelComponent Level { get; } = new();
+    public KRQGiftPackComponent GiftPacks { get; } = new();
     public RecordingPopupOwners Owners { get; } = new();
 
     /// <summary>What happened, in order: "opened {form}", "closed {pop-up id}", "done {n}", and the owners' marks.</summary>

@@ -49,6 +49,11 @@ public static class ViewLayouts
         UIFormId.KRQVideoView => Layouts.VideoLayouts.Videos(prefab, form, view),
         UIFormId.KRQVideoGuideView => Layouts.VideoLayouts.Guide(prefab, form, view),
         UIFormId.KRQImagePackAchievementView => Layouts.PackAchievementLayouts.Achievements(prefab, form, view),
+        UIFormId.KRQNewBiePackView => Layouts.GiftPackLayouts.NewBiePack(prefab, form, view),
+        UIFormId.KRQLimitedTimePackView => Layouts.GiftPackLayouts.LimitedTimePack(prefab, form, view),
+        UIFormId.KRQGiftPackDetailView => Layouts.GiftPackLayouts.Detail(prefab, form, view),
+        UIFormId.KRQBeautyPassCheckView => Layouts.GiftPackLayouts.BeautyPassCheck(prefab, form, view),
+        UIFormId.KRQBeautyPassPackView => Layouts.GiftPackLayouts.BeautyPass(prefab, form, view),
         _ => null,
     };
 
@@ -111,7 +116,7 @@ public static class ViewLayouts
 
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
-        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts, .. Layouts.AlbumLayouts.Texts];
+        [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts, .. Layouts.AlbumLayouts.Texts, .. Layouts.GiftPackLayouts.Texts];
 
     private static JsonObject Tinted(string sprite, string colour)
     {

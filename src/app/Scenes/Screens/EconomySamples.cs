@@ -9,25 +9,28 @@ using KRQMahjong;
 namespace App.Scenes.Screens;
 
 /// <summary>What the reward, level-end and loss forms show in the screens scene: the shipped balances and level
-/// rewards, a won picture, a no-match loss and gold flying up again and again.</summary>
+/// rewards, a won picture, a no-match loss and gold flying up again and again; the gift-pack forms the shipped packs.</summary>
 public static class EconomySamples
 {
     private const string SundryTable = "Assets/GameMain/KRQ/DataTables/Txt/SundryInfo.txt";
     private const string TableFolder = "Assets/GameMain/KRQ/DataTables/Txt/";
     /// <summary>The tables the shop's offers and the props sold for gold come from.</summary>
     private static readonly string[] s_shopTables = ["EconomicInfoShop", "EconomicInfoSubscribe"];
+    /// <summary>The tables the gift packs come from; without them their forms shut at once.</summary>
+    private static readonly string[] s_giftPackTables = ["EconomicInfoStarterPack", "EconomicInfoTimePack", "EconomicInfoBeautyPass", "ImageInfoPackImage"];
 
     /// <summary>The fly-in shows again as each showing ends; only while it is the one form shown, or it would
     /// come back over the next forms of the tour.</summary>
     public static bool RepeatFlyIn { get; set; }
 
     /// <summary>The currency component in its slot with the shipped starting balances, the shop component over the
-    /// shipped offers (no store: prices show "-"), and the level rewards.</summary>
+    /// shipped offers (no store: prices show "-"), the gift-pack component over the shipped packs, and the level rewards.</summary>
     public static void Bind(AppHost host)
     {
         GameEntry.KRQCurrency = host.Register(new KRQCurrencyComponent());
         GameEntry.KRQCurrency.Init();
         BindShop(host);
+        BindGiftPacks(host);
         host.Require<DataTableStore>().CreateTable<KRQSundryInfo>().Read(SundryTable);
         string content = ContentHosting.DefaultFolder(host.Require<ResourceManager>().ReadOnlyPath);
         KRQLevelEndSeams.LoadPicture = (loader, picId) => ShowPicture(host.AppStage, loader, content, picId);
@@ -36,16 +39,28 @@ public static class EconomySamples
     /// <summary>The shop's tables are read at once, so its offers are built before any form opens.</summary>
     private static void BindShop(AppHost host)
     {
-        var tables = host.Require<DataTableStore>();
-        var resources = host.Require<ResourceManager>();
-        foreach (string name in s_shopTables)
-        {
-            var table = tables.CreateTable(typeof(KRQSundryInfo).Assembly.GetType("KRQMahjong.KRQ" + name)!);
-            if (resources.FileOf(TableFolder + name + ".txt") is not { } file || !table.ParseText(File.ReadAllText(file), null, out string error))
-                EngineLog.Warning($"The screens' shop has no table {name}.");
-        }
+        ReadAtOnce(host, s_shopTables);
         GameEntry.KRQShop = host.Register(new KRQShopComponent());
         GameEntry.KRQShop.Init();
+    }
+
+    private static void BindGiftPacks(AppHost host)
+    {
+        ReadAtOnce(host, s_giftPackTables);
+        GameEntry.KRQGiftPack = host.Register(new KRQGiftPackComponent());
+        GameEntry.KRQGiftPack.Init();
+    }
+
+    private static void ReadAtOnce(AppHost host, string[] names)
+    {
+        var tables = host.Require<DataTableStore>();
+        var resources = host.Require<ResourceManager>();
+        foreach (string name in names)
+        {
+            var table = tables.CreateTable(typeof(KRQSundryInfo).Assembly.GetType("KRQMahjong.KRQ" + name)!);
+            if (resources.FileOf(TableFolder + name + ".txt") is not { } file || !table.ParseText(File.ReadAllText(file), null, out _))
+                EngineLog.Warning($"The screens have no table {name}.");
+        }
     }
 
     /// <summary>The level picture from the content tree, filling the loader.</summary>

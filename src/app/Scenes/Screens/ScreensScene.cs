@@ -68,13 +68,14 @@ public sealed class ScreensScene : IScene
             localizer.AddRawString(key, text);
     }
 
-    /// <summary>Binds the two slots the game's forms reach beside the toolkit's.</summary>
+    /// <summary>Binds the three slots the game's forms reach beside the toolkit's.</summary>
     private sealed class ScreensEntry : KRQGameEntryBase
     {
         public static void BindSettingsAndSound(AppHost host)
         {
             Setting = host.Require<SettingsStore>();
             Sound = host.Require<SoundManager>();
+            DataTable = host.Require<DataTableStore>();
         }
     }
 }

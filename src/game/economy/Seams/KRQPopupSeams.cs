@@ -32,8 +32,7 @@ public static class KRQPopupSeams
     public static void Reset() => Owners = KRQEntryPopupOwners.Instance;
 }
 
-/// <summary>The owners through the entry's slots. An owner not built yet answers false, logged, and marks nothing.</summary>
-/// <remarks>Built: the shop's subscription offer, the picture packs, the piggy bank, the video guide.</remarks>
+/// <summary>The owners through the entry's slots; an owner missing from the entry answers false and marks nothing.</summary>
 public sealed class KRQEntryPopupOwners : IKRQPopupOwners
 {
     public static readonly KRQEntryPopupOwners Instance = new();
@@ -44,19 +43,13 @@ public sealed class KRQEntryPopupOwners : IKRQPopupOwners
     public bool ShouldPopupOnHome() => GameEntry.KRQPiggyBank?.CanShowClaimPopupOnHome() == true;
     public void MarkClaimPopupShown() => GameEntry.KRQPiggyBank?.MarkClaimPopupShown();
     public bool CheckShowVideoGuideView() => GameEntry.KRQVideo?.CheckShowVideoGuideView() == true;
-    public bool CheckShowNewBiePackView() => NotBuilt(nameof(CheckShowNewBiePackView));
-    public void MarkNewBiePackViewShown() => NotBuilt(nameof(MarkNewBiePackViewShown));
-    public void QuickLoadNewBiePackPictures() => NotBuilt(nameof(QuickLoadNewBiePackPictures));
-    public bool CheckShowLimitedTimePackView() => NotBuilt(nameof(CheckShowLimitedTimePackView));
-    public void MarkLimitedTimePackViewShown() => NotBuilt(nameof(MarkLimitedTimePackViewShown));
-    public void QuickLoadLimitedTimePackPictures() => NotBuilt(nameof(QuickLoadLimitedTimePackPictures));
-    public bool CheckShowBeautyPassView() => NotBuilt(nameof(CheckShowBeautyPassView));
-    public void MarkBeautyPassViewShown() => NotBuilt(nameof(MarkBeautyPassViewShown));
+    public bool CheckShowNewBiePackView() => GameEntry.KRQGiftPack?.CheckShowNewBiePackView() == true;
+    public void MarkNewBiePackViewShown() => GameEntry.KRQGiftPack?.MarkNewBiePackViewShown();
+    public void QuickLoadNewBiePackPictures() => GameEntry.KRQGiftPack?.QuickLoadNewBiePackPictures();
+    public bool CheckShowLimitedTimePackView() => GameEntry.KRQGiftPack?.CheckShowLimitedTimePackView() == true;
+    public void MarkLimitedTimePackViewShown() => GameEntry.KRQGiftPack?.MarkLimitedTimePackViewShown();
+    public void QuickLoadLimitedTimePackPictures() => GameEntry.KRQGiftPack?.QuickLoadLimitedTimePackPictures();
+    public bool CheckShowBeautyPassView() => GameEntry.KRQGiftPack?.CheckShowBeautyPassView() == true;
+    public void MarkBeautyPassViewShown() => GameEntry.KRQGiftPack?.MarkBeautyPassViewShown();
     public bool ShouldShowUnlockGuide() => GameEntry.KRQPiggyBank?.ShouldShowUnlockGuide() == true;
-
-    private static bool NotBuilt(string operation)
-    {
-        UKRQDebug.Info(UKRQString.Format("Pop-up owner {0}: not built yet; false.", operation));
-        return false;
-    }
 }

@@ -21,9 +21,9 @@ public sealed class KRQHomeView : UGuiForm
     public KRQVideoBundleBtnItem? m_videoBtn;
     public Node? m_transPlayBtn;
     public KRQPiggyBankBtnItem? m_piggyBankBtnItem;
-    public Node? m_newBiePackBtn;
-    public Node? m_limitedTimePackBtn;
-    public Node? m_beautyPassBtn;
+    public KRQNewBiePackBtn? m_newBiePackBtn;
+    public KRQLimitedTimePackBtn? m_limitedTimePackBtn;
+    public KRQBeautyPassBtn? m_beautyPassBtn;
     public Node? m_homeFreegoldBtn;
     public KRQScaleButton? m_playBtn;
     public KRQScaleButton? m_vipBtn;
@@ -38,6 +38,8 @@ public sealed class KRQHomeView : UGuiForm
 
     private HomeFreegoldBtn? FreeGoldBtn => m_homeFreegoldBtn?.GetBehaviour<HomeFreegoldBtn>();
 
+    private IEnumerable<KRQGiftPackBtnBase> GiftPackBtns => new KRQGiftPackBtnBase?[] { m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn }.OfType<KRQGiftPackBtnBase>();
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -48,7 +50,7 @@ public sealed class KRQHomeView : UGuiForm
         m_settingBtn?.Clicked.AddListener(OnSettingBtnClick);
         m_imagePackBtn?.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnImagePackBtnClick);
         m_videoBtn?.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnVideoBtnClick);
-        m_newBiePackBtn?.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(OnNewBieBtnClick);
+        foreach (var button in GiftPackBtns) button.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(button.OnClick);
         if (m_piggyBankBtnItem is { } piggy) piggy.Node.GetBehaviour<KRQScaleButton>()?.Clicked.AddListener(piggy.OnClick);
     }
 
@@ -63,9 +65,9 @@ public sealed class KRQHomeView : UGuiForm
         m_imagePackBtn?.OnOpen();
         m_piggyBankBtnItem?.OnOpen();
         m_videoBtn?.OnOpen();
-        // Entries of features still to come: shown by their own components once they are in the game.
-        foreach (var entry in new[] { m_newBiePackBtn, m_limitedTimePackBtn, m_beautyPassBtn, m_homeFreegoldBtn })
-            entry?.SetActive(false);
+        foreach (var button in GiftPackBtns) button.OnOpen();
+        // Hidden unless its button item finds a step to claim today.
+        m_homeFreegoldBtn?.SetActive(false);
         FreeGoldBtn?.OnOpen();
         ShowPreview();
     }
@@ -75,6 +77,7 @@ public sealed class KRQHomeView : UGuiForm
         base.OnClose(isShutdown, userData);
         m_piggyBankBtnItem?.OnClose();
         m_videoBtn?.OnClose();
+        foreach (var button in GiftPackBtns) button.OnClose();
         StopPulse();
         FreeGoldBtn?.OnClose();
     }
@@ -113,8 +116,6 @@ public sealed class KRQHomeView : UGuiForm
     public void OnAlbumBtnClick() => Open(UIFormId.KRQAlbumView);
 
     public void OnSettingBtnClick() => Open(UIFormId.KRQSettingView);
-
-    public void OnNewBieBtnClick() => Open(UIFormId.KRQNewBiePackView);
 
     private static void Open(UIFormId id, object? userData = null) => KRQShellSeams.OpenUIForm((int)id, userData);
 

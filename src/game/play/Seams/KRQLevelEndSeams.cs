@@ -6,7 +6,8 @@ namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads; a
 /// pack level through the pack component), read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
-/// marks, and show the picture on the form through its loader, and reach what is still being built: the video loader, the pass. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// marks, show the picture on the form through its loader, go on after a pass level through the gift-pack component,
+/// and reach what is still being built: the video loader. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -59,7 +60,7 @@ public static class KRQLevelEndSeams
         OnLevelFailEvent = () => GameEntry.KRQGaming?.OnLevelFailEvent();
         ExitImagePackGame = () => GameEntry.KRQImagePack?.ExitGame();
         ExitVideoGame = () => GameEntry.KRQVideo?.ExitGame();
-        ContinueBeautyPassGame = () => NotBuilt(nameof(ContinueBeautyPassGame));
+        ContinueBeautyPassGame = () => GameEntry.KRQGiftPack?.ContinueBeautyPassGame();
         ShuffleCount = () => Shuffle()?.itemCount ?? 0;
         IsShuffleFree = () => Shuffle() is { } shuffle && shuffle.unlockLevel == GameEntry.KRQLevel?.CurrentLevel;
         WatchShuffleCount = changed => new ShuffleWatch(changed);
@@ -75,8 +76,6 @@ public static class KRQLevelEndSeams
         LoadPicture = (node, id) => node.GetBehaviour<PictureLoader>()?.LoadPicture(id);
         LoadVideo = (_, _) => { };
     }
-
-    private static void NotBuilt(string operation) => UKRQDebug.Info(UKRQString.Format("{0}: not built yet, nothing done.", operation));
 
     private static KRQPropItemData? Shuffle() => GameEntry.KRQPropItem?.GetPropItemData(KRQPropItemType.Shuffle);
 

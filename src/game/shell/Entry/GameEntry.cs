@@ -46,7 +46,7 @@ public sealed class GameEntry : KRQGameEntryBase
     public static KRQImagePackComponent? KRQImagePack { get; internal set; }
     public static KRQPiggyBankComponent? KRQPiggyBank { get; private set; }
     public static KRQVideoComponent? KRQVideo { get; private set; }
-    public static KRQGiftPackComponent? KRQGiftPack { get; private set; }
+    public static KRQGiftPackComponent? KRQGiftPack { get; internal set; }
 
     protected override void Start()
     {

@@ -31,6 +31,15 @@ public class UGuiForm : KRQUGuiFormBase
         KRQGameEntryBase.Event?.Fire(this, KRQPopupClosedEventArgs.Create(m_PopupId));
     }
 
+    /// <summary>Takes this open's pop-up report away from its close, for a view that hands the report on to the next
+    /// one; null when there is none to take.</summary>
+    public string? TakePopupReport()
+    {
+        if (_popupReported || string.IsNullOrEmpty(m_PopupId)) return null;
+        _popupReported = true;
+        return m_PopupId;
+    }
+
     /// <summary>A routine that waits <paramref name="waitTime"/> seconds and then runs <paramref name="action"/>.</summary>
     public IEnumerator OpenWait(float waitTime, Action? action)
     {

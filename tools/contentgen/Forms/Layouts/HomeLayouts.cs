@@ -63,7 +63,7 @@ public static class HomeLayouts
         view["m_videoBtn"] = Node("Right/VideoBtn");
         view["m_piggyBankBtnItem"] = Node("Offers/PiggyBankBtn");
         view["m_limitedTimePackBtn"] = Node("Offers/LimitedTimePackBtn");
-        view["m_beautyPassBtn"] = Node("Offers/BeautyPassBtn");
+        view["m_beautyPassBtn"] = Node("Left/BeautyPassBtn");
         view["m_homeFreegoldBtn"] = Node("Offers/FreeGoldBtn");
         var pack = LockedEntry("Left/PackBtn", "album", "UI.KRQHomeView.Packs", typeof(KRQImagePackBtnItem));
         var video = LockedEntry("Right/VideoBtn", "ticket", "UI.KRQHomeView.Videos", typeof(KRQVideoBundleBtnItem));
@@ -80,7 +80,8 @@ public static class HomeLayouts
             .Add(new PrefabNode("Left").At(0.5f, 0.5f, -445, 0, 220, 1200)
                 .Add(Entry("VipBtn", "crown", "UI.KRQHomeView.Vip", 0, 480))
                 .Add(pack.At(0.5f, 0.5f, 0, 250, 150, 150))
-                .Add(Entry("StarterBtn", "gift", "UI.KRQHomeView.Starter", 0, 20).Inactive()))
+                .Add(GiftPackLayouts.HomeButton<KRQNewBiePackBtn>("Left/StarterBtn", "gift", "UI.KRQHomeView.Starter", 0, 20))
+                .Add(GiftPackLayouts.HomeButton<KRQBeautyPassBtn>("Left/BeautyPassBtn", "ticket", "UI.KRQHomeView.Pass", 0, -210)))
             .Add(new PrefabNode("Right").At(0.5f, 0.5f, 445, 0, 220, 1200)
                 .Add(Entry("SettingBtn", "gear", "UI.KRQHomeView.Settings", 0, 480))
                 .Add(Entry("ShopBtn", "shop_bag", "UI.KRQHomeView.Shop", 0, 250))
@@ -88,8 +89,7 @@ public static class HomeLayouts
                 .Add(video.At(0.5f, 0.5f, 0, -210, 150, 150).Inactive()))
             .Add(new PrefabNode("Offers").At(0.5f, 0.5f, 0, 0, 1080, 1920)
                 .Add(PiggyBankLayouts.HomeButton("Offers", -445, -560, 150))
-                .Add(FormTheme.IconButton("LimitedTimePackBtn", "gift_purple", 0.5f, 0.5f, 445, -560, 150).Inactive())
-                .Add(FormTheme.IconButton("BeautyPassBtn", "ticket", 0.5f, 0.5f, -445, -760, 150).Inactive())
+                .Add(GiftPackLayouts.HomeButton<KRQLimitedTimePackBtn>("Offers/LimitedTimePackBtn", "gift_purple", "UI.KRQHomeView.Offer", 445, -560, countdown: true))
                 .Add(ShopLayouts.HomeFreeGold("Offers/FreeGoldBtn", 445, -760)));
     }
 
