@@ -136,6 +136,21 @@ public sealed class GameDownLoadViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KRQGameState.NormalGame)]
+    [InlineData(KRQGameState.VideoGame)]
+    public void The_pay_buttons_wait_until_the_content_is_on_the_device(KRQGameState state)
+    {
+        _roads.HoldContent = true;
+        var view = Open(state);
+        Assert.False(view.m_adBtn!.Interactable);
+        Assert.False(view.m_diamondBtn!.Interactable);
+
+        _roads.ArriveContent();
+        Assert.True(view.m_adBtn.Interactable);
+        Assert.True(view.m_diamondBtn.Interactable);
+    }
+
+    [Theory]
     [InlineData("watched to the end", "success", true)]
     [InlineData("closed early", "close", false)]
     public void A_video_pays_for_the_save_only_when_watched(string name, string outcome, bool saves)

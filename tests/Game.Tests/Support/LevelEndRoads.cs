@@ -3,7 +3,7 @@ using KRQMahjong;
 namespace Game.Tests.Support;
 
 /// <summary>Doubles behind the level-end seams: every road out of a level is recorded by name, the shuffle count
-/// and the album marks are settable, and the gallery answers as told.</summary>
+/// and the album marks are settable, the loaders show their content at once unless held, and the gallery answers as told.</summary>
 public sealed class LevelEndRoads
 {
     private Action? _countChanged;
@@ -33,6 +33,27 @@ public sealed class LevelEndRoads
         KRQLevelEndSeams.SaveVideoToLocal = (id, done) => Save($"video {id}", done);
         KRQLevelEndSeams.ImageName = id => $"bg_{id:D4}";
         KRQLevelEndSeams.VideoName = id => $"video_{id % 100:D2}";
+        KRQLevelEndSeams.LoadPicture = (_, _, shown) => Load(shown);
+        KRQLevelEndSeams.LoadVideo = (_, _, ready) => Load(ready);
+    }
+
+    /// <summary>Loads wait until <see cref="ArriveContent"/>, as a download would.</summary>
+    public bool HoldContent { get; set; }
+
+    private Action? _heldContent;
+
+    /// <summary>The held content reaches the device.</summary>
+    public void ArriveContent()
+    {
+        var arrived = _heldContent;
+        _heldContent = null;
+        arrived?.Invoke();
+    }
+
+    private void Load(Action done)
+    {
+        if (HoldContent) _heldContent = done;
+        else done();
     }
 
     public List<string> Calls { get; } = new();

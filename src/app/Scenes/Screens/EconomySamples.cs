@@ -33,7 +33,11 @@ public static class EconomySamples
         BindGiftPacks(host);
         host.Require<DataTableStore>().CreateTable<KRQSundryInfo>().Read(SundryTable);
         string content = ContentHosting.DefaultFolder(host.Require<ResourceManager>().ReadOnlyPath);
-        KRQLevelEndSeams.LoadPicture = (loader, picId) => ShowPicture(host.AppStage, loader, content, picId);
+        KRQLevelEndSeams.LoadPicture = (loader, picId, shown) =>
+        {
+            ShowPicture(host.AppStage, loader, content, picId);
+            shown();
+        };
     }
 
     /// <summary>The shop's tables are read at once, so its offers are built before any form opens.</summary>

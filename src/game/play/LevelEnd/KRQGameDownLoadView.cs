@@ -52,6 +52,9 @@ public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
 
     private KRQGameDownLoadViewData? m_data;
     private KRQPaidSave? _save;
+    // Paying waits for the content to be on the device, so the save that follows has something to write.
+    private bool _contentReady;
+    private bool _payWaiting;
     private Routine? m_delayExitRoutine;
     private readonly List<Tween> _openTweens = new();
 
@@ -96,8 +99,9 @@ public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
         InitAnimationState();
         m_videoLoader?.SetActive(m_isVideo);
         m_pictureLoader?.SetActive(!m_isVideo);
-        if (m_isVideo && m_videoLoader is not null) KRQLevelEndSeams.LoadVideo(m_videoLoader, m_assetsId);
-        else if (!m_isVideo && m_pictureLoader is not null) KRQLevelEndSeams.LoadPicture(m_pictureLoader, m_assetsId);
+        _contentReady = false;
+        if (m_isVideo && m_videoLoader is not null) KRQLevelEndSeams.LoadVideo(m_videoLoader, m_assetsId, OnContentReady);
+        else if (!m_isVideo && m_pictureLoader is not null) KRQLevelEndSeams.LoadPicture(m_pictureLoader, m_assetsId, OnContentReady);
         UpdateBtn();
         PlayOpenAnimation();
     }
@@ -123,7 +127,8 @@ public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
         m_progressGroup?.SetActive(false);
         m_objImageMask?.SetActive(!m_hasDownLoade);
         m_objTips?.SetActive(!m_hasDownLoade);
-        SetPayButtonsInteractable(true);
+        _payWaiting = false;
+        SetPayButtonsInteractable();
     }
 
     public void PlayOpenAnimation()
@@ -167,7 +172,11 @@ public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
         if (!isDownloading) ExitGame();
     }
 
-    public void OnPayWaiting(bool waiting) => SetPayButtonsInteractable(!waiting);
+    public void OnPayWaiting(bool waiting)
+    {
+        _payWaiting = waiting;
+        SetPayButtonsInteractable();
+    }
 
     /// <summary>The bar replaces the buttons; closing and continuing wait for the save.</summary>
     public void OnBarStarted(KRQAlbumData entry)
@@ -238,10 +247,16 @@ public sealed class KRQGameDownLoadView : UGuiForm, IKRQPaidSaveView
 
     private void ShowContinue() => m_objContinueBtn?.SetActive(!isDownloading);
 
-    private void SetPayButtonsInteractable(bool on)
+    private void OnContentReady()
+    {
+        _contentReady = true;
+        SetPayButtonsInteractable();
+    }
+
+    private void SetPayButtonsInteractable()
     {
         foreach (var button in new[] { m_adBtn, m_diamondBtn })
-            if (button is not null) button.Interactable = on;
+            if (button is not null) button.Interactable = _contentReady && !_payWaiting;
     }
 
     // In the order the open animation counts them; the continue button follows the last.

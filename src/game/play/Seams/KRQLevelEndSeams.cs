@@ -6,8 +6,8 @@ namespace KRQMahjong;
 
 /// <summary>Where the level-end, download, no-match and fail views leave the level (the gaming component's roads; a
 /// pack level through the pack component), read the shuffle prop (the props component), save pictures and videos (the picture component) with their album
-/// marks, show the picture on the form through its loader, go on after a pass level through the gift-pack component,
-/// and reach what is still being built: the video loader. Each stand-in is a logged no-op or a neutral answer; tests put doubles in
+/// marks, show the picture or the video (over its cover) on the form through its loader, and go on after a pass level
+/// through the gift-pack component. Tests put doubles in
 /// and <see cref="Reset"/> puts the game's own back.</summary>
 public static class KRQLevelEndSeams
 {
@@ -43,11 +43,11 @@ public static class KRQLevelEndSeams
     public static Func<int, string> ImageName { get; set; } = null!;
     public static Func<int, string> VideoName { get; set; } = null!;
 
-    /// <summary>Shows a picture on a loader's node.</summary>
-    public static Action<Node, int> LoadPicture { get; set; } = null!;
+    /// <summary>Shows a picture on a loader's node; the completion runs once it is shown (so it is on the device).</summary>
+    public static Action<Node, int, Action> LoadPicture { get; set; } = null!;
 
-    /// <summary>Shows and plays a video on a loader's node.</summary>
-    public static Action<Node, int> LoadVideo { get; set; } = null!;
+    /// <summary>Shows and plays a video on a loader's node; the completion runs once its file is on the device.</summary>
+    public static Action<Node, int, Action> LoadVideo { get; set; } = null!;
 
     static KRQLevelEndSeams() => Reset();
 
@@ -73,8 +73,9 @@ public static class KRQLevelEndSeams
         SaveVideoToLocal = (id, done) => { if (GameEntry.KRQPicture is { } pictures) pictures.SaveVideoToLocal(id, done); else done(false); };
         ImageName = id => GameEntry.KRQPicture?.GetPictureInfo(id)?.ImageName ?? "";
         VideoName = id => GameEntry.KRQPicture?.GetVideoInfo(id)?.VideoName ?? "";
-        LoadPicture = (node, id) => node.GetBehaviour<PictureLoader>()?.LoadPicture(id);
-        LoadVideo = (_, _) => { };
+        LoadPicture = (node, id, shown) => node.GetBehaviour<PictureLoader>()?.LoadPicture(id, true, shown);
+        LoadVideo = (node, id, ready) =>
+            node.GetBehaviour<VideoLoader>()?.LoadAndPlayVideo(id, GameEntry.KRQVideo?.GetVideoData(id)?.VideoImage ?? 0, complete: ready);
     }
 
     private static KRQPropItemData? Shuffle() => GameEntry.KRQPropItem?.GetPropItemData(KRQPropItemType.Shuffle);

@@ -13,8 +13,6 @@ public static class AlbumLayouts
     public const float PageWidth = 840, PageHeight = 1180;
     private const string ScrollViewType = "Engine.UI.ScrollView";
     private const string RectMaskType = "Engine.UI.RectMask";
-    private const string RawImageType = "Engine.UI.RawImage";
-    private const string VideoPlayerType = "Engine.VideoPlayer";
     /// <summary>The buttons and the bar stand clear of the bottom banner.</summary>
     private const float ControlsY = 360;
     private const string CellBack = "#2C6A5EFF";
@@ -144,7 +142,7 @@ public static class AlbumLayouts
                 ["m_pictureLoader"] = Ref(path + "/Picture"), ["m_likeBtn"] = Ref(path + "/LikeBtn"), ["m_cellBtn"] = Ref(path),
             })
             .Add(new PrefabNode("Back").Stretch(14, 14, 14, 14).With(Types.Image, FormTheme.Tint(CellBack)))
-            .Add(Loader(path + "/Picture", 14, 90))
+            .Add(MediaLayouts.Picture(path, 14, spinner: 90))
             .Add(new PrefabNode("Video").At(0.5f, 0.5f, 0, 0, 130, 130).With(Types.Image, AtlasSprite(AlbumAtlas, HeartBack)).Inactive()
                 .Add(new PrefabNode("Play").At(0.5f, 0.5f, 6, 0, 80, 80).With(Types.Image, FormTheme.Simple("arrow_right"))))
             .Add(Heart("LikeBtn", 90).At(1, 0, -64, 64, 90, 90));
@@ -159,30 +157,13 @@ public static class AlbumLayouts
             })
             .Add(new PrefabNode("Frame").Stretch(20, 10, 20, 10).With(Types.Image, FormTheme.Sliced("frame"))
                 .Add(new PrefabNode("Back").Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(CellBack)))
-                .Add(Loader(path + "/Frame/Picture", 18, 160))
-                .Add(new PrefabNode("Video").Stretch(18, 18, 18, 18).With(typeof(VideoLoader).FullName!, new JsonObject
-                {
-                    ["rawImage"] = Ref(path + "/Frame/Video/Surface"), ["previewImage"] = Ref(path + "/Frame/Video/Cover"),
-                    ["loadingObject"] = Ref(path + "/Frame/Video/Loading"), ["videoPlayer"] = Ref(path + "/Frame/Video"),
-                }).With(VideoPlayerType)
-                    .Add(new PrefabNode("Cover").Stretch().With(RawImageType).Inactive())
-                    .Add(new PrefabNode("Surface").Stretch().With(RawImageType).Inactive())
-                    .Add(Spinner(160)))
+                .Add(MediaLayouts.Picture(path + "/Frame", 18, spinner: 160))
+                .Add(MediaLayouts.Video(path + "/Frame", 18, 160))
                 .Add(new PrefabNode("Mask").Stretch(18, 18, 18, 18).Inactive()
                     .Add(new PrefabNode("Band").At(0.5f, 0, 0, 80, 700, 96).With(Types.Image, Tinted("progress_bg", "#3B2A1CCC"))
                         .Add(FormTheme.Label("Text", "UI.KRQDownLoadPicView.Tips", 40, FormTheme.Light)))
                     .Add(FormTheme.Icon("Lock", "lock", 0, 130).At(1, 1, -90, -90, 110, 110)))
                 .Add(Heart("LikeBtn", 130).At(0, 1, 100, -100, 130, 130)));
-
-    /// <summary>A raw image under its loader, with the spinner turning until the picture arrives.</summary>
-    private static PrefabNode Loader(string path, float inset, float spinner) =>
-        new PrefabNode("Picture").Stretch(inset, inset, inset, inset)
-            .With(typeof(PictureLoader).FullName!, new JsonObject { ["rawImage"] = Ref(path + "/Image"), ["loadingObject"] = Ref(path + "/Loading") })
-            .Add(new PrefabNode("Image").Stretch().With(RawImageType).Inactive())
-            .Add(Spinner(spinner));
-
-    private static PrefabNode Spinner(float size) =>
-        new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
 
     private static PrefabNode Heart(string name, float size) =>
         new PrefabNode(name).With(Types.Image, AtlasSprite(AlbumAtlas, HeartBack)).With(Types.ScaleButton)

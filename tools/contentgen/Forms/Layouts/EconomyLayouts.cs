@@ -100,7 +100,7 @@ public static class EconomyLayouts
             ["m_objContinueBtn"] = "ContinueBtn", ["m_continueBtn"] = "ContinueBtn", ["m_objCloseBtn"] = "Panel/CloseBtn", ["m_closeBtn"] = "Panel/CloseBtn",
             ["m_adBtn"] = "Panel/BtnGroup/AdBtn", ["m_diamondBtn"] = "Panel/BtnGroup/DiamondBtn", ["m_freeBtn"] = "Panel/BtnGroup/FreeBtn",
         });
-        var picture = LoaderFrame("PictureLoader").Add(HomeLayouts.Picture("Panel/PictureLoader", 18, 724, 964))
+        var picture = LoaderFrame("PictureLoader").Add(MediaLayouts.Picture("Panel/PictureLoader", 18, 724, 964))
             .Add(new PrefabNode("Mask").Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(Shade)).Add(FormTheme.Icon("Lock", "lock", 0, 150)))
             .Add(new PrefabNode("Tips").At(0.5f, 0, 0, 90, 640, 100).With(Types.Image, Tinted("progress_bg", "#3B2A1CCC"))
                 .Add(FormTheme.Label("Text", "UI.KRQGameDownLoadView.Tips", 40, FormTheme.Light)));
@@ -120,7 +120,7 @@ public static class EconomyLayouts
                 .Add(FormTheme.Header(1, 0, 0, 780).Add(FormTheme.Label("Title", form.TitleKey, FormTheme.TitleSize, FormTheme.Light)))
                 .Add(FormTheme.IconButton("CloseBtn", "btn_close", 1, 1, -40, -40, 120))
                 .Add(picture)
-                .Add(Loader("VideoLoader", "Video"))
+                .Add(LoaderFrame("VideoLoader").Add(MediaLayouts.Video("Panel/VideoLoader", 18)))
                 .Add(buttons)
                 .Add(progress))
             .Add(FormTheme.Button("ContinueBtn", "green", "UI.KRQGameDownLoadView.Continue", 0.5f, 0, 0, 150, 560, 160));

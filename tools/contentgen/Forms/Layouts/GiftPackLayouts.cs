@@ -40,9 +40,6 @@ public static class GiftPackLayouts
         ["FontSize"] = size, ["Color"] = colour, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 18, ["MaxSize"] = size,
     };
 
-    private static PrefabNode Spinner(float size) =>
-        new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
-
     /// <summary>A framed picture whose loader sits on the frame itself, so hiding the loader hides the slot. The
     /// picture covers the frame's inside at its own shape, the overflow clipped.</summary>
     private static PrefabNode Slot(string path, string name, float x, float y, float width, float height)
@@ -52,15 +49,15 @@ public static class GiftPackLayouts
             ? (innerWidth, innerWidth / PictureAspect)
             : (innerHeight * PictureAspect, innerHeight);
         return new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height).With(Types.Image, FormTheme.Sliced("frame"))
-            .With(HomeLayouts.PictureLoaderType, new JsonObject
+            .With(MediaLayouts.PictureLoaderType, new JsonObject
             {
                 ["rawImage"] = Ref($"{path}/{name}/Mask/Image"), ["loadingObject"] = Ref($"{path}/{name}/Loading"),
                 ["fitWidth"] = (int)w, ["fitHeight"] = (int)h,
             })
             .Add(new PrefabNode("Mask").Stretch(FrameInset, FrameInset, FrameInset, FrameInset).With(Types.Image, FormTheme.Tint(PictureCard)).With("Engine.UI.RectMask")
                 .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, width * 0.4f, width * 0.4f).With(Types.Image, FormTheme.Simple("album")))
-                .Add(new PrefabNode("Image").At(0.5f, 0.5f, 0, 0, MathF.Round(w), MathF.Round(h)).With(HomeLayouts.RawImageType).Inactive()))
-            .Add(Spinner(Math.Min(width, height) * 0.35f));
+                .Add(new PrefabNode("Image").At(0.5f, 0.5f, 0, 0, MathF.Round(w), MathF.Round(h)).With(MediaLayouts.RawImageType).Inactive()))
+            .Add(MediaLayouts.Spinner(Math.Min(width, height) * 0.35f));
     }
 
     /// <summary>Six picture slots, three a row.</summary>
@@ -204,8 +201,8 @@ public static class GiftPackLayouts
         return prefab
             .Add(FormTheme.Background())
             .Add(new PrefabNode("PicRect").At(0.5f, 1, 0, -620, 1080, 1240).With(Types.Image, FormTheme.Tint(PassBackdrop)).With("Engine.UI.RectMask")
-                .Add(new PrefabNode("Loader").Stretch().With(HomeLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Loader/Picture") })
-                    .Add(new PrefabNode("Picture").At(0.5f, 0.5f, 0, 0, 1080, 1240).With(HomeLayouts.RawImageType).Inactive()))
+                .Add(new PrefabNode("Loader").Stretch().With(MediaLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Loader/Picture") })
+                    .Add(new PrefabNode("Picture").At(0.5f, 0.5f, 0, 0, 1080, 1240).With(MediaLayouts.RawImageType).Inactive()))
                 .Add(new PrefabNode("Fade").Anchored([0, 0], [1, 0.25f], [0, 0], [0, 0]).With(Types.Image, FormTheme.Tint("#1E4D4599"))))
             .Add(FormTheme.IconButton("CloseBtn", "btn_back", 0, 1, 96, -150, 132))
             .Add(FormTheme.Panel("Panel", 1000, 880, -490)

@@ -32,22 +32,6 @@ public static class HomeLayouts
         FormTheme.IconButton(name, sprite, 0.5f, 0.5f, x, y, 150)
             .Add(new PrefabNode("Caption").At(0.5f, 0, 0, -30, 220, 60).Add(FormTheme.Label("Label", key, 38, FormTheme.Light)));
 
-    public static PrefabNode Spinner(float size) => new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, size, size).With(Types.Image, FormTheme.Simple("gear")).Inactive();
-
-    /// <summary>A raw image with its loader, spinner included, as the child "Picture" of the node at path.</summary>
-    public static PrefabNode Picture(string path, float inset, int fitWidth, int fitHeight) =>
-        new PrefabNode("Picture").Stretch(inset, inset, inset, inset)
-            .With(PictureLoaderType, new JsonObject
-            {
-                ["rawImage"] = Node(path + "/Picture/Image"), ["loadingObject"] = Node(path + "/Picture/Loading"),
-                ["fitWidth"] = fitWidth, ["fitHeight"] = fitHeight,
-            })
-            .Add(new PrefabNode("Image").Stretch().With(RawImageType).Inactive())
-            .Add(Spinner(120));
-
-    public static readonly string PictureLoaderType = typeof(PictureLoader).FullName!;
-    public const string RawImageType = "Engine.UI.RawImage";
-
     public static PrefabNode Home(PrefabNode prefab, JsonObject view)
     {
         view["m_txtLevel"] = Node("Level/Text");
@@ -72,7 +56,7 @@ public static class HomeLayouts
             .Add(new PrefabNode("Preview").At(0.5f, 0.5f, 0, 170, 700, 980).With(Types.Image, FormTheme.Sliced("frame"))
                 .Add(new PrefabNode("Card").Stretch(26, 26, 26, 26).With(Types.Image, FormTheme.Tint(PreviewCard))
                     .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 0, 300, 300).With(Types.Image, FormTheme.Simple("album"))))
-                .Add(Picture("Preview", 26, 700, 980)))
+                .Add(MediaLayouts.Picture("Preview", 26, 700, 980)))
             .Add(new PrefabNode("Level").At(0.5f, 0.5f, 0, -400, 620, 150).With(Types.Image, FormTheme.Sliced("panel_header"))
                 .Add(FormTheme.Text("Text", 64, FormTheme.Light)))
             .Add(new PrefabNode("PlayBtn").At(0.5f, 0.5f, 0, -610, 600, 200).With(Types.Image, FormTheme.Sliced("btn_green")).With(Types.ScaleButton)
@@ -178,7 +162,7 @@ public static class HomeLayouts
                 ["m_normalBg"] = Sprite(GameEndAtlas, KRQGameSelectItem.normalBgPath), ["m_specialBg"] = Sprite(GameEndAtlas, KRQGameSelectItem.specialBgPath),
             })
             .With(Types.Image, new JsonObject { ["Sprite"] = Sprite(GameEndAtlas, KRQGameSelectItem.normalBgPath), ["Type"] = "Sliced" })
-            .Add(Picture(path, 22, 320, 560))
+            .Add(MediaLayouts.Picture(path, 22, 320, 560))
             .Add(new PrefabNode("Select").Stretch(-14, -14, -14, -14).With(Types.Image, FormTheme.Sliced("frame")).Inactive())
             .Add(new PrefabNode("Badge").At(1, 1, -30, -30, 96, 96).With(Types.Image, FormTheme.Simple("oq59fcy8")).Inactive());
     }

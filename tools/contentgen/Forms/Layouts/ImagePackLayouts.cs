@@ -120,7 +120,7 @@ public static class ImagePackLayouts
         var item = new PrefabNode(path[(path.LastIndexOf('/') + 1)..]).At(0.5f, 0.5f, 0, 0, PackWidth, PackHeight).With(Types.Image, FormTheme.Sliced("panel"))
             .With(typeof(KRQImagePackItem).FullName!, fields)
             .Add(new PrefabNode("Cover").At(0.5f, 1, 0, -250, 430, 430).With(Types.Image, ShellParts.Tinted("frame", "#E8D9C4FF"))
-                .Add(Picture(path + "/Cover", 8, 420, 420))
+                .Add(MediaLayouts.Picture(path + "/Cover", 8, 420, 420, 90))
                 .Add(new PrefabNode("Lock").Stretch(8, 8, 8, 8).With(Types.Image, FormTheme.Tint(Shade)).Inactive()
                     .Add(FormTheme.Icon("Icon", "lock", 30, 150))
                     .Add(FormTheme.Text("Text", 44, FormTheme.Light).At(0.5f, 0.5f, 0, -90, 400, 70))))
@@ -169,7 +169,7 @@ public static class ImagePackLayouts
                 ["m_objLock"] = Ref(cell + "/Lock"), ["m_objGet"] = Ref(cell + "/Got"), ["m_objplayImg"] = Ref(cell + "/Play"),
                 ["m_picLoader"] = Ref(cell + "/Picture"),
             })
-            .Add(Picture(cell, 12, 300, 440))
+            .Add(MediaLayouts.Picture(cell, 12, 300, 440, 90))
             .Add(new PrefabNode("Lock").Stretch(12, 12, 12, 12).With(Types.Image, FormTheme.Tint(Shade)).Inactive()
                 .Add(FormTheme.Icon("Icon", "lock", 0, 110)))
             .Add(new PrefabNode("Play").At(0.5f, 0.5f, 0, 0, 130, 130).With(Types.Image, ShellParts.Tinted("badge", "#3FA34DE6")).Inactive()
@@ -251,7 +251,7 @@ public static class ImagePackLayouts
             .Add(new PrefabNode("Skeleton").At(0.5f, 0.5f, 0, 40, 900, 820).With(Types.Timeline));
         for (int i = 1; i <= UnlockSlots.Length; i++)
             panel.Add(new PrefabNode($"Frame{i}").At(0.5f, 0.5f, 0, 0, 200, 280).With("Engine.CanvasGroup", new JsonObject { ["Alpha"] = 0 })
-                .Add(Picture($"Panel/Frame{i}", 0, 200, 280)));
+                .Add(MediaLayouts.Picture($"Panel/Frame{i}", 0, 200, 280, 90)));
         return prefab
             .Add(FormTheme.DimLayer())
             .Add(panel
@@ -288,18 +288,7 @@ public static class ImagePackLayouts
     /// <summary>A framed picture turned by <paramref name="degrees"/>.</summary>
     private static PrefabNode Framed(string parent, string name, float x, float y, float width, float height, float degrees) =>
         new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height).Rotated(degrees).With(Types.Image, FormTheme.Sliced("frame"))
-            .Add(Picture($"{parent}/{name}", 12, (int)width, (int)height));
-
-    /// <summary>A raw image with its loader and spinner, inset in its parent.</summary>
-    private static PrefabNode Picture(string parent, float inset, int fitWidth, int fitHeight) =>
-        new PrefabNode("Picture").Stretch(inset, inset, inset, inset)
-            .With(HomeLayouts.PictureLoaderType, new JsonObject
-            {
-                ["rawImage"] = Ref(parent + "/Picture/Image"), ["loadingObject"] = Ref(parent + "/Picture/Loading"),
-                ["fitWidth"] = fitWidth, ["fitHeight"] = fitHeight,
-            })
-            .Add(new PrefabNode("Image").Stretch().With(HomeLayouts.RawImageType).Inactive())
-            .Add(new PrefabNode("Loading").At(0.5f, 0.5f, 0, 0, 90, 90).With(Types.Image, FormTheme.Simple("gear")).Inactive());
+            .Add(MediaLayouts.Picture($"{parent}/{name}", 12, (int)width, (int)height, 90));
 
     private static PrefabNode ScrollArea(string name, float x, float y, float width, float height, PrefabNode content) =>
         new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height)

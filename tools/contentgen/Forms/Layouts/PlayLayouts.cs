@@ -73,17 +73,15 @@ public static class PlayLayouts
     [
         new PrefabNode("PicRect").Stretch(40, BoardBottom + 20, 40, 270).Add(Surface("Pic")).Add(Surface("Video")),
         new PrefabNode("Loaders")
-            .With(HomeLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Pic") })
-            .With(VideoLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Video"), ["videoPlayer"] = Ref("Loaders") })
-            .With(VideoPlayerType),
+            .With(MediaLayouts.PictureLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Pic") })
+            .With(MediaLayouts.VideoLoaderType, new JsonObject { ["rawImage"] = Ref("PicRect/Video"), ["videoPlayer"] = Ref("Loaders") })
+            .With(MediaLayouts.VideoPlayerType),
     ];
 
     // Centred in the picture area; the view sizes and scales it to the area's height.
     private static PrefabNode Surface(string name) =>
         new PrefabNode(name).At(0.5f, 0.5f, 0, 0, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false });
 
-    public static readonly string VideoLoaderType = typeof(VideoLoader).FullName!;
-    public const string VideoPlayerType = "Engine.VideoPlayer";
 
     /// <summary>The settings button and the debug finish button of the top bar.</summary>
     public static IEnumerable<PrefabNode> TopButtons() =>

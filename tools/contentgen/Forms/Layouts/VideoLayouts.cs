@@ -79,7 +79,7 @@ public static class VideoLayouts
             })
             .Add(new PrefabNode("Card").Stretch(16, 16, 16, 16).With(Types.Image, FormTheme.Tint(FormTheme.BackdropBand))
                 .Add(FormTheme.Icon("Icon", "album", 0, 140)))
-            .Add(HomeLayouts.Picture(path, 16, (int)CellWidth, (int)CellHeight))
+            .Add(MediaLayouts.Picture(path, 16, (int)CellWidth, (int)CellHeight))
             .Add(new PrefabNode("Mask").Stretch(16, 16, 16, 16).With(Types.Image, FormTheme.Tint(CellCover)).Inactive()
                 .Add(FormTheme.Icon("Lock", "lock", 0, 110)))
             .Add(new PrefabNode("PlayBtn").At(0.5f, 0.5f, 0, 0, 130, 130).With(Types.Image, new JsonObject
@@ -102,16 +102,7 @@ public static class VideoLayouts
                 .Add(new PrefabNode("Frame").At(0.5f, 0.5f, 0, 90, 660, 960).With(Types.Image, FormTheme.Sliced("frame"))
                     .Add(new PrefabNode("Card").Stretch(20, 20, 20, 20).With(Types.Image, FormTheme.Tint(FormTheme.BackdropBand))
                         .Add(FormTheme.Icon("Icon", "ticket", 0, 220)))
-                    .Add(new PrefabNode("Video").Stretch(20, 20, 20, 20)
-                        .With("Engine.VideoPlayer")
-                        .With(typeof(VideoLoader).FullName!, new JsonObject
-                        {
-                            ["rawImage"] = Ref(video + "/Screen"), ["previewImage"] = Ref(video + "/Cover"),
-                            ["loadingObject"] = Ref(video + "/Loading"), ["videoPlayer"] = Ref(video),
-                        })
-                        .Add(new PrefabNode("Screen").Stretch().With(HomeLayouts.RawImageType).Inactive())
-                        .Add(new PrefabNode("Cover").Stretch().With(HomeLayouts.RawImageType).Inactive())
-                        .Add(HomeLayouts.Spinner(140))))
+                    .Add(MediaLayouts.Video("Panel/Frame", 20)))
                 .Add(new PrefabNode("Tip").At(0.5f, 0, 0, 300, 800, 90).Add(FormTheme.Label("Text", "UI.KRQVideoGuideView.Text", 46, FormTheme.Ink)))
                 .Add(FormTheme.Button("CheckBtn", "green", "UI.KRQVideoGuideView.Check", 0.5f, 0, 0, 150, 520, 160)));
     }
