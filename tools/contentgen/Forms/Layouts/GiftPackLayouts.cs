@@ -253,9 +253,7 @@ public static class GiftPackLayouts
         var button = FormTheme.IconButton(name, sprite, 0.5f, 0.5f, x, y, 150).Inactive()
             .With(typeof(TButton).FullName!, fields)
             .Add(new PrefabNode("Caption").At(0.5f, 0, 0, -30, 220, 60).Add(FormTheme.Label("Label", captionKey, 38, FormTheme.Light)))
-            .Add(new PrefabNode("Lock").At(0.5f, 0.5f, 0, 0, 220, 150).Inactive()
-                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, 80, 80).With(Types.Image, FormTheme.Simple("lock")))
-                .Add(new PrefabNode("Text").At(0.5f, 0, 0, -30, 220, 60).With(Types.Text, TextStyle(34, FormTheme.Light))));
+            .Add(HomeLayouts.LockGroup());
         if (countdown)
             button.Add(new PrefabNode("Time").At(0.5f, 1, 0, 10, 200, 50).With(Types.Text, TextStyle(36, Gold)).Inactive());
         return button;

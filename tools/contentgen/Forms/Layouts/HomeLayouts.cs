@@ -85,14 +85,16 @@ public static class HomeLayouts
                 ["m_imgBg"] = Node(path), ["m_objLockGroup"] = Node(path + "/Lock"),
                 ["m_txtLock"] = Node(path + "/Lock/Text"), ["m_objTitle"] = Node(path + "/Caption"),
             })
-            .Add(new PrefabNode("Lock").At(0.5f, 0.5f, 0, 0, 220, 150).Inactive()
-                .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, 80, 80).With(Types.Image, FormTheme.Simple("lock")))
-                .Add(new PrefabNode("Text").At(0.5f, 0, 0, -30, 220, 60).With(Types.Text, LockText())));
+            .Add(LockGroup());
 
-    private static JsonObject LockText() => new()
-    {
-        ["FontSize"] = 34, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 20, ["MaxSize"] = 34,
-    };
+    /// <summary>The lock over a locked entry with its unlock text, narrow enough for the screen's edge columns.</summary>
+    public static PrefabNode LockGroup() =>
+        new PrefabNode("Lock").At(0.5f, 0.5f, 0, 0, 220, 150).Inactive()
+            .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, 80, 80).With(Types.Image, FormTheme.Simple("lock")))
+            .Add(new PrefabNode("Text").At(0.5f, 0, 0, -30, 180, 60).With(Types.Text, new JsonObject
+            {
+                ["FontSize"] = 34, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 18, ["MaxSize"] = 34,
+            }));
 
     public static PrefabNode Selection(PrefabNode prefab, JsonObject view)
     {

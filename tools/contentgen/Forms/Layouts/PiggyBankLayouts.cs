@@ -31,7 +31,7 @@ public static class PiggyBankLayouts
                 ["m_txtLock"] = Node($"{parent}/PiggyBankBtn/Lock/Text"),
             })
             .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, size, size).With(Types.Image, BankSprite(KRQPiggyBankBtnItem.SpriteOf(PiggyBankVisualState.CannotClaim))))
-            .Add(new PrefabNode("Lock").At(0.5f, 0, 0, -20, 200, 70).Inactive()
+            .Add(new PrefabNode("Lock").At(0.5f, 0, 0, -20, 180, 70).Inactive()
                 .Add(new PrefabNode("Text").Stretch().With(Types.Text, new JsonObject
                 {
                     ["FontSize"] = 28, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["BestFit"] = true, ["MinSize"] = 18, ["MaxSize"] = 28,
