@@ -6,8 +6,8 @@ namespace App.Startup;
 
 /// <summary>
 /// The program's --level and --levels: once home is up it starts the chosen level as the level jump does (level
-/// number N on row N; its win is saved as in normal play), and after the guide boards of a first start it takes the
-/// level 1 they lead to; with a count, once a won level's end views have left to home, the next level starts a
+/// number N on row N; its win is saved as in normal play), and after the guide boards of a first start it jumps from
+/// the level 1 they lead to (or plays it, when the series starts at 1); with a count, once a won level's end views have left to home, the next level starts a
 /// moment later, and the program quits there once that many are won. With a seed, each level is dealt from it (the first level from the
 /// seed itself, each next one from the next number), so the deals repeat however many effects drew from the
 /// generator in between. Call <see cref="Step"/> once a frame.
@@ -29,8 +29,13 @@ public sealed class LevelSeries(Stage stage, int firstLevel, int? levels, int? s
     {
         if (!_started)
         {
-            // A first start plays the guide boards instead of home, then level 1 itself: that level is the series' first.
-            if (GameEntry.KRQGuide is { IsFirstGame: false } && GameEntry.KRQGaming is { IsGaming: true } && !AtHome()) _started = true;
+            // A first start plays the guide boards instead of home, then level 1 itself: the series begins there,
+            // jumping to its own first level when that is another.
+            if (GameEntry.KRQGuide is { IsFirstGame: false } && GameEntry.KRQGaming is { IsGaming: true } && !AtHome())
+            {
+                _started = true;
+                if (GameEntry.KRQLevel?.CurrentLevel != _firstLevel) StartNext();
+            }
             else
             {
                 if (!AtHome()) return;

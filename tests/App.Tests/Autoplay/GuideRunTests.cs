@@ -9,7 +9,7 @@ using KRQMahjong;
 namespace App.Tests.Autoplay;
 
 /// <summary>A fresh profile on a headless machine with the autoplay's hand its only pointer and the program's level
-/// series: the guide boards come first, and the series counts the level they lead to.</summary>
+/// series: the guide boards come first, and the series begins on the level they lead to (or jumps from it to its own first).</summary>
 [Collection(EntrySlotsCollection.Name)]
 public sealed class GuideRunTests : IDisposable
 {
@@ -18,14 +18,14 @@ public sealed class GuideRunTests : IDisposable
     private AutoplayDriver? _driver;
     private LevelSeries? _series;
 
-    private void Start()
+    private void Start(int firstLevel = 1)
     {
         var machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(dataFolder: _data, backend: machine, guideDone: false);
         KRQShellSeams.Reset();
         _run.Stage.Random = new SeededRandom(5);
         _driver = new AutoplayDriver(_run.Stage, machine.Hand, new Random(5));
-        _series = new LevelSeries(_run.Stage, firstLevel: 1, levels: 1);
+        _series = new LevelSeries(_run.Stage, firstLevel, levels: 1);
     }
 
     private static KRQGuideComponent Guide => GameEntry.KRQGuide!;
@@ -43,13 +43,16 @@ public sealed class GuideRunTests : IDisposable
         return condition();
     }
 
-    [Fact]
-    public void On_a_first_start_a_series_of_one_level_takes_the_level_1_the_guide_boards_lead_to()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void On_a_first_start_the_series_begins_after_the_guide_boards_on_its_own_first_level(int firstLevel)
     {
-        Start();
+        Start(firstLevel);
         Assert.True(PlayUntil(() => _series!.Won == 1, frames: 12000), "the series counted no win\n" + _run!.Log.Text);
         Assert.False(Guide.IsFirstGame);
-        Assert.Equal(2, GameEntry.KRQLevel!.CurrentLevel);
+        Assert.Equal(firstLevel + 1, GameEntry.KRQLevel!.CurrentLevel);
+        Assert.Contains(_run.Log.Lines, l => l.Message == $"Level {firstLevel} won.");
     }
 
     public void Dispose()
