@@ -46,5 +46,9 @@ public sealed class KRQEntryLevelLinks : IKRQLevelLinks
 
     public void CheckUnlockAndAddReward(int completedLevel) => GameEntry.KRQPiggyBank?.CheckUnlockAndAddReward(completedLevel);
 
-    public void RefreshBackground() => UKRQDebug.Info("KRQBgView.SetPic: not built yet, nothing done.");
+    // A hidden background loads its picture when it is shown again.
+    public void RefreshBackground()
+    {
+        if (KRQBgView.Instance is { Node.ActiveInHierarchy: true } background) background.SetPic();
+    }
 }
