@@ -115,7 +115,8 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void A_sequence_pop_up_is_closed_by_its_close_button_and_the_sequence_ends()
     {
-        Assert.True(_run.TickUntil(() => _run.Current is ProcedureMain), _run.Log.Text);
+        // Home is up first, its own pop-ups (none at level 1) over, so they never join the sequence under test.
+        Assert.True(_run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) == true && GameEntry.KRQPopup is { IsShowing: false }), _run.Log.Text);
         GameEntry.KRQLevel!.CurrentLevel = KRQPopupRegistrations.RateLevel;
         bool done = false;
         GameEntry.KRQPopup!.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => done = true);
