@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using KRQFramework;
 using KRQMahjong;
 
 namespace App.Autoplay;
@@ -59,6 +60,9 @@ public sealed class AutoplayDriver
         double now = _stage.Time.RealTime;
         _hand.Update(now);
         if (_hand.Busy || now < _restingUntil) return;
+        // A form on its way (a pop-up over home, the guide over its first board) is about to cover what shows; a
+        // player sees it before tapping, however long its load takes.
+        if (KRQGameEntryBase.UI?.GetAllLoadingUiFormSerialIds() is { Length: > 0 }) return;
         if (_secondTap is { } second)
         {
             _secondTap = null;

@@ -1,6 +1,7 @@
 using App.Autoplay;
 using App.Startup;
 using App.Tests.Startup;
+using AppKit;
 using Engine;
 using Engine.Headless;
 using KRQFramework;
@@ -115,7 +116,8 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void A_sequence_pop_up_is_closed_by_its_close_button_and_the_sequence_ends()
     {
-        Assert.True(_run.TickUntil(() => _run.Current is ProcedureMain), _run.Log.Text);
+        // Home's own pop-ups never join the sequence under test.
+        ToQuietHome();
         GameEntry.KRQLevel!.CurrentLevel = KRQPopupRegistrations.RateLevel;
         bool done = false;
         GameEntry.KRQPopup!.TriggerEvent(PopupTriggerType.LevelComplete, 0, () => done = true);
@@ -128,6 +130,58 @@ public sealed class AutoplayRunTests : IDisposable
 
         Assert.True(done, "the rating pop-up was not closed\n" + _run.Log.Text);
         Assert.Contains(_run.Log.Lines, l => l.Message == "Pop-up KRQGameRateView closed.");
+    }
+
+    [Fact]
+    public void A_pop_up_still_loading_over_home_holds_every_tap_and_then_only_its_close_is_tapped()
+    {
+        ToQuietHome();
+        var ui = KRQGameEntryBase.UI!;
+        var held = new HeldPrefab(nameof(KRQVipView));
+        KRQGameEntryBase.Resource!.SetDecoder(held);
+        try
+        {
+            ui.OpenUIForm(UIFormId.KRQVipView);
+            // Home's play button lies still and in reach all along.
+            Steps(frames: 120, until: () => Taps > 0);
+            Assert.Equal(0, Taps);
+        }
+        finally { held.Release.Set(); }
+
+        Assert.True(Steps(frames: 600, until: () => Taps > 0 && !ui.HasUIForm(UIFormId.KRQVipView)), _run.Log.Text);
+        Assert.Equal(1, Taps);
+        Assert.True(ui.HasUIForm(ProcedureMain.HomeFormId) && !ui.HasUIForm(UIFormId.KRQGameSelectView), "a tap went past the pop-up");
+    }
+
+    /// <summary>Runs until home is up with its own pop-ups (none at level 1) over.</summary>
+    private void ToQuietHome() =>
+        Assert.True(_run.TickUntil(() => KRQGameEntryBase.UI?.HasUIForm(ProcedureMain.HomeFormId) == true && GameEntry.KRQPopup is { IsShowing: false }), _run.Log.Text);
+
+    /// <summary>The standard prefab reader, holding the load of the named form's prefab until released.</summary>
+    private sealed class HeldPrefab(string form) : IAssetDecoder
+    {
+        private readonly PrefabReader _reader = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public Type AssetType => _reader.AssetType;
+
+        public Func<object> Prepare(AssetFile file)
+        {
+            if (Path.GetFileNameWithoutExtension(file.AssetName) == form) Release.Wait(TimeSpan.FromSeconds(30));
+            return _reader.Prepare(file);
+        }
+    }
+
+    /// <summary>Runs the autoplay alone for at most <paramref name="frames"/> frames; true once <paramref name="until"/> holds.</summary>
+    private bool Steps(int frames, Func<bool> until)
+    {
+        for (int frame = 0; frame < frames && !until(); frame++)
+        {
+            _driver.Step();
+            Tick();
+        }
+        return until();
     }
 
     [Fact]
@@ -189,10 +243,16 @@ public sealed class AutoplayRunTests : IDisposable
         {
             if (autoplay || (autoplay = autoplayFrom(frame))) _driver.Step();
             _series.Step();
-            _run.Stage.Tick();
+            Tick();
             everyFrame?.Invoke();
-            if (_run.Stage.Input.PointerHeld && !_wasHeld) Taps++;
-            _wasHeld = _run.Stage.Input.PointerHeld;
         }
+    }
+
+    /// <summary>The stage's tick, counting the press it brings.</summary>
+    private void Tick()
+    {
+        _run.Stage.Tick();
+        if (_run.Stage.Input.PointerHeld && !_wasHeld) Taps++;
+        _wasHeld = _run.Stage.Input.PointerHeld;
     }
 }

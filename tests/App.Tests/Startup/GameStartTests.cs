@@ -149,9 +149,18 @@ public sealed class GameStartTests
     public void Offered_boards_fetch_their_pictures_and_the_banner_then_home_opens_after_the_bar()
     {
         using var run = new GameStartRun(registerFirst: host => host.Register(new OfferingLevel(3)));
+        // A fetch ends by its completion or by its last failed try, whichever reaches the main thread first: the
+        // picture's end is reported once either way.
+        var ended = new List<string>();
+        Assert.True(run.TickUntil(() => KRQGameEntryBase.Event is not null));
+        KRQGameEntryBase.Event!.Subscribe(KRQPictureDownloadEndEventArgs.EventId, (_, e) =>
+        {
+            if (e is KRQPictureDownloadEndEventArgs { stashData: { } stash }) ended.Add(stash.GroupName);
+        });
         run.RunToHome();
-        run.TickUntil(() => run.Log.Has(LogLevel.Info, "OnUpdateResources - bg_0003"));
-        foreach (var group in new[] { "bg_0001", "bg_0002", "bg_0003" }) Assert.True(run.Log.Has(LogLevel.Info, "OnUpdateResources - " + group), group);
+        string[] groups = ["bg_0001", "bg_0002", "bg_0003"];
+        Assert.True(run.TickUntil(() => groups.All(ended.Contains)), string.Join(", ", ended) + "\n" + run.Log.Text);
+        Assert.Equal(groups, ended.Where(groups.Contains).Order());
         Assert.True(run.Log.Has(LogLevel.Info, "the bottom banner ba_001 is asked for"));
         Assert.False(KRQLoadingView.Instance!.Node.ActiveSelf);
     }
