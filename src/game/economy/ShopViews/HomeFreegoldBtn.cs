@@ -33,8 +33,11 @@ public sealed class HomeFreegoldBtn : Behaviour
     private bool m_previousIsFree = true;
     private bool m_isFirstUpdate = true;
     private KRQShopInfo? currentFreeInfo;
-    private KRQShopInfo? _videoStep;
-    private EventHub? _events;
+    private KRQFreeGoldClaim? _claimRoad;
+
+    // Made on first use, so a copy of the button gets its own road, bound to itself.
+    private KRQFreeGoldClaim ClaimRoad =>
+        _claimRoad ??= new KRQFreeGoldClaim(() => sceneId, SetClaimable, PayOut, UpdateFreeItem) { RefreshOnOtherPayouts = true };
 
     public KRQShopInfo? CurrentStep => currentFreeInfo;
 
@@ -42,21 +45,14 @@ public sealed class HomeFreegoldBtn : Behaviour
 
     public void OnOpen()
     {
-        if (_events is null)
-        {
-            _events = KRQGameEntryBase.Event;
-            _events?.Subscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
-            _events?.Subscribe(KRQAdRewardCompleteEventArgs.EventId, OnVideoPaid);
-        }
+        ClaimRoad.Subscribe();
         KRQFreeGoldSteps.ResetIfNewDay();
         UpdateFreeItem();
     }
 
     public void OnClose()
     {
-        KRQFreeGoldSteps.Unsubscribe(_events, OnRefresh, OnVideoPaid);
-        _events = null;
-        _videoStep = null;
+        ClaimRoad.Unsubscribe();
         Node.KillTweens();
         Node.LocalScale = Vector3.One;
     }
@@ -90,33 +86,7 @@ public sealed class HomeFreegoldBtn : Behaviour
     public void OnClick()
     {
         if (currentFreeInfo is not { } step || m_claimBtn is { Interactable: false }) return;
-        if (KRQFreeGoldSteps.NeedsNoVideo(step))
-        {
-            PayOut(step);
-            return;
-        }
-        SetClaimable(false);
-        _videoStep = step;
-        KRQFreeGoldSteps.AskVideo(m_payid, sceneId, () =>
-        {
-            _videoStep = null;
-            SetClaimable(true);
-        });
-    }
-
-    /// <summary>Pays the step whose video this button asked for when the payout names its scene; any other
-    /// display's payout only refreshes it.</summary>
-    private void OnVideoPaid(object? sender, AppEventArgs e)
-    {
-        if (e is not KRQAdRewardCompleteEventArgs paid || paid.sceneid != sceneId || _videoStep is not { } step)
-        {
-            UpdateFreeItem();
-            return;
-        }
-        _videoStep = null;
-        SetClaimable(true);
-        GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
-        PayOut(step);
+        ClaimRoad.Claim(step, m_payid);
     }
 
     // Counted and added in one step, before the dialog opens.
@@ -145,5 +115,4 @@ public sealed class HomeFreegoldBtn : Behaviour
         if (m_claimBtn is not null) m_claimBtn.Interactable = on;
     }
 
-    private void OnRefresh(object? sender, AppEventArgs e) => UpdateFreeItem();
 }

@@ -35,8 +35,10 @@ public sealed class ShopFreeItem : KRQShopItem
     private int m_count;
     private bool isFree;
     private KRQShopInfo? currentFreeInfo;
-    private KRQShopInfo? _videoStep;
-    private EventHub? _events;
+    private KRQFreeGoldClaim? _claimRoad;
+
+    // Made on first use, so a copy of the item gets its own road, bound to itself.
+    private KRQFreeGoldClaim ClaimRoad => _claimRoad ??= new KRQFreeGoldClaim(() => sceneId, SetBuyable, PayOut, UpdateFreeItem);
 
     /// <summary>Today's step, null when used up.</summary>
     public KRQShopInfo? CurrentStep => currentFreeInfo;
@@ -46,19 +48,12 @@ public sealed class ShopFreeItem : KRQShopItem
 
     public override void OnOpen()
     {
-        _events = KRQGameEntryBase.Event;
-        _events?.Subscribe(KRQFreeGoldRefreshEventArgs.EventId, OnRefresh);
-        _events?.Subscribe(KRQAdRewardCompleteEventArgs.EventId, OnVideoPaid);
+        ClaimRoad.Subscribe();
         KRQFreeGoldSteps.ResetIfNewDay();
         UpdateFreeItem();
     }
 
-    public override void OnClose()
-    {
-        KRQFreeGoldSteps.Unsubscribe(_events, OnRefresh, OnVideoPaid);
-        _events = null;
-        _videoStep = null;
-    }
+    public override void OnClose() => ClaimRoad.Unsubscribe();
 
     public void UpdateFreeItem()
     {
@@ -87,28 +82,7 @@ public sealed class ShopFreeItem : KRQShopItem
     public override void OnClick()
     {
         if (currentFreeInfo is not { } step || m_buyBtn is { Interactable: false }) return;
-        if (KRQFreeGoldSteps.NeedsNoVideo(step))
-        {
-            PayOut(step);
-            return;
-        }
-        SetBuyable(false);
-        _videoStep = step;
-        KRQFreeGoldSteps.AskVideo(step.PayId, sceneId, () =>
-        {
-            _videoStep = null;
-            SetBuyable(true);
-        });
-    }
-
-    /// <summary>Pays the step whose video this display asked for, when the payout names its scene.</summary>
-    private void OnVideoPaid(object? sender, AppEventArgs e)
-    {
-        if (e is not KRQAdRewardCompleteEventArgs paid || paid.sceneid != sceneId || _videoStep is not { } step) return;
-        _videoStep = null;
-        SetBuyable(true);
-        GameEntry.Analytics?.OnRvShowEvent("rv_show", KRQShopViewSeams.FreeGoldVideoScene);
-        PayOut(step);
+        ClaimRoad.Claim(step, step.PayId);
     }
 
     private void PayOut(KRQShopInfo step)
@@ -121,5 +95,4 @@ public sealed class ShopFreeItem : KRQShopItem
         KRQGameEntryBase.Event?.Fire(KRQFreeGoldRefreshEventArgs.EventId, KRQFreeGoldRefreshEventArgs.Create());
     }
 
-    private void OnRefresh(object? sender, AppEventArgs e) => UpdateFreeItem();
 }
