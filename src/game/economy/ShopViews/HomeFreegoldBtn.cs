@@ -59,8 +59,7 @@ public sealed class HomeFreegoldBtn : Behaviour
 
     public void UpdateFreeItem()
     {
-        var steps = GameEntry.KRQShop?.GetFreeShopInfos() ?? [];
-        if (KRQFreeGoldSteps.Current(steps, KRQFreeGoldSteps.Claims) is not var (step, count))
+        if (KRQFreeGoldSteps.Today() is not var (step, count))
         {
             currentFreeInfo = null;
             Node.SetActive(false);

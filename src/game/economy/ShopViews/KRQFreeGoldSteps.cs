@@ -46,6 +46,9 @@ public static class KRQFreeGoldSteps
         return null;
     }
 
+    /// <summary>Today's step of the shop's free list and the claims made in it, or null when used up.</summary>
+    public static (KRQShopInfo Step, int Count)? Today() => Current(GameEntry.KRQShop?.GetFreeShopInfos() ?? [], Claims);
+
     /// <summary>Whether a claim of the step goes without a video: a free step, or the subscription's daily benefit.</summary>
     public static bool NeedsNoVideo(KRQShopInfo step) => step.PurchaseType == FreeType || HasDailyBenefit;
 

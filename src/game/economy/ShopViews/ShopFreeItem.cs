@@ -57,8 +57,7 @@ public sealed class ShopFreeItem : KRQShopItem
 
     public void UpdateFreeItem()
     {
-        var steps = GameEntry.KRQShop?.GetFreeShopInfos() ?? [];
-        if (KRQFreeGoldSteps.Current(steps, KRQFreeGoldSteps.Claims) is not var (step, count))
+        if (KRQFreeGoldSteps.Today() is not var (step, count))
         {
             currentFreeInfo = null;
             Node.SetActive(false);
