@@ -27,8 +27,7 @@ public sealed class AutoplayRunTests : IDisposable
     {
         _machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(dataFolder: dataFolder, backend: _machine);
-        KRQShellSeams.Reset();
-        _run.Stage.Random = new SeededRandom(7);
+        _run.AsPlayed(7);
         _series = new LevelSeries(_run.Stage, firstLevel, levels, seed);
         _driver = new AutoplayDriver(_run.Stage, _machine.Hand, new Random(7));
         _wasHeld = false;

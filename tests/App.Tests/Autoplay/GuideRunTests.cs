@@ -22,8 +22,7 @@ public sealed class GuideRunTests : IDisposable
     {
         var machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(dataFolder: _data, backend: machine, guideDone: false);
-        KRQShellSeams.Reset();
-        _run.Stage.Random = new SeededRandom(5);
+        _run.AsPlayed(5);
         _driver = new AutoplayDriver(_run.Stage, machine.Hand, new Random(5));
         _series = new LevelSeries(_run.Stage, firstLevel, levels: 1);
     }

@@ -33,8 +33,7 @@ public sealed class PiggyBankRunTests : IDisposable
     {
         _machine = new HandBackend(new HeadlessBackend(540, 960));
         _run = new GameStartRun(dataFolder: _folder, backend: _machine, native: NativeSide.NativeScript.Parse(Script));
-        KRQShellSeams.Reset();
-        _run.Stage.Random = new SeededRandom(7);
+        _run.AsPlayed(7);
     }
 
     private void SaveBank(int coins)

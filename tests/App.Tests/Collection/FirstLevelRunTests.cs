@@ -31,8 +31,7 @@ public sealed class FirstLevelRunTests : IAsyncLifetime
     private GameStartRun Start(HandBackend machine)
     {
         var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl }, guideDone: false);
-        KRQShellSeams.Reset();
-        run.Stage.Random = new SeededRandom(7);
+        run.AsPlayed(7);
         return run;
     }
 

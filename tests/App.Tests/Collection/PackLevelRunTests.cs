@@ -33,8 +33,7 @@ public sealed class PackLevelRunTests : IAsyncLifetime
     private GameStartRun Start(HandBackend machine)
     {
         var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl });
-        KRQShellSeams.Reset();
-        run.Stage.Random = new SeededRandom(7);
+        run.AsPlayed(7);
         return run;
     }
 

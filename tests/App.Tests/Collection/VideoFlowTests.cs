@@ -62,8 +62,7 @@ public sealed class VideoFlowTests : IAsyncLifetime
         using var run = new GameStartRun(dataFolder: _data, backend: machine, options: new GameOptions { Debug = true, ContentUrl = _server.BaseUrl },
             registerFirst: host => host.Register(new KRQVideoComponent { LocalNow = () => _now }),
             native: NativeScript.Parse("""{ "toPay": { "outcome": "success", "delay": 0.2 } }"""));
-        KRQShellSeams.Reset();
-        run.Stage.Random = new SeededRandom(7);
+        run.AsPlayed(7);
 
         // Home's pop-ups: the guide, due today, then nothing more today.
         Assert.True(run.TickUntil(GuideAfterEarlierPopups, 6000), "the guide never showed\n" + run.Log.Text);

@@ -47,6 +47,15 @@ public sealed class GameStartRun : IDisposable
     }
 
     public Stage Stage { get; }
+
+    /// <summary>Puts the game's own forms, music and analytics back in place of the recorders and seeds the deals:
+    /// a run played as a person would.</summary>
+    public GameStartRun AsPlayed(int seed)
+    {
+        KRQShellSeams.Reset();
+        Stage.Random = new SeededRandom(seed);
+        return this;
+    }
     public TestSupport.LogCapture Log { get; } = new();
     public List<int> Opened { get; } = [];
     public List<int> Music { get; } = [];
