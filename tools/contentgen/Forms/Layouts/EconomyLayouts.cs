@@ -208,14 +208,9 @@ public static class EconomyLayouts
     private static PrefabNode Badge(string name, string colour, float width = 80) =>
         new PrefabNode(name).At(1, 1, -20, -16, width, 80).With(Types.Image, FormTheme.Sliced("btn_" + colour));
 
-    /// <summary>A framed square where a loader shows its picture or video, a placeholder until it does.</summary>
+    /// <summary>The frame a loader shows its picture or video in.</summary>
     private static PrefabNode LoaderFrame(string name) =>
         new PrefabNode(name).At(0.5f, 0.5f, 0, 120, 760, 1000).With(Types.Image, FormTheme.Sliced("frame"));
-
-    private static PrefabNode Loader(string name, string content) =>
-        LoaderFrame(name)
-            .Add(new PrefabNode(content).Stretch(18, 18, 18, 18).With(Types.Image, FormTheme.Tint(FormTheme.BackdropBand))
-                .Add(FormTheme.Icon("Placeholder", "album", 0, 280)));
 
     private static PrefabNode Headline(string name, string sprite, string key) =>
         new PrefabNode(name).At(0.5f, 0.5f, 0, 180, 800, 460)

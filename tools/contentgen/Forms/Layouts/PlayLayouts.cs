@@ -48,7 +48,6 @@ public static class PlayLayouts
 
     public const string CoinSprite = "vuh4f9rr";
     public const string FreeKey = "UI.KRQGamingView.Free";
-    public const string RawImageType = "Engine.UI.RawImage";
     public const string TimelineFolder = "Assets/GameMain/KRQ/Timelines/";
 
     /// <summary>The props in the bar's order, with their kit icons.</summary>
@@ -80,7 +79,7 @@ public static class PlayLayouts
 
     // Centred in the picture area; the view sizes and scales it to the area's height.
     private static PrefabNode Surface(string name) =>
-        new PrefabNode(name).At(0.5f, 0.5f, 0, 0, 1080, 1340).Inactive().With(RawImageType, new JsonObject { ["RaycastTarget"] = false });
+        new PrefabNode(name).At(0.5f, 0.5f, 0, 0, 1080, 1340).Inactive().With(MediaLayouts.RawImageType, new JsonObject { ["RaycastTarget"] = false });
 
 
     /// <summary>The settings button and the debug finish button of the top bar.</summary>

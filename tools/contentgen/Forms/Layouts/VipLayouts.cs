@@ -61,7 +61,7 @@ public static class VipLayouts
                 .Add(Link("PrivacyBtn", "UI.KRQVipView.Privacy", -220))
                 .Add(Link("TermsBtn", "UI.KRQVipView.Terms", 220)));
         return prefab
-            .Add(new PrefabNode("BgImage").Stretch().With(PlayLayouts.RawImageType, new JsonObject { ["RaycastTarget"] = false }).Inactive())
+            .Add(new PrefabNode("BgImage").Stretch().With(MediaLayouts.RawImageType, new JsonObject { ["RaycastTarget"] = false }).Inactive())
             .Add(FormTheme.DimLayer())
             .Add(panel);
     }
