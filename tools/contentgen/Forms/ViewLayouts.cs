@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms;
 
@@ -117,11 +118,4 @@ public static class ViewLayouts
     /// <summary>The English texts of the layouts' own keys, for the screens until the dictionaries carry them.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>
         [(RatingTextKey, RatingText), .. Layouts.BoardLayouts.Texts(), .. Layouts.SettingsLayouts.SettingsTexts(), .. Layouts.PlayLayouts.Texts(), .. Layouts.EconomyLayouts.Texts, .. Layouts.HomeLayouts.Keys, .. Layouts.ShopLayouts.Texts, .. Layouts.PiggyBankLayouts.Texts, .. Layouts.VipLayouts.Texts, .. Layouts.VideoLayouts.Texts, .. Layouts.PackAchievementLayouts.Texts, .. Layouts.ImagePackLayouts.Texts, .. Layouts.AlbumLayouts.Texts, .. Layouts.GiftPackLayouts.Texts];
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
-    }
 }

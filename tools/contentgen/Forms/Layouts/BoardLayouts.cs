@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -124,8 +125,6 @@ public static class BoardLayouts
         }
         return row;
     }
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
 
     private static JsonObject TileSprite(string atlas, string sprite) => new() { ["Sprite"] = new JsonObject { ["atlas"] = atlas, ["sprite"] = sprite } };
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -223,13 +224,4 @@ public static class EconomyLayouts
     }
 
     private static JsonObject Sprite(string atlas, string sprite) => new() { ["Sprite"] = new JsonObject { ["atlas"] = atlas, ["sprite"] = sprite }, ["PreserveAspect"] = true };
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
-    }
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -30,8 +31,6 @@ public static class GiftPackLayouts
         ("UI.KRQBeautyPassCheckView.Text", "Win pass levels to collect a set of exclusive pictures!"),
         ("UI.KRQBeautyPassCheckView.Go", "Let's go"), ("UI.KRQHomeView.Offer", "Offer"), ("UI.KRQHomeView.Pass", "Pass"),
     ];
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
 
     private static JsonObject Sprite(string atlas, string sprite) => new() { ["Sprite"] = new JsonObject { ["atlas"] = atlas, ["sprite"] = sprite }, ["PreserveAspect"] = true };
 

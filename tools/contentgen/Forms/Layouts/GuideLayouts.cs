@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -88,6 +89,4 @@ public static class GuideLayouts
         image["Color"] = colour;
         return image;
     }
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -23,8 +24,6 @@ public static class HomeLayouts
         ("UI.KRQGameSelectView.FreePick", "Free Pick"),
     ];
 
-    private static JsonObject Node(string path) => new() { ["node"] = path };
-
     private static JsonObject Sprite(string atlas, string sprite) => new() { ["atlas"] = atlas, ["sprite"] = sprite };
 
     // A round entry with its caption below.
@@ -34,21 +33,21 @@ public static class HomeLayouts
 
     public static PrefabNode Home(PrefabNode prefab, JsonObject view)
     {
-        view["m_txtLevel"] = Node("Level/Text");
-        view["m_transPlayBtn"] = Node("PlayBtn");
-        view["m_playBtn"] = Node("PlayBtn");
-        view["m_previewLoader"] = Node("Preview/Picture");
-        view["m_imagePackBtn"] = Node("Left/PackBtn");
-        view["m_vipBtn"] = Node("Left/VipBtn");
-        view["m_newBiePackBtn"] = Node("Left/StarterBtn");
-        view["m_settingBtn"] = Node("Right/SettingBtn");
-        view["m_shopBtn"] = Node("Right/ShopBtn");
-        view["m_albumBtn"] = Node("Right/AlbumBtn");
-        view["m_videoBtn"] = Node("Right/VideoBtn");
-        view["m_piggyBankBtnItem"] = Node("Offers/PiggyBankBtn");
-        view["m_limitedTimePackBtn"] = Node("Offers/LimitedTimePackBtn");
-        view["m_beautyPassBtn"] = Node("Left/BeautyPassBtn");
-        view["m_homeFreegoldBtn"] = Node("Offers/FreeGoldBtn");
+        view["m_txtLevel"] = Ref("Level/Text");
+        view["m_transPlayBtn"] = Ref("PlayBtn");
+        view["m_playBtn"] = Ref("PlayBtn");
+        view["m_previewLoader"] = Ref("Preview/Picture");
+        view["m_imagePackBtn"] = Ref("Left/PackBtn");
+        view["m_vipBtn"] = Ref("Left/VipBtn");
+        view["m_newBiePackBtn"] = Ref("Left/StarterBtn");
+        view["m_settingBtn"] = Ref("Right/SettingBtn");
+        view["m_shopBtn"] = Ref("Right/ShopBtn");
+        view["m_albumBtn"] = Ref("Right/AlbumBtn");
+        view["m_videoBtn"] = Ref("Right/VideoBtn");
+        view["m_piggyBankBtnItem"] = Ref("Offers/PiggyBankBtn");
+        view["m_limitedTimePackBtn"] = Ref("Offers/LimitedTimePackBtn");
+        view["m_beautyPassBtn"] = Ref("Left/BeautyPassBtn");
+        view["m_homeFreegoldBtn"] = Ref("Offers/FreeGoldBtn");
         var pack = LockedEntry("Left/PackBtn", "album", "UI.KRQHomeView.Packs", typeof(KRQImagePackBtnItem));
         var video = LockedEntry("Right/VideoBtn", "ticket", "UI.KRQHomeView.Videos", typeof(KRQVideoBundleBtnItem));
         return prefab
@@ -82,8 +81,8 @@ public static class HomeLayouts
         Entry(path[(path.LastIndexOf('/') + 1)..], sprite, key, 0, 0)
             .With(item.FullName!, new JsonObject
             {
-                ["m_imgBg"] = Node(path), ["m_objLockGroup"] = Node(path + "/Lock"),
-                ["m_txtLock"] = Node(path + "/Lock/Text"), ["m_objTitle"] = Node(path + "/Caption"),
+                ["m_imgBg"] = Ref(path), ["m_objLockGroup"] = Ref(path + "/Lock"),
+                ["m_txtLock"] = Ref(path + "/Lock/Text"), ["m_objTitle"] = Ref(path + "/Caption"),
             })
             .Add(LockGroup());
 
@@ -98,22 +97,22 @@ public static class HomeLayouts
 
     public static PrefabNode Selection(PrefabNode prefab, JsonObject view)
     {
-        view["m_GameSelectContainer"] = Node("Body");
-        view["m_currencyGroup"] = Node("Currency");
-        view["m_transGold"] = Node("Currency/Gold");
-        view["m_transDiamond"] = Node("Currency/Diamond");
-        view["m_titletxt"] = Node("Title/Text");
-        view["m_desctxt"] = Node("Desc/Text");
-        view["m_returnBtn"] = Node("ReturnBtn");
+        view["m_GameSelectContainer"] = Ref("Body");
+        view["m_currencyGroup"] = Ref("Currency");
+        view["m_transGold"] = Ref("Currency/Gold");
+        view["m_transDiamond"] = Ref("Currency/Diamond");
+        view["m_titletxt"] = Ref("Title/Text");
+        view["m_desctxt"] = Ref("Desc/Text");
+        view["m_returnBtn"] = Ref("ReturnBtn");
         var container = new JsonObject
         {
-            ["m_gameSelectItems"] = new JsonArray([.. Enumerable.Range(0, 3).Select(i => (JsonNode)Node($"Body/Slots/Slot{i}"))]),
-            ["m_normalGroup"] = Node("Body/Normal"), ["m_goldGroup"] = Node("Body/Gold"), ["m_diamondGroup"] = Node("Body/Diamond"),
-            ["m_vipGroup"] = Node("Body/Vip"), ["m_objfreeBtn"] = Node("Body/Free"),
-            ["m_diamondTxt"] = Node("Body/Diamond/DiamondBtn/Price"), ["m_goldTxt"] = Node("Body/Gold/GoldBtn/Price"),
-            ["m_txtfreeNumText"] = Node("Body/Free/FreeBtn/Count"),
-            ["m_playBtn"] = Node("Body/Normal/PlayBtn"), ["m_vipBtn"] = Node("Body/Vip/VipBtn"), ["m_adBtn"] = Node("Body/Gold/AdBtn"),
-            ["m_diamondBtn"] = Node("Body/Diamond/DiamondBtn"), ["m_goldBtn"] = Node("Body/Gold/GoldBtn"), ["m_freeBtn"] = Node("Body/Free/FreeBtn"),
+            ["m_gameSelectItems"] = new JsonArray([.. Enumerable.Range(0, 3).Select(i => (JsonNode)Ref($"Body/Slots/Slot{i}"))]),
+            ["m_normalGroup"] = Ref("Body/Normal"), ["m_goldGroup"] = Ref("Body/Gold"), ["m_diamondGroup"] = Ref("Body/Diamond"),
+            ["m_vipGroup"] = Ref("Body/Vip"), ["m_objfreeBtn"] = Ref("Body/Free"),
+            ["m_diamondTxt"] = Ref("Body/Diamond/DiamondBtn/Price"), ["m_goldTxt"] = Ref("Body/Gold/GoldBtn/Price"),
+            ["m_txtfreeNumText"] = Ref("Body/Free/FreeBtn/Count"),
+            ["m_playBtn"] = Ref("Body/Normal/PlayBtn"), ["m_vipBtn"] = Ref("Body/Vip/VipBtn"), ["m_adBtn"] = Ref("Body/Gold/AdBtn"),
+            ["m_diamondBtn"] = Ref("Body/Diamond/DiamondBtn"), ["m_goldBtn"] = Ref("Body/Gold/GoldBtn"), ["m_freeBtn"] = Ref("Body/Free/FreeBtn"),
         };
         var slots = new PrefabNode("Slots").At(0.5f, 0.5f, 0, 60, 1040, 640);
         for (int i = 0; i < 3; i++) slots.Add(Slot(i));
@@ -159,8 +158,8 @@ public static class HomeLayouts
         return new PrefabNode($"Slot{i}").At(0.5f, 0.5f, (i - 1) * 345, 0, 320, 560)
             .With(typeof(KRQGameSelectItem).FullName!, new JsonObject
             {
-                ["m_objSpecialImg"] = Node(path + "/Badge"), ["m_transParent"] = Node(path), ["m_objSelect"] = Node(path + "/Select"),
-                ["m_imgBg"] = Node(path), ["m_picLoader"] = Node(path + "/Picture"),
+                ["m_objSpecialImg"] = Ref(path + "/Badge"), ["m_transParent"] = Ref(path), ["m_objSelect"] = Ref(path + "/Select"),
+                ["m_imgBg"] = Ref(path), ["m_picLoader"] = Ref(path + "/Picture"),
                 ["m_normalBg"] = Sprite(GameEndAtlas, KRQGameSelectItem.normalBgPath), ["m_specialBg"] = Sprite(GameEndAtlas, KRQGameSelectItem.specialBgPath),
             })
             .With(Types.Image, new JsonObject { ["Sprite"] = Sprite(GameEndAtlas, KRQGameSelectItem.normalBgPath), ["Type"] = "Sliced" })

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -294,6 +295,4 @@ public static class ImagePackLayouts
         new PrefabNode(name).At(0.5f, 0.5f, x, y, width, height)
             .With("Engine.UI.ScrollView", new JsonObject { ["Content"] = Ref($"{name}/Viewport/Content"), ["Viewport"] = Ref($"{name}/Viewport"), ["Horizontal"] = false })
             .Add(new PrefabNode("Viewport").Stretch().With("Engine.UI.RectMask").Add(content));
-
-    private static JsonObject Ref(string path) => ShellParts.Ref(path);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -43,6 +44,4 @@ public static class MediaLayouts
             .Add(new PrefabNode("Surface").Stretch().With(RawImageType).Inactive())
             .Add(Spinner(spinner));
     }
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -27,8 +28,8 @@ public static class PiggyBankLayouts
         new PrefabNode("PiggyBankBtn").At(0.5f, 0.5f, x, y, size, size).With(Types.ScaleButton)
             .With(typeof(KRQPiggyBankBtnItem).FullName!, new JsonObject
             {
-                ["m_piggyImage"] = Node($"{parent}/PiggyBankBtn/Icon"), ["m_objLockGroup"] = Node($"{parent}/PiggyBankBtn/Lock"),
-                ["m_txtLock"] = Node($"{parent}/PiggyBankBtn/Lock/Text"),
+                ["m_piggyImage"] = Ref($"{parent}/PiggyBankBtn/Icon"), ["m_objLockGroup"] = Ref($"{parent}/PiggyBankBtn/Lock"),
+                ["m_txtLock"] = Ref($"{parent}/PiggyBankBtn/Lock/Text"),
             })
             .Add(new PrefabNode("Icon").At(0.5f, 0.5f, 0, 10, size, size).With(Types.Image, BankSprite(KRQPiggyBankBtnItem.SpriteOf(PiggyBankVisualState.CannotClaim))))
             .Add(new PrefabNode("Lock").At(0.5f, 0, 0, -20, 180, 70).Inactive()
@@ -45,10 +46,10 @@ public static class PiggyBankLayouts
         var item = new PrefabNode("PiggyBankClaimItem").At(0.5f, 0.5f, x, y, 300, 240).With(Types.ScaleButton)
             .With(typeof(KRQPiggyBankClaimItem).FullName!, new JsonObject
             {
-                ["m_piggyImg"] = Node($"{path}/Icon"), ["m_goldText"] = Node($"{path}/Coins/Text"), ["m_progressBar"] = Node($"{path}/Bar/Fill"),
-                ["m_transGold"] = Node($"{path}/Gain"), ["m_transGoldText"] = Node($"{path}/Gain/Text"), ["m_transGoldCliamObj"] = Node(goldTarget),
-                ["m_coinSpawnPoint"] = Node($"{path}/Spawn"), ["m_piggyBankTarget"] = Node($"{path}/Icon"), ["m_coinTemplate"] = Node($"{path}/CoinTemplate"),
-                ["m_button"] = Node(path),
+                ["m_piggyImg"] = Ref($"{path}/Icon"), ["m_goldText"] = Ref($"{path}/Coins/Text"), ["m_progressBar"] = Ref($"{path}/Bar/Fill"),
+                ["m_transGold"] = Ref($"{path}/Gain"), ["m_transGoldText"] = Ref($"{path}/Gain/Text"), ["m_transGoldCliamObj"] = Ref(goldTarget),
+                ["m_coinSpawnPoint"] = Ref($"{path}/Spawn"), ["m_piggyBankTarget"] = Ref($"{path}/Icon"), ["m_coinTemplate"] = Ref($"{path}/CoinTemplate"),
+                ["m_button"] = Ref(path),
             });
         return item
             .Add(new PrefabNode("Gain").At(0.5f, 1, 0, 0, 200, 70).Inactive()
@@ -164,7 +165,7 @@ public static class PiggyBankLayouts
         new PrefabNode("GoldBar").At(0.5f, 0.5f, x, y, 380, 96).With(Types.Image, FormTheme.Sliced("progress_bg"))
             .With(typeof(KRQCurrencyBar).FullName!, new JsonObject
             {
-                ["m_currencyType"] = nameof(KRQCurrencyType.Gold), ["m_txtCurrency"] = Node("GoldBar/Value"), ["m_SceneId"] = KRQCurrencyBar.NoShop,
+                ["m_currencyType"] = nameof(KRQCurrencyType.Gold), ["m_txtCurrency"] = Ref("GoldBar/Value"), ["m_SceneId"] = KRQCurrencyBar.NoShop,
             })
             .Add(new PrefabNode("Icon").At(0, 0.5f, 10, 0, 120, 120).With(Types.Image, FormTheme.Simple(EconomyLayouts.Coin)))
             .Add(FormTheme.Text("Value", 50, FormTheme.Light, "0").At(0.5f, 0.5f, 40, 0, 260, 90));
@@ -179,15 +180,13 @@ public static class PiggyBankLayouts
         return image;
     }
 
-    private static JsonArray Nodes(params string[] paths) => new(paths.Select(p => (JsonNode)Node(p)).ToArray());
+    private static JsonArray Nodes(params string[] paths) => new(paths.Select(p => (JsonNode)Ref(p)).ToArray());
 
     private static void Bind(JsonObject view, Dictionary<string, string> fields)
     {
-        foreach (var (field, path) in fields) view[field] = Node(path);
+        foreach (var (field, path) in fields) view[field] = Ref(path);
     }
 
     private static JsonObject BankSprite(string sprite) =>
         new() { ["Sprite"] = new JsonObject { ["atlas"] = $"Assets/GameMain/KRQ/Modules/{KRQPiggyBankBtnItem.Atlas}/Atlas/{KRQPiggyBankBtnItem.Atlas}.spriteatlas", ["sprite"] = sprite }, ["PreserveAspect"] = true };
-
-    private static JsonObject Node(string path) => new() { ["node"] = path };
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -81,7 +82,6 @@ public static class PlayLayouts
     private static PrefabNode Surface(string name) =>
         new PrefabNode(name).At(0.5f, 0.5f, 0, 0, 1080, 1340).Inactive().With(MediaLayouts.RawImageType, new JsonObject { ["RaycastTarget"] = false });
 
-
     /// <summary>The settings button and the debug finish button of the top bar.</summary>
     public static IEnumerable<PrefabNode> TopButtons() =>
     [
@@ -151,15 +151,6 @@ public static class PlayLayouts
             {
                 ["FontSize"] = 46, ["Color"] = FormTheme.Light, ["Alignment"] = "MiddleCenter", ["Value"] = text,
             }));
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
-    }
 
     /// <summary>The English texts of the dialogs' own keys.</summary>
     public static IEnumerable<(string Key, string Text)> Texts() =>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -244,13 +245,4 @@ public static class ShopLayouts
     private static PrefabNode Badge(string key, float anchorX, float anchorY, float x, float y) =>
         new PrefabNode("Badge").At(anchorX, anchorY, x, y, 196, 52).With(Types.Image, Tinted("badge", "#E5484DFF"))
             .Add(FormTheme.Label("Text", key, 28, FormTheme.Light));
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
-    }
 }

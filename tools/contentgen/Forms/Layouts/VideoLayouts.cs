@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -105,14 +106,5 @@ public static class VideoLayouts
                     .Add(MediaLayouts.Video("Panel/Frame", 20)))
                 .Add(new PrefabNode("Tip").At(0.5f, 0, 0, 300, 800, 90).Add(FormTheme.Label("Text", "UI.KRQVideoGuideView.Text", 46, FormTheme.Ink)))
                 .Add(FormTheme.Button("CheckBtn", "green", "UI.KRQVideoGuideView.Check", 0.5f, 0, 0, 150, 520, 160)));
-    }
-
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using KRQMahjong;
+using static ContentGen.Forms.Layouts.ShellParts;
 
 namespace ContentGen.Forms.Layouts;
 
@@ -100,18 +101,9 @@ public static class VipLayouts
         new PrefabNode(name).At(0.5f, 0.5f, x, 0, 380, 70).With(Types.Image, FormTheme.Tint("#00000000")).With(Types.ScaleButton)
             .Add(FormTheme.Label("Label", key, 32, "#D9C8F5FF"));
 
-    private static JsonObject Ref(string path) => new() { ["node"] = path };
-
     private static JsonObject Sprite(string module, string sprite) => new()
     {
         ["Sprite"] = new JsonObject { ["atlas"] = $"Assets/GameMain/KRQ/Modules/{module}/Atlas/{module}.spriteatlas", ["sprite"] = sprite },
         ["PreserveAspect"] = true,
     };
-
-    private static JsonObject Tinted(string sprite, string colour)
-    {
-        var image = FormTheme.Sliced(sprite);
-        image["Color"] = colour;
-        return image;
-    }
 }
